@@ -1,0 +1,21 @@
+using System.Collections.Concurrent;
+
+namespace Furlong.Engine.Art;
+
+/// <summary>A picture drawn by our own code at a native size in pixels (canvas units).</summary>
+public sealed record SpriteDefinition(string Id, int Width, int Height, Action<IPainter> Draw, string Group);
+
+/// <summary>Every sprite the game knows, by id. The desktop bakes each into a texture once at start-up.</summary>
+public static class SpriteLibrary
+{
+    private static readonly ConcurrentDictionary<string, SpriteDefinition> Sprites = new();
+
+    public static void Register(string id, int width, int height, Action<IPainter> draw, string group = "misc") =>
+        Sprites[id] = new SpriteDefinition(id, width, height, draw, group);
+
+    public static bool TryGet(string id, out SpriteDefinition sprite) => Sprites.TryGetValue(id, out sprite!);
+
+    public static bool Contains(string id) => Sprites.ContainsKey(id);
+
+    public static IEnumerable<SpriteDefinition> All => Sprites.Values.OrderBy(s => s.Group, StringComparer.Ordinal).ThenBy(s => s.Id, StringComparer.Ordinal);
+}

@@ -1,0 +1,470 @@
+using System.Numerics;
+using Furlong.Engine.Audio;
+using Furlong.Engine.Input;
+using Furlong.Engine.Services;
+using Furlong.Engine.Ui;
+
+namespace Furlong.Engine.Core;
+
+/// <summary>The services a world runs on; the host chooses them.</summary>
+public sealed class WorldServices
+{
+    public required IRandom Random { get; init; }
+    public required ILog Log { get; init; }
+    public required ISettings Settings { get; init; }
+    public required IDataFolder Files { get; init; }
+    public required IAudioBackend Audio { get; init; }
+    public required IPlatform Platform { get; init; }
+}
+
+/// <summary>
+/// Everything of one running game: the scene tree, the clock, the scheduler, input and services.
+/// A host steps it one frame at a time on one thread.
+/// </summary>
+public sealed partial class World
+{
+    /// <summary>Canvas units per world unit: 1080 canvas units span the camera's 10 world units.</summary>
+    public const float CanvasUnitsPerWorldUnit = 108f;
+
+    /// <summary>The main camera's visible half-height in world units.</summary>
+    public const float CameraHalfHeight = 5f;
+
+    /// <summary>The canvas's reference size.</summary>
+    public static readonly Vector2 CanvasSize = new(1920, 1080);
+
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Behaviour> _live = [];
+    private readonly List<Behaviour> _startQueue = [];
+    private readonly List<Behaviour> _deferredAwake = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Behaviour> _destroyComponents = [];
+    private readonly Dictionary<Type, object> _statics = [];
+    private readonly List<Behaviour> _iteration = [];
+    private int _building;
+    internal Button? HoveredButton, PressedButton;
+    private string? _pendingScene;
+
+    public World(WorldServices services, SceneRegistry scenes)
+    {
+        Services = services;
+        Scenes = scenes;
+        Time = new Time();
+        Scheduler = new Scheduler(Time);
+        Input = new InputState();
+        _current = this;
+    }
+
+    /// <summary>The world being stepped on this thread; game singletons live in it.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("no world on this thread");
+
+    public static World? CurrentOrNull => _current;
+
+    /// <summary>Makes this the current world of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public WorldServices Services { get; }
+    public SceneRegistry Scenes { get; }
+    public Time Time { get; }
+    public Scheduler Scheduler { get; }
+    public InputState Input { get; }
+    public IRandom Random => Services.Random;
+    public ILog Log => Services.Log;
+    public ISettings Settings => Services.Settings;
+    public IDataFolder Files => Services.Files;
+    public IAudioBackend Audio => Services.Audio;
+    public IPlatform Platform => Services.Platform;
+
+    /// <summary>The name of the scene shown now, or null before the first load.</summary>
+    public string? ActiveScene { get; private set; }
+
+    /// <summary>A scene asked for but not yet loaded (loads at the end of the frame).</summary>
+    public string? PendingScene => _pendingScene;
+
+    /// <summary>Exceptions caught in game code; the world goes on after each, as a shipped game must.</summary>
+    public readonly List<Exception> Exceptions = [];
+
+    /// <summary>When set (tests), an exception in game code is rethrown after it is recorded.</summary>
+    public bool RethrowExceptions;
+
+    /// <summary>Raised after a scene has been built and set up.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Behaviours alive now, in creation order.</summary>
+    public IReadOnlyList<Behaviour> LiveBehaviours => _live;
+
+    // ---- singletons ("S") ----
+
+    /// <summary>The instance published for type T in this world, or null.</summary>
+    public T? GetStatic<T>() where T : class => _statics.TryGetValue(typeof(T), out var v) ? (T)v : null;
+
+    public void SetStatic<T>(T? value) where T : class
+    {
+        if (value is null) _statics.Remove(typeof(T));
+        else _statics[typeof(T)] = value;
+    }
+
+    // ---- objects ----
+
+    /// <summary>Makes a root object of the current scene.</summary>
+    public GameObject CreateRoot(string name) => Register(new GameObject(this, name, null));
+
+    internal GameObject Register(GameObject go) => go;
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    /// <summary>Finds an object by name among the roots, or by a path from a root ("Canvas/Card1").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed || root.Name != first) continue;
+            if (slash < 0) return root;
+            var found = root.Find(nameOrPath[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds the first object with that name anywhere in the tree (depth first).</summary>
+    public GameObject? FindAnywhere(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name) return root;
+            var found = root.FindDeep(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of type T in the tree.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var b in _live)
+            if (b is T t && !b.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Destroys an object and its subtree at the end of the frame; it is gone from lookups at once.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        bool wasActive = go.ActiveInHierarchy;
+        if (wasActive) OnActiveChanged(go, false);
+        MarkDestroyed(go);
+        go.DetachForDestroy();
+        _destroyObjects.Add(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Children) MarkDestroyed(c);
+    }
+
+    public void Destroy(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (b.EnabledCalled) CallDisable(b);
+        b.IsDestroyed = true;
+        _destroyComponents.Add(b);
+    }
+
+    /// <summary>Makes a copy of an object and its subtree under a parent, as a scene's template would.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent) => Cloner.Clone(this, template, parent);
+
+    // ---- scenes ----
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of the frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"scene \"{name}\" does not exist");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Replaces the current scene now (between frames). Hosts use it for the first scene.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingScene = null;
+        foreach (var root in _roots.ToArray())
+            if (!root.KeepAlive) Destroy(root);
+        FlushDestroyed();
+        ActiveScene = name;
+        _building++;
+        try { Scenes.Build(name, this); }
+        catch (Exception e) { ReportException($"building scene {name}", e); }
+        finally { _building--; }
+        RunDeferredAwake();
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Runs scene-building code with the set-up calls held back until it is done, as a scene load does.</summary>
+    public void Build(Action build)
+    {
+        _building++;
+        try { build(); }
+        finally { _building--; }
+        if (_building == 0) RunDeferredAwake();
+    }
+
+    private void RunDeferredAwake()
+    {
+        if (_building > 0) return;
+        // Awake of every component first, then OnEnable, as objects of a loaded scene all exist before either.
+        var list = _deferredAwake.ToArray();
+        _deferredAwake.Clear();
+        foreach (var b in list)
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) CallAwake(b);
+        foreach (var b in list)
+            if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.EnabledCalled) CallEnable(b);
+    }
+
+    // ---- lifecycle bookkeeping ----
+
+    internal void OnComponentAdded(Behaviour b)
+    {
+        b.HasUpdate = Overrides(b.GetType(), nameof(Behaviour.Update));
+        b.HasFixedUpdate = Overrides(b.GetType(), nameof(Behaviour.FixedUpdate));
+        _live.Add(b);
+        if (!b.GameObject.ActiveInHierarchy) return;
+        if (_building > 0)
+        {
+            _deferredAwake.Add(b);
+            return;
+        }
+        CallAwake(b);
+        if (b.IsActiveAndEnabled) CallEnable(b);
+    }
+
+    private static readonly Dictionary<(Type, string), bool> OverrideCache = [];
+
+    private static bool Overrides(Type t, string method)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue((t, method), out var known)) return known;
+            var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            bool result = m is not null && m.DeclaringType != typeof(Behaviour);
+            OverrideCache[(t, method)] = result;
+            return result;
+        }
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        foreach (var b in go.Components.ToArray())
+        {
+            if (b.IsDestroyed) continue;
+            if (active)
+            {
+                if (!b.Awoken)
+                {
+                    if (_building > 0) { if (!_deferredAwake.Contains(b)) _deferredAwake.Add(b); continue; }
+                    CallAwake(b);
+                }
+                if (b.Enabled && !b.EnabledCalled && b.IsActiveAndEnabled) CallEnable(b);
+            }
+            else if (b.EnabledCalled) CallDisable(b);
+        }
+        foreach (var child in go.Children.ToArray())
+            if (child.ActiveSelf) OnActiveChanged(child, active);
+    }
+
+    internal void OnEnabledChanged(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.Awoken) return;
+        if (b.IsActiveAndEnabled && !b.EnabledCalled) CallEnable(b);
+        else if (!b.IsActiveAndEnabled && b.EnabledCalled) CallDisable(b);
+    }
+
+    private void CallAwake(Behaviour b)
+    {
+        if (b.Awoken) return;
+        b.Awoken = true;
+        Guard(b, "Awake", static x => x.Awake());
+    }
+
+    private void CallEnable(Behaviour b)
+    {
+        b.EnabledCalled = true;
+        Guard(b, "OnEnable", static x => x.OnEnable());
+        if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
+    }
+
+    private void CallDisable(Behaviour b)
+    {
+        b.EnabledCalled = false;
+        Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    private void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { ReportException($"{b.GetType().Name}.{what} on {b.GameObject.Path}", e); }
+    }
+
+    /// <summary>Records and logs an exception of game code; rethrows it when the host asks.</summary>
+    public void ReportException(string where, Exception e)
+    {
+        Exceptions.Add(e);
+        Log.Error($"exception in {where}: {e}");
+        if (RethrowExceptions) throw new GameCodeException(where, e);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// One frame: pending Start calls, physics steps due, Update, due callbacks, then destruction and
+    /// a pending scene load at the end of the frame.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        _current = this;
+        float dt = deltaTime * Time.TimeScale;
+        Time.DeltaTime = dt;
+        Time.Now += dt;
+        Time.FrameCount++;
+
+        RunStarts();
+
+        Time.FixedAccumulator += dt;
+        while (Time.FixedAccumulator >= Time.FixedStep - 1e-7)
+        {
+            Time.FixedAccumulator -= Time.FixedStep;
+            ForEachLive(fixedStep: true);
+        }
+
+        ForEachLive(fixedStep: false);
+        Ui.UiInput.Process(this);
+        Scheduler.RunDue(this);
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                Guard(b, "Start", static x => x.Start());
+            }
+        }
+    }
+
+    private void ForEachLive(bool fixedStep)
+    {
+        _iteration.Clear();
+        foreach (var b in _live)
+            if ((fixedStep ? b.HasFixedUpdate : b.HasUpdate) && b.Started && b.IsActiveAndEnabled) _iteration.Add(b);
+        foreach (var b in _iteration)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (fixedStep) b.FixedUpdate();
+                else b.Update();
+            }
+            catch (Exception e) { ReportException($"{b.GetType().Name}.{(fixedStep ? "FixedUpdate" : "Update")} on {b.GameObject.Path}", e); }
+        }
+        _iteration.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        FlushDestroyed();
+        if (_pendingScene is not null) LoadSceneNow(_pendingScene);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var objects = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var go in objects) DestroyTree(go);
+            var comps = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var b in comps) Finish(b);
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Children.ToArray()) DestroyTree(child);
+        foreach (var b in go.Components.ToArray())
+        {
+            if (b.EnabledCalled) CallDisable(b);
+            b.IsDestroyed = true;
+            Finish(b);
+        }
+    }
+
+    private void Finish(Behaviour b)
+    {
+        if (!_live.Remove(b)) return;
+        Scheduler.RemoveOwnedBy(b);
+        _startQueue.Remove(b);
+        _deferredAwake.Remove(b);
+        if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+        b.GameObject.RemoveComponent(b);
+        foreach (var (type, value) in _statics.ToArray())
+            if (ReferenceEquals(value, b)) _statics.Remove(type);
+    }
+
+    // ---- drawing order and taps ----
+
+    /// <summary>Visits every object active in the hierarchy in drawing order (later ones on top).</summary>
+    public void VisitInDrawOrder(Action<GameObject> visit)
+    {
+        foreach (var root in _roots)
+            if (root.ActiveSelf && !root.IsDestroyed) Visit(root, visit);
+    }
+
+    private static void Visit(GameObject go, Action<GameObject> visit)
+    {
+        visit(go);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) Visit(children[i], visit);
+    }
+
+    /// <summary>The topmost tap target under a point in world units, or null.</summary>
+    public GameObject? HitTest(Vector2 point) => HitTester.Topmost(this, point);
+
+    /// <summary>Whether the pointer rests on a tappable button (the desktop shows a hand cursor).</summary>
+    public bool PointerOverTappable => UiInput.OverTappable(this);
+
+    /// <summary>Converts canvas units (origin lower-left, 1920 × 1080) to world units.</summary>
+    public static Vector2 CanvasToWorld(Vector2 canvas) =>
+        new((canvas.X - CanvasSize.X / 2) / CanvasUnitsPerWorldUnit, (canvas.Y - CanvasSize.Y / 2) / CanvasUnitsPerWorldUnit);
+
+    public static Vector2 WorldToCanvas(Vector2 world) =>
+        new(world.X * CanvasUnitsPerWorldUnit + CanvasSize.X / 2, world.Y * CanvasUnitsPerWorldUnit + CanvasSize.Y / 2);
+}
+
+/// <summary>An exception of game code rethrown by a test host, naming where it happened.</summary>
+public sealed class GameCodeException(string where, Exception inner) : Exception($"exception in {where}: {inner.Message}", inner);

@@ -1,0 +1,3 @@
+namespace Furlong.Game.Common;
+
+public enum Languages { english = 0, spanish = 1 }
