@@ -273,6 +273,72 @@ public static class ArtKit
         p.Polygon(pts, color);
     }
 
+    /// <summary>An empty place for a card: a faint fill inside a dashed rounded outline.</summary>
+    public static void Slot(IPainter p, float w, float h, float radius)
+    {
+        var line = Palette.Rail.WithAlpha(0.7f);
+        p.RoundedRect(6, 6, w - 12, h - 12, radius, Color.Black.WithAlpha(0.14f));
+        const float dash = 14, gap = 10, t = 4, inset = 8;
+        // Straight sides in dashes, corners as short arcs.
+        for (var x = inset + radius; x + dash <= w - inset - radius + 0.5f; x += dash + gap)
+        {
+            p.Rect(x, inset, dash, t, line);
+            p.Rect(x, h - inset - t, dash, t, line);
+        }
+        for (var y = inset + radius; y + dash <= h - inset - radius + 0.5f; y += dash + gap)
+        {
+            p.Rect(inset, y, t, dash, line);
+            p.Rect(w - inset - t, y, t, dash, line);
+        }
+        var r = radius;
+        Arc(p, inset + r, inset + r, r - t, r, 180, 270, line);
+        Arc(p, w - inset - r, inset + r, r - t, r, 270, 360, line);
+        Arc(p, w - inset - r, h - inset - r, r - t, r, 0, 90, line);
+        Arc(p, inset + r, h - inset - r, r - t, r, 90, 180, line);
+    }
+
+    /// <summary>The patterned back shared by the race and bet cards, with a gold emblem in the middle.</summary>
+    public static void CardBack(IPainter p, float w, float h, Action<IPainter, float, float> emblem)
+    {
+        var face = Palette.Table.Lighter(0.08f);
+        Panel(p, 0, 0, w, h, 16, face, Border, Palette.TableDark);
+        // A diamond lattice in a slightly lighter blue.
+        var lattice = face.Lighter(0.12f);
+        for (var d = -h; d < w + h; d += 26)
+        {
+            p.Line(new Vector2(d, 10), new Vector2(d + (h - 20), h - 10), 3, lattice);
+            p.Line(new Vector2(d + (h - 20), 10), new Vector2(d, h - 10), 3, lattice);
+        }
+        // Cover what the lattice drew over the rim again.
+        p.RoundedRectOutline(0, 0, w, h, 16, 12, face);
+        p.RoundedRectOutline(0, 0, w, h, 16, Border, Palette.TableDark);
+        p.RoundedRectOutline(12, 12, w - 24, h - 24, 10, 3, Palette.Gold);
+        Disc(p, w / 2, h / 2, MathF.Min(w, h) * 0.3f, face.Lighter(0.2f), 4, Palette.Gold);
+        emblem(p, w / 2, h / 2);
+    }
+
+    /// <summary>A horseshoe opening downward, in a colour with its outline; nail holes along it.</summary>
+    public static void Horseshoe(IPainter p, float cx, float cy, float r, Color fill, float border = Border)
+    {
+        var outline = OutlineOf(fill);
+        var inner = r * 0.56f;
+        Arc(p, cx, cy, inner - border, r + border, 140, 400, outline);
+        p.Circle(cx + (inner + r) / 2 * MathF.Cos(140 * MathF.PI / 180), cy + (inner + r) / 2 * MathF.Sin(140 * MathF.PI / 180),
+            (r - inner) / 2 + border, outline);
+        p.Circle(cx + (inner + r) / 2 * MathF.Cos(40 * MathF.PI / 180), cy + (inner + r) / 2 * MathF.Sin(40 * MathF.PI / 180),
+            (r - inner) / 2 + border, outline);
+        Arc(p, cx, cy, inner, r, 140, 400, fill);
+        p.Circle(cx + (inner + r) / 2 * MathF.Cos(140 * MathF.PI / 180), cy + (inner + r) / 2 * MathF.Sin(140 * MathF.PI / 180),
+            (r - inner) / 2, fill);
+        p.Circle(cx + (inner + r) / 2 * MathF.Cos(40 * MathF.PI / 180), cy + (inner + r) / 2 * MathF.Sin(40 * MathF.PI / 180),
+            (r - inner) / 2, fill);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = (160 + i * 44) * MathF.PI / 180;
+            p.Circle(cx + (inner + r) / 2 * MathF.Cos(a), cy + (inner + r) / 2 * MathF.Sin(a), (r - inner) * 0.13f, outline);
+        }
+    }
+
     /// <summary>The lower-case name the sprite ids use for a horse colour.</summary>
     public static string Id(this Horsecolor colour) => colour.ToString();
 }
