@@ -125,6 +125,7 @@ public class DestinationsTests
             s.alreadyDealtRandomCards = true;
             s.swappedRandomCards = true;
             s.lastKnownScreen = Screens.results;
+            s.World.Files.Delete(SceneDataSaver.saveFilename);
         });
         var store = SceneDataSaver.S;
         Assert.Equal(1, store.raceNumber);
@@ -134,6 +135,7 @@ public class DestinationsTests
         Assert.Equal(Screens.destinations, store.lastKnownScreen);
         Assert.Equal(Screens.destinations, store.screenStack.Peek());
         Assert.Equal("100", host.World.Find("Canvas/Coins/CoinsText")!.GetComponent<Label>()!.Text);
+        Assert.True(host.Files.Exists(SceneDataSaver.saveFilename));
     }
 
     [Theory]
