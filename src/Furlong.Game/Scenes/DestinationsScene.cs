@@ -28,8 +28,8 @@ public static class DestinationsScene
 
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
             64, Palette.TextLight, bold: true);
-        UiKit.Button(canvas, "MainMenu", -870, 460, 100, 100, "home", onClick: screen.MainMenu);
-        UiKit.Button(canvas, "Trophy", -750, 460, 100, 100, "trophy", onClick: screen.GoToTrophyScreen);
+        MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", screen.MainMenu);
+        MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", screen.GoToTrophyScreen);
 
         var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
         UiKit.Image(purse, "Coin", -95, 0, 76, 76, "coin");
@@ -48,14 +48,14 @@ public static class DestinationsScene
             float x = (i - (count - 1) / 2f) * ColumnStep;
             screen.locationValueButtons[i] = CityButton(canvas, i, x, city, choose[i]);
             screen.locationValues[i] = Minimum(canvas, x, city, store.cityCosts[city]);
-            screen.goButtons[i] = UiKit.Button(canvas, $"Go{city}", x, -355, 140, 140, "check", onClick: screen.GoToBetting);
+            screen.goButtons[i] = MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting);
             screen.nogoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
         }
     }
 
     private static Button CityButton(GameObject canvas, int index, float x, CityNames city, Action choose)
     {
-        var button = UiKit.Button(canvas, city.ToString(), x, 90, ColumnWidth, 440, null, onClick: choose, fill: Palette.Panel);
+        var button = MenuKit.Clicks(UiKit.Button(canvas, city.ToString(), x, 90, ColumnWidth, 440, null, onClick: choose, fill: Palette.Panel));
         var go = button.GameObject;
         UiKit.Image(go, "Picture", 0, 95, ColumnWidth - 24, 206, $"city_{city}");
         var (english, spanish) = CityTitles[index];
