@@ -29,10 +29,11 @@ public static class LanguageText
 
     /// <summary>A button whose caption "Text" is a bilingual text.</summary>
     public static Button Button(GameObject parent, string name, float x, float y, float w, float h, string? sprite,
-        string english, string spanish, Action? onClick = null, Color? fill = null, float captionSize = 40)
+        string english, string spanish, Action? onClick = null, Color? fill = null, float captionSize = 40,
+        Color? captionColor = null)
     {
         var button = UiKit.Button(parent, name, x, y, w, h, sprite, null, onClick, fill, captionSize);
-        var captionColor = fill is null && sprite is null ? Palette.TextLight : Palette.TextDark;
+        captionColor ??= fill is null && sprite is null ? Palette.TextLight : Palette.TextDark;
         Bilingual(button.GameObject, "Text", 0, 0, w - 24, h - 12, english, spanish, captionSize, captionColor, bold: true);
         return button;
     }

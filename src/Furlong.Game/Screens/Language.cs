@@ -16,7 +16,8 @@ public sealed class Language : Behaviour
 
     public SceneDataSaver? data;
 
-    protected override void Start()
+    // Chosen when created, so a window first shown later never shows both texts for a frame.
+    protected override void Awake()
     {
         data = SceneDataSaver.Obtain(World);
         bool english = data.Language == Languages.english;

@@ -1,5 +1,6 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
+using Furlong.Game.Audio;
 
 namespace Furlong.Game.Menus;
 
@@ -10,7 +11,7 @@ namespace Furlong.Game.Menus;
 public sealed class MusicMan : Behaviour
 {
     public const string ObjectName = "MusicMan";
-    public const string MusicClip = "music";
+    public const string MusicClip = ClipIds.Music;
 
     public static MusicMan? S => World.CurrentOrNull?.GetStatic<MusicMan>();
 

@@ -4,7 +4,7 @@ using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Screens;
+namespace Furlong.Tests.Menus;
 
 public class LanguageTests
 {

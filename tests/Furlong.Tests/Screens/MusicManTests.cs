@@ -3,7 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Game.Menus;
 
-namespace Furlong.Tests.Screens;
+namespace Furlong.Tests.Menus;
 
 public class MusicManTests
 {
