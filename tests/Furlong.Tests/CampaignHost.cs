@@ -1,17 +1,19 @@
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Services;
-using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
 namespace Furlong.Tests;
 
-/// <summary>The real scenes in a headless host, with the store arranged before the first scene opens.</summary>
+/// <summary>
+/// The game's scenes in a headless host (a bare stand-in for one not built yet), with the store
+/// arranged before the first scene opens.
+/// </summary>
 internal static class CampaignHost
 {
     public static (HeadlessHost Host, SceneDataSaver Store) Open(string scene, Action<SceneDataSaver>? arrange = null,
         int seed = 7, MemoryDataFolder? files = null)
     {
-        var host = new HeadlessHost(GameScenes.Registry, seed, files);
+        var host = Menus.MenuHost.New(seed, files);
         host.World.MakeCurrent();
         var store = SceneDataSaver.Obtain(host.World);
         arrange?.Invoke(store);

@@ -1,7 +1,6 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -20,7 +19,8 @@ public sealed class BettingRandomly : Behaviour
     public Label? raceNumberIndicator;
     /// <summary>Tiko's coins as shown; the running balance is kept here and read back, always a plain integer.</summary>
     public Label? money;
-    public string redCardSprite = "betcard_0", yellowCardSprite = "betcard_1", orangeCardSprite = "betcard_2", grayCardSprite = "betcard_3";
+    /// <summary>The bet-card faces of each colour, one per place (1st, 2nd, 3rd); white cards are drawn grey.</summary>
+    public string[] redCardSprite = Faces(0), yellowCardSprite = Faces(1), orangeCardSprite = Faces(2), grayCardSprite = Faces(3);
     public Button? Card1, Card2, Card3;
     public Button[] cards = [];
     /// <summary>Tiko's coins when the screen was set up, before paying for the bet.</summary>
@@ -32,8 +32,7 @@ public sealed class BettingRandomly : Behaviour
     public string removeCardSound = ClipIds.RemoveCard, startGameSound = ClipIds.StartGame;
     public BetCardDeck betdeck = new();
     public List<int> betInts = [];
-    /// <summary>The colour of each card face: the badge that carries a card's place is drawn in it.</summary>
-    public Dictionary<Horsecolor, Color> cardSpriteLU = [];
+    public Dictionary<Horsecolor, string[]> cardSpriteLU = [];
     public List<List<int>> allbets = [];
     /// <summary>A bet card that flies from the deck to a slot and then shows the slot.</summary>
     public GameObject? flyingCard;
@@ -63,12 +62,12 @@ public sealed class BettingRandomly : Behaviour
         data.screenStack.Push(Screens.betting);
 
         betdeck = new BetCardDeck();
-        cardSpriteLU = new Dictionary<Horsecolor, Color>
+        cardSpriteLU = new Dictionary<Horsecolor, string[]>
         {
-            [Horsecolor.red] = Palette.Red,
-            [Horsecolor.yellow] = Palette.Yellow,
-            [Horsecolor.orange] = Palette.Orange,
-            [Horsecolor.white] = Palette.White,
+            [Horsecolor.red] = redCardSprite,
+            [Horsecolor.yellow] = yellowCardSprite,
+            [Horsecolor.orange] = orangeCardSprite,
+            [Horsecolor.white] = grayCardSprite,
         };
 
         if (data.raceNumber == 1)
@@ -192,18 +191,17 @@ public sealed class BettingRandomly : Behaviour
         for (int i = 0; i < slots.Length && i < betValues.Count; i++)
         {
             var slot = slots[i].GameObject;
+            int place = decoder.DecodeValue(betValues[i]);
             var text = slot.GetComponentInChildren<Label>();
-            if (text is not null) text.Text = decoder.DecodeValue(betValues[i]).ToString();
+            if (text is not null) text.Text = place.ToString();
             var image = slot.GetComponent<Image>();
-            if (image is not null) image.Sprite = CardFace(betValues[i]);
-            var color = decoder.DecodeColor(betValues[i]);
-            if (slot.Find("Badge")?.GetComponent<Image>() is { } badge && cardSpriteLU.TryGetValue(color, out var tint))
-                badge.Color = tint;
+            if (image is not null && cardSpriteLU.TryGetValue(decoder.DecodeColor(betValues[i]), out var faces))
+                image.Sprite = faces[place - 1];
         }
     }
 
-    /// <summary>The picture of a bet card: every card has its own face with colour, mark, place and price.</summary>
-    public static string CardFace(int index) => $"betcard_{index}";
+    /// <summary>The three faces of a colour: each face shows the colour's horse and mark, the place and the price.</summary>
+    private static string[] Faces(int color) => [$"betcard_{color}", $"betcard_{color + 4}", $"betcard_{color + 8}"];
 
     public List<int> ActiveBetValues()
     {

@@ -303,7 +303,8 @@ public sealed class Results : Behaviour
     /// <summary>A new campaign, kept on disk at once: the start menu reloads the save file and must not find the lost one.</summary>
     public void ResetGame()
     {
-        NewCampaign.Start(data);
+        StartMenu.NewCampaign(data);
+        data.SaveData();
         DrawPlaneValue();
     }
 

@@ -87,9 +87,8 @@ public static class BettingRandomScene
         {
             var card = UiKit.Button(canvas, "Card" + (i + 1), (i - 1) * CardGap, CardY, CardW, CardH, "betcard_" + (i * 5),
                 onClick: discards[i]);
-            var badge = UiKit.Panel(card.GameObject, "Badge", -CardW / 2 + 36, CardH / 2 - 36, 60, 60, Palette.Red,
-                tapTarget: false, radius: 30);
-            UiKit.Label(badge.GameObject, "Text", 0, 0, 56, 56, "1", 40, Palette.TextDark, bold: true);
+            // The face itself draws the place on its rosette; the number is kept for whoever reads it.
+            UiKit.Label(card.GameObject, "Text", 0, 0, 56, 56, "1", 40, Palette.TextDark, bold: true).GameObject.SetActive(false);
             slots[i] = card;
         }
         (betting.Card1, betting.Card2, betting.Card3) = (slots[0], slots[1], slots[2]);
