@@ -72,6 +72,26 @@ public class RandomBettingTests
     }
 
     [Fact]
+    public void EachSlotShowsTheFaceOfItsCardsColourAndPlace()
+    {
+        var (_, _, screen) = Open(s =>
+        {
+            s.raceNumber = 2;
+            s.coins[PlayerNames.Tiko] = 108;
+            s.alreadyDealtRandomCards = true;
+            s.randomCardsDealt = [0, 0, 0];
+        });
+        Assert.Equal(0, Money(screen));
+        Assert.All(screen.cards, c =>
+        {
+            Assert.Equal("betcard_0", c.GetComponent<Furlong.Engine.Ui.Image>()!.Sprite);
+            Assert.Equal("1", c.GameObject.GetComponentInChildren<Furlong.Engine.Ui.Label>()!.Text);
+        });
+        screen.PlaceCards([11, 6, 1]);
+        Assert.Equal(["betcard_11", "betcard_6", "betcard_1"], screen.cards.Select(c => c.GetComponent<Furlong.Engine.Ui.Image>()!.Sprite));
+    }
+
+    [Fact]
     public void AnExchangeKeepsTheKeptCardsInTheirSlots()
     {
         var (_, _, screen) = Open();
