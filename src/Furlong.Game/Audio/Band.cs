@@ -14,8 +14,9 @@ internal sealed class Band(int totalSamples)
     private Noise _loose = new(2024);
     private int _count;
 
+    /// <summary>A banjo note; it rings on a little under the next one, as an open string does.</summary>
     public void Banjo(Note n, float gain) =>
-        Place(n.Beat, Cached('b', n.Midi, Seconds(n.Beats), 3, (hz, held, v) => Instruments.Pluck(hz, held, 0.85f, 0.9f, (uint)(hz * 10 + v))), gain);
+        Place(n.Beat, Cached('b', n.Midi, Seconds(n.Beats) + 0.25f, 3, (hz, held, v) => Instruments.Pluck(hz, held, 0.7f, 1.1f, (uint)(hz * 10 + v))), gain);
 
     public void Fiddle(Note n, float gain) =>
         Place(n.Beat, Cached('f', n.Midi, Seconds(n.Beats) * 0.95f, 1, (hz, held, _) => Instruments.Fiddle(hz, held)), gain);
@@ -34,7 +35,7 @@ internal sealed class Band(int totalSamples)
     {
         for (int s = 0; s < voicing.Length; s++)
         {
-            var note = Cached('g', voicing[s], Seconds(0.45), 3, (hz, held, v) => Instruments.Pluck(hz, held, 0.55f, 0.8f, (uint)(hz * 7 + v)));
+            var note = Cached('g', voicing[s], Seconds(0.45), 3, (hz, held, v) => Instruments.Pluck(hz, held, 0.4f, 0.8f, (uint)(hz * 7 + v)));
             Place(beat, note, gain * (1f - 0.08f * s), Synth.Samples(0.008 * s));
         }
     }
@@ -45,11 +46,23 @@ internal sealed class Band(int totalSamples)
 
     public void Shaker(double beat, float gain) => Place(beat, Cached('h', 0, 0, 4, (_, _, v) => Instruments.Shaker((uint)(400 + v))), gain);
 
-    /// <summary>The finished loop: a little room around the band, then the level brought to a comfortable peak.</summary>
+    /// <summary>The finished loop: a little room around the band, the harshest highs taken off, then the level
+    /// brought to a comfortable peak.</summary>
     public float[] Master()
     {
         var room = Room(_mix);
+        Soften(room, 9000f);
         return Synth.SoftLimit(Synth.Normalise(room, 0.7f));
+    }
+
+    /// <summary>A low-pass over the loop that first runs through its end, so it reaches the start in the state
+    /// it will leave the end in.</summary>
+    private static void Soften(float[] loop, float cutoffHz)
+    {
+        var lp = new LowPass();
+        int warm = Math.Min(loop.Length, Synth.Rate / 10);
+        for (int i = loop.Length - warm; i < loop.Length; i++) lp.Process(loop[i], cutoffHz);
+        for (int i = 0; i < loop.Length; i++) loop[i] = lp.Process(loop[i], cutoffHz);
     }
 
     /// <summary>A few early echoes off the walls; they wrap round too, so the loop stays seamless.</summary>
@@ -57,11 +70,10 @@ internal sealed class Band(int totalSamples)
     {
         (double seconds, float gain)[] taps = [(0.029, 0.16f), (0.043, 0.12f), (0.061, 0.09f), (0.089, 0.06f), (0.131, 0.04f)];
         var wet = (float[])dry.Clone();
-        int n = dry.Length;
         foreach (var (seconds, gain) in taps)
         {
             int d = Synth.Samples(seconds);
-            for (int i = 0; i < n; i++) wet[i] += gain * dry[(i - d + n) % n];
+            Synth.Add(wet, dry, d, gain, wrap: true);
         }
         return wet;
     }

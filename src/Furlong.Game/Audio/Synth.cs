@@ -42,13 +42,28 @@ public static class Synth
     public static void Add(float[] dest, float[] source, int offset, float gain = 1f, bool wrap = false)
     {
         int n = dest.Length;
-        for (int i = 0; i < source.Length; i++)
+        if (n == 0) return;
+        if (wrap) offset = ((offset % n) + n) % n;
+        int i = 0;
+        while (i < source.Length)
         {
             int j = offset + i;
-            if (wrap) j = ((j % n) + n) % n;
-            else if (j < 0) continue;
-            else if (j >= n) break;
-            dest[j] += source[i] * gain;
+            if (j >= n)
+            {
+                if (!wrap) return;
+                j %= n;
+            }
+            else if (j < 0)
+            {
+                i = -offset;
+                continue;
+            }
+            // One straight run up to the end of the buffer or of the source, then round again.
+            int run = Math.Min(source.Length - i, n - j);
+            var to = dest.AsSpan(j, run);
+            var from = source.AsSpan(i, run);
+            for (int k = 0; k < run; k++) to[k] += from[k] * gain;
+            i += run;
         }
     }
 
@@ -144,16 +159,19 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
 /// <summary>A one-pole low-pass filter (6 dB per octave).</summary>
 public struct LowPass
 {
-    private float _y;
+    private float _y, _cutoff, _a;
 
     public float Process(float x, float cutoffHz)
     {
-        _y += Coefficient(cutoffHz) * (x - _y);
+        // Most voices keep one cutoff, so its coefficient is worked out only when it changes.
+        if (cutoffHz != _cutoff)
+        {
+            _cutoff = cutoffHz;
+            _a = 1f - MathF.Exp(-Synth.Tau * MathF.Min(cutoffHz, Synth.Rate * 0.45f) / Synth.Rate);
+        }
+        _y += _a * (x - _y);
         return _y;
     }
-
-    internal static float Coefficient(float cutoffHz) =>
-        1f - MathF.Exp(-Synth.Tau * MathF.Min(cutoffHz, Synth.Rate * 0.45f) / Synth.Rate);
 }
 
 /// <summary>A one-pole high-pass filter: what the matching low-pass takes away.</summary>
@@ -168,15 +186,22 @@ public struct HighPass
 public struct BandPass
 {
     private float _x1, _x2, _y1, _y2;
+    private float _centre, _q, _b0, _a1, _a2;
 
     public float Process(float x, float centreHz, float q)
     {
-        float w = Synth.Tau * MathF.Min(centreHz, Synth.Rate * 0.45f) / Synth.Rate;
-        float alpha = MathF.Sin(w) / (2f * q);
-        float a0 = 1f + alpha;
-        float b0 = alpha / a0, b2 = -alpha / a0;
-        float a1 = -2f * MathF.Cos(w) / a0, a2 = (1f - alpha) / a0;
-        float y = b0 * x + b2 * _x2 - a1 * _y1 - a2 * _y2;
+        if (centreHz != _centre || q != _q)
+        {
+            _centre = centreHz;
+            _q = q;
+            float w = Synth.Tau * MathF.Min(centreHz, Synth.Rate * 0.45f) / Synth.Rate;
+            float alpha = MathF.Sin(w) / (2f * q);
+            float a0 = 1f + alpha;
+            _b0 = alpha / a0;
+            _a1 = -2f * MathF.Cos(w) / a0;
+            _a2 = (1f - alpha) / a0;
+        }
+        float y = _b0 * (x - _x2) - _a1 * _y1 - _a2 * _y2;
         _x2 = _x1; _x1 = x;
         _y2 = _y1; _y1 = y;
         return y;
