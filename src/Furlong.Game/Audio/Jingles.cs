@@ -10,7 +10,7 @@ public static class Jingles
     public const float FirstPlaceSeconds = 1.0f;
     public const float StartGameSeconds = 1.1f;
     public const float FinishFlagSeconds = 1.3f;
-    public const float FanfareSeconds = 1.7f;
+    public const float FanfareSeconds = 1.5f;
     public const float LoseSeconds = 1.9f;
 
     public static void Register()
@@ -70,7 +70,7 @@ public static class Jingles
             float n = noise.Next();
             // Many voices: bands of noise whose loudness wanders slowly.
             float crowd = 1.4f * low.Process(n, 520f, 1.5f) + mid.Process(n, 1100f, 1.8f) + 0.5f * high.Process(n, 2300f, 2f);
-            float wander = 0.75f + 2f * swayLp.Process(sway.Next(), 12f);
+            float wander = 0.75f + 15f * swayLp.Process(sway.Next(), 12f);
             float swell = MathF.Sin(MathF.PI * MathF.Pow(u, 0.6f));
             float w = t is > 0.1f and < 0.6f ? MathF.Sin(MathF.PI * (t - 0.1f) / 0.5f) : 0f;
             float whistleTone = Synth.Sine(whistle.Next(Synth.Glide(1400f, 2600f, (t - 0.1f) / 0.35f)));

@@ -76,13 +76,14 @@ public static class TableSounds
         return Synth.Finish(y, 0.45f);
     }
 
-    /// <summary>The human player's portrait sliding in: the rising swish and a bright two-note chime, his turn.</summary>
+    /// <summary>The human player's portrait has landed: a soft tap and a bright two-note chime, his turn.</summary>
     public static float[] TikoSwapIn()
     {
         var y = Synth.Buffer(TikoSwapInSeconds);
-        Synth.Add(y, Instruments.Whoosh(450f, 1900f, SwapSeconds, 1.6f, 71), 0, 0.8f);
-        Synth.Add(y, Instruments.Mallet(Synth.Hz(84), 0.35f), Synth.Samples(0.16), 0.6f);
-        Synth.Add(y, Instruments.Mallet(Synth.Hz(91), 0.45f), Synth.Samples(0.25), 0.7f);
+        Synth.Add(y, Instruments.Mallet(Synth.Hz(74), 0.06f), 0, 0.3f);
+        Synth.Add(y, Instruments.Mallet(Synth.Hz(84), 0.35f), Synth.Samples(0.03), 0.6f);
+        Synth.Add(y, Instruments.Mallet(Synth.Hz(91), 0.5f), Synth.Samples(0.12), 0.7f);
+        Synth.Add(y, Instruments.Bell(Synth.Hz(103), 0.4f), Synth.Samples(0.12), 0.12f);
         return Synth.Finish(y, 0.6f);
     }
 
