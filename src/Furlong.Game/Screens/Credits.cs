@@ -1,4 +1,5 @@
 using Furlong.Engine.Core;
+using Furlong.Engine.Input;
 
 namespace Furlong.Game.Menus;
 
@@ -11,6 +12,13 @@ public sealed class Credits : Behaviour
     public const string DefaultWebsite = "https://furlong.example.org/";
 
     protected override void Awake() => MusicMan.Obtain(World);
+
+    protected override void Update()
+    {
+        if (!World.Input.IsPressed(Key.Escape)) return;
+        World.Input.Consume(Key.Escape);
+        MainMenu();
+    }
 
     public void MainMenu() => World.LoadScene("start");
 
