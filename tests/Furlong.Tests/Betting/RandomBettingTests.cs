@@ -254,4 +254,13 @@ public class RandomBettingTests
         Assert.Equal(3, screen.betInts.Count);
         Assert.All(screen.cards, c => Assert.True(c.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void EscLeavesForTheMainMenu()
+    {
+        var (host, _, _) = Open(s => s.raceNumber = 2);
+        host.PressKey(Furlong.Engine.Input.Key.Escape);
+        host.Step();
+        Assert.Equal("start", host.World.ActiveScene);
+    }
 }
