@@ -28,6 +28,8 @@ public sealed class ImageSwap : Behaviour
 
     public void NextPlayer(bool tikoTurn)
     {
+        // A turn may end before its portrait has rested; that turn's start must not follow the next change.
+        CancelInvoke("WaitAfterSwap");
         swap = true;
         playersTurn = tikoTurn;
         startTime = World.Time.Now;
