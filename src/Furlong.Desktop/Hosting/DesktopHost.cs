@@ -44,6 +44,12 @@ public sealed class DesktopHost
     /// <summary>Runs the game; returns the process's exit code.</summary>
     public int Run()
     {
+        if (!Display.Available)
+        {
+            Console.Error.WriteLine("furlong: there is no display to open the window on (DISPLAY is not set)");
+            _log.Error("no display");
+            return 1;
+        }
         // The slow start-up work that needs no window runs while the window opens.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var fontAtlases = Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
@@ -74,6 +80,7 @@ public sealed class DesktopHost
         double spritesMs = clock.Elapsed.TotalMilliseconds;
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
+        AlsaQuiet.Apply();
         InitAudioDevice();
         RaylibAudio? device = null;
         IAudioBackend audio;

@@ -11,9 +11,11 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
 {
     public static Letterbox Fit(float windowWidth, float windowHeight, Vector2 frame)
     {
-        float scale = MathF.Min(windowWidth / frame.X, windowHeight / frame.Y);
-        if (!(scale > 0)) scale = 0;
-        float w = frame.X * scale, h = frame.Y * scale;
+        if (!(windowWidth > 0 && windowHeight > 0)) return new Letterbox(0, 0, 0, 0);
+        // The side that fits is taken exactly, so a window of the frame's shape has no bars at all.
+        bool wider = windowWidth * frame.Y > windowHeight * frame.X;
+        float w = wider ? windowHeight * frame.X / frame.Y : windowWidth;
+        float h = wider ? windowHeight : windowWidth * frame.Y / frame.X;
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 

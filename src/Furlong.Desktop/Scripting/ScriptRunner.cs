@@ -146,8 +146,18 @@ public sealed class ScriptRunner
         return false;
     }
 
-    private GameObject FindObject(string path) =>
-        _world.Find(path) ?? _world.FindAnywhere(path) ?? throw new ScriptFailure($"there is no object {path}");
+    /// <summary>A path from a root ("Canvas/Card1"), else from the first object anywhere with its first name ("Card1/Value").</summary>
+    private GameObject FindObject(string path)
+    {
+        var found = _world.Find(path);
+        if (found is null)
+        {
+            int slash = path.IndexOf('/');
+            var first = _world.FindAnywhere(slash < 0 ? path : path[..slash]);
+            found = slash < 0 ? first : first?.Find(path[(slash + 1)..]);
+        }
+        return found ?? throw new ScriptFailure($"there is no object {path}");
+    }
 
     private Vector2 TapPoint(string path)
     {
