@@ -339,6 +339,16 @@ public static class ArtKit
         }
     }
 
+    /// <summary>A soft white cloud of three puffs; <paramref name="s"/> is its scale.</summary>
+    public static void Cloud(IPainter p, float cx, float cy, float s)
+    {
+        var white = Color.White.WithAlpha(0.85f);
+        p.Circle(cx, cy, 14 * s, white);
+        p.Circle(cx + 16 * s, cy + 3 * s, 11 * s, white);
+        p.Circle(cx - 16 * s, cy + 4 * s, 10 * s, white);
+        p.RoundedRect(cx - 26 * s, cy + 2 * s, 52 * s, 12 * s, 6 * s, white);
+    }
+
     /// <summary>The lower-case name the sprite ids use for a horse colour.</summary>
     public static string Id(this Horsecolor colour) => colour.ToString();
 }
