@@ -302,19 +302,28 @@ public static class ArtKit
     {
         var face = Palette.Table.Lighter(0.08f);
         Panel(p, 0, 0, w, h, 16, face, Border, Palette.TableDark);
-        // A diamond lattice in a slightly lighter blue.
+        // A diamond lattice in a slightly lighter blue, each line cut to the card.
         var lattice = face.Lighter(0.12f);
-        for (var d = -h; d < w + h; d += 26)
+        for (var k = -w; k < h; k += 26)
         {
-            p.Line(new Vector2(d, 10), new Vector2(d + (h - 20), h - 10), 3, lattice);
-            p.Line(new Vector2(d + (h - 20), 10), new Vector2(d, h - 10), 3, lattice);
+            Diagonal(p, 10, 10, w - 10, h - 10, k, 1, lattice);
+            Diagonal(p, 10, 10, w - 10, h - 10, k + w, -1, lattice);
         }
-        // Cover what the lattice drew over the rim again.
-        p.RoundedRectOutline(0, 0, w, h, 16, 12, face);
-        p.RoundedRectOutline(0, 0, w, h, 16, Border, Palette.TableDark);
         p.RoundedRectOutline(12, 12, w - 24, h - 24, 10, 3, Palette.Gold);
         Disc(p, w / 2, h / 2, MathF.Min(w, h) * 0.3f, face.Lighter(0.2f), 4, Palette.Gold);
         emblem(p, w / 2, h / 2);
+    }
+
+    /// <summary>The part of the 45° line y = slope·x + k that lies inside a box.</summary>
+    private static void Diagonal(IPainter p, float left, float top, float right, float bottom, float k, float slope, Color c)
+    {
+        // Along a 45° line, x runs over where both x and y = slope·x + k stay in the box.
+        var xFromTop = (top - k) * slope;
+        var xFromBottom = (bottom - k) * slope;
+        var x0 = MathF.Max(left, MathF.Min(xFromTop, xFromBottom));
+        var x1 = MathF.Min(right, MathF.Max(xFromTop, xFromBottom));
+        if (x1 - x0 < 1) return;
+        p.Line(new Vector2(x0, slope * x0 + k), new Vector2(x1, slope * x1 + k), 3, c);
     }
 
     /// <summary>A horseshoe opening downward, in a colour with its outline; nail holes along it.</summary>
