@@ -7,7 +7,7 @@ namespace Furlong.Tools.ArtPreview;
 
 /// <summary>
 /// Writes contact sheets of every registered sprite: one PNG per group into the folder given.
-/// Run under a virtual display: xvfb-run -a dotnet run --project tools/ArtPreview -- out/ [group]
+/// Run under a virtual display: xvfb-run -a dotnet run --project tools/ArtPreview -- out/ [group|all] [zoom]
 /// </summary>
 public static class Program
 {
@@ -18,7 +18,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var outDir = args.Length > 0 ? args[0] : "art-preview";
-        var only = args.Length > 1 ? args[1] : null;
+        var only = args.Length > 1 && args[1] != "all" ? args[1] : null;
+        var zoom = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1f;
         Directory.CreateDirectory(outDir);
         GameAssets.RegisterAll();
 
@@ -33,13 +34,13 @@ public static class Program
         foreach (var group in SpriteLibrary.All.GroupBy(s => s.Group))
         {
             if (only is not null && group.Key != only) continue;
-            WriteSheet(painter, group.ToList(), Path.Combine(outDir, group.Key + ".png"));
+            WriteSheet(painter, group.ToList(), Path.Combine(outDir, group.Key + ".png"), zoom);
         }
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void WriteSheet(RaylibPainter painter, List<SpriteDefinition> sprites, string path)
+    private static void WriteSheet(RaylibPainter painter, List<SpriteDefinition> sprites, string path, float zoom)
     {
         // Lay the sprites out in rows; very large ones are shown at half size.
         var cells = new List<(SpriteDefinition s, float x, float y, float scale)>();
@@ -76,7 +77,7 @@ public static class Program
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, width, height);
+        Raylib.ImageResize(ref image, (int)(width * zoom), (int)(height * zoom));
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
