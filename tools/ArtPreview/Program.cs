@@ -57,24 +57,25 @@ public static class Program
         }
         var height = (int)(y + rowH + Gap);
         var width = (int)cells.Max(c => c.x + c.s.Width * c.scale + Gap);
+        // Bake each sprite alone on a clear ground, as the game does, so translucent parts show as they will.
+        var baked = sprites.ToDictionary(s => s.Id, s => Bake(painter, s));
         var target = Raylib.LoadRenderTexture(width * Supersample, height * Supersample);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(120, 128, 136, 255));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var (s, cx, cy, scale) in cells)
         {
             var camera = new Camera2D(new Vector2(cx, cy) * Supersample, Vector2.Zero, 0, scale * Supersample);
             Raylib.BeginMode2D(camera);
             Raylib.DrawRectangleLinesEx(new Rectangle(-1, -1, s.Width + 2, s.Height + 2), 1, new Color(90, 96, 104, 255));
             Raylib.EndMode2D();
-            // Clip to the sprite's own frame, as baking into its texture would.
-            Raylib.BeginScissorMode((int)(cx * Supersample), (int)(cy * Supersample),
-                (int)(s.Width * scale * Supersample), (int)(s.Height * scale * Supersample));
-            Raylib.BeginMode2D(camera);
-            s.Draw(painter);
-            Raylib.EndMode2D();
-            Raylib.EndScissorMode();
+            Raylib.DrawTexturePro(baked[s.Id].Texture, new Rectangle(0, 0, baked[s.Id].Texture.Width, -baked[s.Id].Texture.Height),
+                new Rectangle(cx * Supersample, cy * Supersample, s.Width * scale * Supersample, s.Height * scale * Supersample),
+                Vector2.Zero, 0, Color.White);
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        foreach (var t in baked.Values) Raylib.UnloadRenderTexture(t);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, (int)(width * zoom), (int)(height * zoom));
@@ -82,5 +83,25 @@ public static class Program
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
         Console.WriteLine($"{path}: {string.Join(", ", sprites.Select(s => s.Id))}");
+    }
+
+    /// <summary>
+    /// Draws one sprite into its own texture. Colours blend as usual while alpha adds up, so the texture
+    /// holds premultiplied colour and a translucent shadow over clear ground keeps its strength.
+    /// </summary>
+    private static RenderTexture2D Bake(RaylibPainter painter, SpriteDefinition s)
+    {
+        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
+        var texture = Raylib.LoadRenderTexture(s.Width * Supersample, s.Height * Supersample);
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, Supersample));
+        s.Draw(painter);
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return texture;
     }
 }

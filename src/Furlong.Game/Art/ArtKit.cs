@@ -43,7 +43,7 @@ public static class ArtKit
     public static void GroundShadow(IPainter p, float cx, float cy, float rx, float ry)
     {
         for (var i = 0; i < 3; i++)
-            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.09f));
+            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.07f));
     }
 
     /// <summary>A rounded box with a one-step darker outline.</summary>

@@ -71,7 +71,7 @@ public static class HorseArt
 
     private static void Tail(IPainter p, float g, Color c)
     {
-        ArtKit.Stroke(p, V(44, 70), V(18, 64), V(8, 100), 15 + 2 * g, c);
+        ArtKit.Stroke(p, V(44, 70), V(20, 64), V(12, 100), 15 + 2 * g, c);
         ArtKit.Stroke(p, V(42, 76), V(26, 82), V(20, 112), 11 + 2 * g, c);
     }
 
