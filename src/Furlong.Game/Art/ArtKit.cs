@@ -43,7 +43,7 @@ public static class ArtKit
     public static void GroundShadow(IPainter p, float cx, float cy, float rx, float ry)
     {
         for (var i = 0; i < 3; i++)
-            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.09f));
+            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.07f));
     }
 
     /// <summary>A rounded box with a one-step darker outline.</summary>
@@ -185,8 +185,7 @@ public static class ArtKit
         p.Circle(cx, cy, r * 0.9f, gold);
         p.Ring(cx, cy, r * 0.7f, r * 0.76f, gold.Darker(0.86f));
         // A small horseshoe pressed into the face of the coin.
-        Arc(p, cx, cy + r * 0.04f, r * 0.26f, r * 0.44f, -200, 20, gold.Darker(0.8f));
-        Arc(p, cx - r * 0.49f * 0.04f, cy - r * 0.04f, r * 0.26f, r * 0.44f, -200, 20, gold.Lighter(0.25f));
+        Horseshoe(p, cx, cy + r * 0.04f, r * 0.46f, gold.Darker(0.9f), MathF.Max(1.5f, r * 0.05f));
         p.Ellipse(cx - r * 0.38f, cy - r * 0.5f, r * 0.16f, r * 0.09f, Color.White.WithAlpha(0.55f));
     }
 
@@ -302,19 +301,28 @@ public static class ArtKit
     {
         var face = Palette.Table.Lighter(0.08f);
         Panel(p, 0, 0, w, h, 16, face, Border, Palette.TableDark);
-        // A diamond lattice in a slightly lighter blue.
+        // A diamond lattice in a slightly lighter blue, each line cut to the card.
         var lattice = face.Lighter(0.12f);
-        for (var d = -h; d < w + h; d += 26)
+        for (var k = -w; k < h; k += 26)
         {
-            p.Line(new Vector2(d, 10), new Vector2(d + (h - 20), h - 10), 3, lattice);
-            p.Line(new Vector2(d + (h - 20), 10), new Vector2(d, h - 10), 3, lattice);
+            Diagonal(p, 10, 10, w - 10, h - 10, k, 1, lattice);
+            Diagonal(p, 10, 10, w - 10, h - 10, k + w, -1, lattice);
         }
-        // Cover what the lattice drew over the rim again.
-        p.RoundedRectOutline(0, 0, w, h, 16, 12, face);
-        p.RoundedRectOutline(0, 0, w, h, 16, Border, Palette.TableDark);
         p.RoundedRectOutline(12, 12, w - 24, h - 24, 10, 3, Palette.Gold);
         Disc(p, w / 2, h / 2, MathF.Min(w, h) * 0.3f, face.Lighter(0.2f), 4, Palette.Gold);
         emblem(p, w / 2, h / 2);
+    }
+
+    /// <summary>The part of the 45° line y = slope·x + k that lies inside a box.</summary>
+    private static void Diagonal(IPainter p, float left, float top, float right, float bottom, float k, float slope, Color c)
+    {
+        // Along a 45° line, x runs over where both x and y = slope·x + k stay in the box.
+        var xFromTop = (top - k) * slope;
+        var xFromBottom = (bottom - k) * slope;
+        var x0 = MathF.Max(left, MathF.Min(xFromTop, xFromBottom));
+        var x1 = MathF.Min(right, MathF.Max(xFromTop, xFromBottom));
+        if (x1 - x0 < 1) return;
+        p.Line(new Vector2(x0, slope * x0 + k), new Vector2(x1, slope * x1 + k), 3, c);
     }
 
     /// <summary>A horseshoe opening downward, in a colour with its outline; nail holes along it.</summary>
@@ -337,6 +345,16 @@ public static class ArtKit
             var a = (160 + i * 44) * MathF.PI / 180;
             p.Circle(cx + (inner + r) / 2 * MathF.Cos(a), cy + (inner + r) / 2 * MathF.Sin(a), (r - inner) * 0.13f, outline);
         }
+    }
+
+    /// <summary>A soft white cloud of three puffs; <paramref name="s"/> is its scale.</summary>
+    public static void Cloud(IPainter p, float cx, float cy, float s)
+    {
+        var white = Color.White.WithAlpha(0.85f);
+        p.Circle(cx, cy, 14 * s, white);
+        p.Circle(cx + 16 * s, cy + 3 * s, 11 * s, white);
+        p.Circle(cx - 16 * s, cy + 4 * s, 10 * s, white);
+        p.RoundedRect(cx - 26 * s, cy + 2 * s, 52 * s, 12 * s, 6 * s, white);
     }
 
     /// <summary>The lower-case name the sprite ids use for a horse colour.</summary>
