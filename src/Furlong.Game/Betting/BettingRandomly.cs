@@ -4,6 +4,7 @@ using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
+using Furlong.Game.Effects;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
@@ -344,26 +345,25 @@ public sealed class BettingRandomly : Behaviour
 
     public void GoToTrophyScreen() => World.LoadScene("leaderboard");
 
-    /// <summary>A card flies from the deck to a hidden slot and shows it on arrival.</summary>
+    /// <summary>A card flies from the deck to a hidden slot, above everything else, and shows the slot on arrival.</summary>
     public void DealBetCards(Button cardToShow, float delay)
     {
-        int slot = Array.IndexOf(Slots().ToArray(), cardToShow);
         var canvas = World.Find("Canvas");
-        GameObject? flyer = null;
-        if (flyingCard is not null && canvas is not null)
-        {
-            flyer = World.Instantiate(flyingCard, canvas);
-            flyer.SetAsLastSibling();
-            var start = betCardFlyingStart?.Position ?? cardToShow.GameObject.Position;
-            flyer.Position = start with { Z = 0 };
-            flyer.SetActive(false);
-        }
-        Invoke("DealBetCard" + slot, delay, () => flyer?.SetActive(true));
-        Invoke("LandBetCard" + slot, delay + 0.5f, () =>
+        if (flyingCard is null || canvas is null)
         {
             cardToShow.GameObject.SetActive(true);
-            if (flyer is not null) World.Destroy(flyer);
-        });
+            return;
+        }
+        var flyer = World.Instantiate(flyingCard, canvas);
+        flyer.SetAsLastSibling();
+        var start = betCardFlyingStart?.Position ?? cardToShow.GameObject.Position;
+        var lerp = flyer.GetComponent<BetCardLerp>() ?? flyer.AddComponent<BetCardLerp>();
+        lerp.startPos = start with { Z = 0 };
+        flyer.Position = lerp.startPos;
+        lerp.endPos = cardToShow.GameObject.Position;
+        lerp.target = cardToShow.GameObject;
+        flyer.SetActive(true);
+        lerp.StartFlying(delay);
     }
 
     private IEnumerable<Button> Slots()

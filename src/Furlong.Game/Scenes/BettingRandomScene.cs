@@ -4,6 +4,8 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
+using Furlong.Game.Effects;
+using Furlong.Game.Race;
 
 namespace Furlong.Game.Scenes;
 
@@ -45,7 +47,10 @@ public static class BettingRandomScene
         var panel = UiKit.Panel(canvas, "CityPanel", -700, 230, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
         var flag = UiKit.Image(panel, "Flag", 0, 110, 240, 160, "flag_Madrid");
         flag.Shadow = true;
-        flag.GameObject.AddComponent<Flags>().race_screen = false;
+        var flags = flag.GameObject.AddComponent<Flags>();
+        flags.race_screen = false;
+        (flags.MadridBet, flags.ParisBet, flags.WashingtonBet, flags.LondonBet, flags.WarsawBet) =
+            ("flag_Madrid", "flag_Paris", "flag_Washington", "flag_London", "flag_Warsaw");
         UiKit.Label(flag.GameObject, "Destination", 0, -120, 400, 64, "Madrid", 48, Palette.Gold, bold: true);
         LanguageText.Bilingual(flag.GameObject, "MinCaption", -50, -178, 220, 50, "Minimum", "Mínimo", 32,
             Palette.TextLight, TextAlign.Right);
@@ -106,6 +111,7 @@ public static class BettingRandomScene
         var flyer = UiKit.Image(canvas, "FlyingCard", 0, 0, CardW, CardH, "betcard_back");
         flyer.Shadow = true;
         flyer.GameObject.AddComponent<AudioSource>().Clip = ClipIds.CardFly;
+        flyer.GameObject.AddComponent<BetCardLerp>();
         flyer.GameObject.SetActive(false);
         betting.flyingCard = flyer.GameObject;
     }
