@@ -35,7 +35,7 @@ public static class BettingRandomScene
         BuildCards(canvas, betting);
         BuildStartButton(canvas, betting);
 
-        var emblem = UiKit.Image(canvas, "TikoImage", 700, -110, 160, 160, "face_Tiko");
+        var emblem = UiKit.Image(canvas, "TikoImage", 700, -130, 160, 160, "face_Tiko");
         UiKit.Image(emblem.GameObject, "Star", 56, 56, 64, 64, "star");
         betting.TikoImage = emblem.GameObject;
 
@@ -44,7 +44,7 @@ public static class BettingRandomScene
 
     private static void BuildCityPanel(GameObject canvas, BettingRandomly betting)
     {
-        var panel = UiKit.Panel(canvas, "CityPanel", -700, 230, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
+        var panel = UiKit.Panel(canvas, "CityPanel", -700, 195, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
         var flag = UiKit.Image(panel, "Flag", 0, 110, 240, 160, "flag_Madrid");
         flag.Shadow = true;
         var flags = flag.GameObject.AddComponent<Flags>();
@@ -52,19 +52,19 @@ public static class BettingRandomScene
         (flags.MadridBet, flags.ParisBet, flags.WashingtonBet, flags.LondonBet, flags.WarsawBet) =
             ("flag_Madrid", "flag_Paris", "flag_Washington", "flag_London", "flag_Warsaw");
         UiKit.Label(flag.GameObject, "Destination", 0, -120, 400, 64, "Madrid", 48, Palette.Gold, bold: true);
-        LanguageText.Bilingual(flag.GameObject, "MinCaption", -50, -178, 220, 50, "Minimum", "Mínimo", 32,
+        LanguageText.Bilingual(flag.GameObject, "MinCaption", -120, -178, 220, 50, "Minimum", "Mínimo", 32,
             Palette.TextLight, TextAlign.Right);
         ScreenKit.CoinCount(flag.GameObject, "MinCoins", 120, -178, 120, "12", 36, Palette.TextLight);
 
-        LanguageText.Bilingual(panel, "RaceCaption", -50, -160, 240, 64, "Race", "Carrera", 44, Palette.TextLight,
+        LanguageText.Bilingual(panel, "RaceCaption", -135, -160, 250, 64, "Race", "Carrera", 44, Palette.TextLight,
             TextAlign.Right, bold: true);
-        betting.raceNumberIndicator = UiKit.Label(panel, "RaceNumber", 110, -160, 120, 64, "1", 56, Palette.TextLight,
+        betting.raceNumberIndicator = UiKit.Label(panel, "RaceNumber", 75, -160, 130, 64, "1", 56, Palette.TextLight,
             TextAlign.Left, bold: true);
     }
 
     private static void BuildPurse(GameObject canvas, BettingRandomly betting)
     {
-        var panel = UiKit.Panel(canvas, "Purse", 700, 230, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
+        var panel = UiKit.Panel(canvas, "Purse", 700, 195, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
         LanguageText.Bilingual(panel, "CoinsCaption", 0, 160, 400, 56, "Your coins", "Tus monedas", 36, Palette.TextLight);
         UiKit.Image(panel, "Coin", -110, 80, 88, 88, "coin");
         betting.money = UiKit.Label(panel, "Money", 50, 80, 220, 90, "100", 72, Palette.Gold, TextAlign.Left, bold: true);

@@ -17,8 +17,10 @@ public static class LeaderboardScene
     private static readonly CityNames[] Route =
         [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
 
+    private static readonly string[] SpanishNames = ["Madrid", "París", "Washington", "Londres", "Varsovia"];
+
     // Two heads side by side, two above them, so that four on one place all show.
-    private static readonly Vector2[] HeadSpots = [new(-58, 120), new(58, 120), new(-58, 232), new(58, 232)];
+    private static readonly Vector2[] HeadSpots = [new(-58, 112), new(58, 112), new(-58, 222), new(58, 222)];
 
     public static void Build(World world)
     {
@@ -39,7 +41,7 @@ public static class LeaderboardScene
 
     private static Node[] BuildPath(GameObject canvas)
     {
-        var path = UiKit.Node(canvas, "Path", 0, -40, ScreenKit.Width, 700);
+        var path = UiKit.Node(canvas, "Path", 0, 30, ScreenKit.Width, 700);
         var nodes = new Node[Route.Length];
         for (int i = 0; i < Route.Length; i++)
         {
@@ -51,7 +53,8 @@ public static class LeaderboardScene
 
             var city = Route[i];
             UiKit.Image(path, "Flag" + i, x, y - 130, 150, 100, "flag_" + city).Shadow = true;
-            UiKit.Label(path, "City" + i, x, y - 210, 260, 50, city.ToString(), 36, Palette.TextLight, bold: true);
+            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, city.ToString(), SpanishNames[i], 36,
+                Palette.TextLight, bold: true);
         }
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -62,7 +65,7 @@ public static class LeaderboardScene
         return nodes;
     }
 
-    private static (float x, float y) PlaceAt(int i) => (-720 + 360 * i, -150 + 75 * i);
+    private static (float x, float y) PlaceAt(int i) => (-720 + 360 * i, -130 + 60 * i);
 
     /// <summary>Small stepping stones between two places.</summary>
     private static void Rail(GameObject path, int i, (float x, float y) from, (float x, float y) to)

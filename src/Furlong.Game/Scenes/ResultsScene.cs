@@ -42,9 +42,9 @@ public static class ResultsScene
     {
         var info = UiKit.Panel(canvas, "RaceInfo", -560, 330, 620, 170, Palette.TableDark, tapTarget: false).GameObject;
         results.raceLocation = UiKit.Label(info, "Location", 0, 35, 560, 70, "Madrid", 56, Palette.Gold, bold: true);
-        LanguageText.Bilingual(info, "RaceCaption", -50, -40, 240, 60, "Race", "Carrera", 40, Palette.TextLight,
+        LanguageText.Bilingual(info, "RaceCaption", -135, -40, 250, 60, "Race", "Carrera", 40, Palette.TextLight,
             TextAlign.Right);
-        results.raceNumberIndicator = UiKit.Label(info, "RaceNumber", 110, -40, 120, 60, "1", 48, Palette.TextLight,
+        results.raceNumberIndicator = UiKit.Label(info, "RaceNumber", 75, -40, 130, 60, "1", 48, Palette.TextLight,
             TextAlign.Left, bold: true);
     }
 
@@ -52,12 +52,12 @@ public static class ResultsScene
     {
         var podium = UiKit.Node(canvas, "Podium", -560, -150, 640, 560);
         UiKit.Image(podium, "Base", 0, -130, 600, 360, "podium");
-        // First in the middle and highest, second on the left, third on the right.
-        (float x, float y)[] spots = [(0, 130), (-200, 70), (200, 30)];
+        // Each horse on its step: first in the middle and highest, second on the left, third on the right.
+        (float x, float y)[] spots = [(0, 30), (-188, -46), (188, -92)];
         results.horsePlaceImages = new GameObject[3];
         for (int p = 0; p < 3; p++)
         {
-            var horse = UiKit.Image(podium, "Place" + (p + 1), spots[p].x, spots[p].y, 220, 156, "horse_white");
+            var horse = UiKit.Image(podium, "Place" + (p + 1), spots[p].x, spots[p].y, 210, 149, "horse_white");
             horse.GameObject.AddComponent<FinalPlaceShow>();
             results.horsePlaceImages[p] = horse.GameObject;
         }

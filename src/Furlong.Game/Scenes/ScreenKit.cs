@@ -35,12 +35,12 @@ public static class ScreenKit
         return go;
     }
 
-    /// <summary>A coin picture with a bold number beside it; returns the number's label.</summary>
+    /// <summary>A bold number with a coin picture before it (hidden with it); returns the number's label.</summary>
     public static Label CoinCount(GameObject parent, string name, float x, float y, float w, string text, float size = 44,
         Color? color = null)
     {
-        UiKit.Image(parent, name + "Coin", x - w / 2 - 30, y, 56, 56, "coin");
         var label = UiKit.Label(parent, name, x, y, w, 64, text, size, color ?? Palette.TextDark, TextAlign.Left, bold: true);
+        UiKit.Image(label.GameObject, "Coin", -w / 2 - 34, 0, size * 1.25f, size * 1.25f, "coin");
         return label;
     }
 }
