@@ -99,7 +99,7 @@ public static class BettingRandomScene
         (betting.Card1, betting.Card2, betting.Card3) = (slots[0], slots[1], slots[2]);
         betting.cards = slots;
 
-        LanguageText.Bilingual(canvas, "Hint", 0, -190, 1000, 70,
+        LanguageText.Bilingual(canvas, "Hint", 0, -190, 1200, 70,
             "Tap a card to throw it away, then deal new ones: one exchange per race.",
             "Toca una carta para descartarla y reparte otras nuevas: un cambio por carrera.", 32, Palette.TextLight);
 
