@@ -264,3 +264,24 @@ public class RandomBettingTests
         Assert.Equal("start", host.World.ActiveScene);
     }
 }
+
+public class BetCardTests
+{
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ATappedTableBetCardLeavesOnlyWhileClickable(bool clickable, bool stays)
+    {
+        var scenes = new Furlong.Engine.Core.SceneRegistry().Add("table", w =>
+        {
+            var canvas = Furlong.Game.Scenes.UiKit.Canvas(w);
+            var card = Furlong.Game.Scenes.UiKit.Button(canvas, "Bet", 0, 0, 200, 280, "betcard_5");
+            card.GameObject.AddComponent<BetCard>().Clickable = clickable;
+        });
+        var host = new HeadlessHost(scenes).Start("table");
+        host.Step();
+        host.Tap("Canvas/Bet");
+        host.Step();
+        Assert.Equal(stays, host.World.Find("Canvas/Bet") is not null);
+    }
+}

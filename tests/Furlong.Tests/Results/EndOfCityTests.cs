@@ -30,6 +30,7 @@ public class EndOfCityTests
             s.coins[PlayerNames.Spike] = 60;
         });
         var results = host.World.FindComponent<Results>()!;
+        Assert.True(Furlong.Game.Menus.MusicMan.S!.music!.IsPlaying);
 
         Assert.Equal(lastRace ? 1f : 0f, results.trophy!.GetComponent<Image>()!.Color.A);
         Assert.Equal(!lastRace, results.trophy.GameObject.Child("Text")!.ActiveSelf);
