@@ -43,7 +43,7 @@ public static class ArtKit
     public static void GroundShadow(IPainter p, float cx, float cy, float rx, float ry)
     {
         for (var i = 0; i < 3; i++)
-            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.09f));
+            p.Ellipse(cx, cy, rx * (1 - i * 0.15f), ry * (1 - i * 0.15f), Palette.Shadow.WithAlpha(0.07f));
     }
 
     /// <summary>A rounded box with a one-step darker outline.</summary>
@@ -185,8 +185,7 @@ public static class ArtKit
         p.Circle(cx, cy, r * 0.9f, gold);
         p.Ring(cx, cy, r * 0.7f, r * 0.76f, gold.Darker(0.86f));
         // A small horseshoe pressed into the face of the coin.
-        Arc(p, cx, cy + r * 0.04f, r * 0.26f, r * 0.44f, -200, 20, gold.Darker(0.8f));
-        Arc(p, cx - r * 0.49f * 0.04f, cy - r * 0.04f, r * 0.26f, r * 0.44f, -200, 20, gold.Lighter(0.25f));
+        Horseshoe(p, cx, cy + r * 0.04f, r * 0.46f, gold.Darker(0.9f), MathF.Max(1.5f, r * 0.05f));
         p.Ellipse(cx - r * 0.38f, cy - r * 0.5f, r * 0.16f, r * 0.09f, Color.White.WithAlpha(0.55f));
     }
 

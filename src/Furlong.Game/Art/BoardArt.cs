@@ -64,8 +64,8 @@ public static class BoardArt
         ArtKit.Limb(p, V(100, 96), V(114, 50), 20, ArtKit.OutlineOf(sleeve));
         ArtKit.Limb(p, V(100, 96), V(114, 50), 14, sleeve);
         ArtKit.Disc(p, 114, 44, 10, skin, 3);
-        ArtKit.Limb(p, V(38, 100), V(26, 126), 20, ArtKit.OutlineOf(sleeve));
-        ArtKit.Limb(p, V(38, 100), V(26, 126), 14, sleeve);
+        ArtKit.Limb(p, V(40, 98), V(36, 128), 20, ArtKit.OutlineOf(sleeve));
+        ArtKit.Limb(p, V(40, 98), V(36, 128), 14, sleeve);
         // Head with the striped riding helmet and its peak.
         ArtKit.Disc(p, 68, 58, 30, skin, 4);
         ArtKit.HalfEllipse(p, 68, 52, 35, 34, false, ArtKit.OutlineOf(silks));

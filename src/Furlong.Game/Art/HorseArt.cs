@@ -71,7 +71,7 @@ public static class HorseArt
 
     private static void Tail(IPainter p, float g, Color c)
     {
-        ArtKit.Stroke(p, V(44, 70), V(18, 64), V(8, 100), 15 + 2 * g, c);
+        ArtKit.Stroke(p, V(44, 70), V(20, 64), V(12, 100), 15 + 2 * g, c);
         ArtKit.Stroke(p, V(42, 76), V(26, 82), V(20, 112), 11 + 2 * g, c);
     }
 
@@ -117,7 +117,7 @@ public static class HorseArt
     private static void SaddleCloth(IPainter p, Horsecolor colour, Color outline)
     {
         ArtKit.Panel(p, 90, 58, 54, 46, 9, Palette.Rail, 3, outline);
-        ArtKit.Mark(p, colour, 117, 82, 13, border: 3);
+        ArtKit.Mark(p, colour, 117, 82, 15, border: 3);
         // The saddle on top of the cloth.
         p.RoundedRect(94, 51, 46, 13, 6, Color.Hex("#6B4A2E"));
         p.RoundedRect(97, 53, 40, 6, 3, Color.Hex("#8A6440"));
