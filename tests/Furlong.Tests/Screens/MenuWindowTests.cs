@@ -3,8 +3,13 @@ using Furlong.Tests.Desktop;
 
 namespace Furlong.Tests.Menus;
 
+/// <summary>Window tests that run alone, so two game windows never share the display and slow each other down.</summary>
+[CollectionDefinition(nameof(AloneOnTheDisplay), DisableParallelization = true)]
+public sealed class AloneOnTheDisplay;
+
 /// <summary>The menu screens in the real window, driven by mouse clicks through the letterboxed frame.</summary>
 [Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
 public class MenuWindowTests
 {
     [WindowFact]
