@@ -12,7 +12,7 @@ namespace Furlong.Game.Audio;
 /// <item><c>remove_card</c>: a bet card thrown away on the betting screen.</item>
 /// <item><c>swap_out</c>: a portrait or tool sliding off the screen.</item>
 /// <item><c>swap_in</c>: a portrait or tool sliding onto the screen.</item>
-/// <item><c>tiko_swap_in</c>: the human player's own portrait sliding in (his turn begins).</item>
+/// <item><c>tiko_swap_in</c>: the human player's portrait landing, a bright chime: his turn.</item>
 /// <item><c>card_fly</c>: a card flying across the table.</item>
 /// <item><c>card_place</c>: a card landing on its place.</item>
 /// <item><c>click</c>: a soft button click.</item>
