@@ -51,6 +51,8 @@ public static class DestinationsScene
             screen.goButtons[i] = MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting);
             screen.nogoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
         }
+        LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",
+            "Toca una ciudad y luego la marca verde para viajar allí.", 34, Palette.TextLight);
     }
 
     private static Button CityButton(GameObject canvas, int index, float x, CityNames city, Action choose)
@@ -60,9 +62,9 @@ public static class DestinationsScene
         UiKit.Image(go, "Picture", 0, 95, ColumnWidth - 24, 206, $"city_{city}");
         var (english, spanish) = CityTitles[index];
         LanguageText.Bilingual(go, "Name", 0, -45, ColumnWidth - 20, 60, english, spanish, 44, Palette.TextDark, bold: true);
-        UiKit.Image(go, "FareIcon", -70, -142, 72, 72, "coin");
-        UiKit.Label(go, "Fare", 30, -142, 170, 70,
-            Destinations.Fares[index].ToString(CultureInfo.InvariantCulture), 52, Palette.TextDark, bold: true);
+        UiKit.Image(go, "FareIcon", -80, -142, 72, 72, "coin");
+        UiKit.Label(go, "Fare", 55, -142, 180, 70,
+            Destinations.Fares[index].ToString(CultureInfo.InvariantCulture), 52, Palette.TextDark, TextAlign.Left, bold: true);
         return button;
     }
 
@@ -70,8 +72,8 @@ public static class DestinationsScene
     {
         var box = UiKit.Node(canvas, $"Minimum{city}", x, -210, ColumnWidth, 120);
         LanguageText.Bilingual(box, "Caption", 0, 30, ColumnWidth, 44, "Minimum", "Mínimo", 32, Palette.TextLight);
-        UiKit.Image(box, "Coin", -75, -28, 54, 54, "coin");
-        return UiKit.Label(box, "Value", 25, -28, 170, 60, minimum.ToString(CultureInfo.InvariantCulture), 44,
-            Palette.Gold, bold: true);
+        UiKit.Image(box, "Coin", -70, -28, 54, 54, "coin");
+        return UiKit.Label(box, "Value", 45, -28, 150, 60, minimum.ToString(CultureInfo.InvariantCulture), 44,
+            Palette.Gold, TextAlign.Left, bold: true);
     }
 }

@@ -47,26 +47,25 @@ public static class SettingsScene
             Palette.TextDark, TextAlign.Left, bold: true);
 
     /// <summary>
-    /// One choice of a pair: a light pill under the button, whose own picture is the tint that marks
-    /// the chosen one (invisible on the other).
+    /// One choice of a pair: a light pill that takes the tap, with the tint that marks the chosen one
+    /// (invisible on the other) over it and the caption on top.
     /// </summary>
     private static Button Choice(GameObject canvas, string name, float x, float y, string? icon, string english,
         string spanish, Action onClick)
     {
-        var pill = UiKit.Panel(canvas, name + "Back", x, y, ChoiceWidth, ChoiceHeight, Color.White, tapTarget: false, radius: 30);
-        pill.Shadow = true;
-        var tint = UiKit.Image(canvas, name, x, y, ChoiceWidth, ChoiceHeight, null, Settings.Unselected, tapTarget: true);
-        tint.CornerRadius = 30;
-        var button = tint.GameObject.AddComponent<Button>();
+        var pill = UiKit.Panel(canvas, name, x, y, ChoiceWidth, ChoiceHeight, Color.White, tapTarget: true, radius: 30);
+        var button = pill.GameObject.AddComponent<Button>();
         button.AddListener(onClick);
+        var tint = UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, ChoiceWidth, ChoiceHeight, null, Settings.Unselected);
+        tint.CornerRadius = 30;
         float textX = 0, textW = ChoiceWidth - 30;
         if (icon is not null)
         {
-            UiKit.Image(tint.GameObject, "Icon", -ChoiceWidth / 2 + 55, 0, 70, 70, icon);
+            UiKit.Image(pill.GameObject, "Icon", -ChoiceWidth / 2 + 55, 0, 70, 70, icon);
             textX = 40;
             textW = ChoiceWidth - 120;
         }
-        LanguageText.Bilingual(tint.GameObject, "Text", textX, 0, textW, ChoiceHeight - 16, english, spanish, 44,
+        LanguageText.Bilingual(pill.GameObject, "Text", textX, 0, textW, ChoiceHeight - 16, english, spanish, 44,
             Palette.TextDark, bold: true);
         return MenuKit.Clicks(button);
     }

@@ -123,9 +123,12 @@ public sealed class Settings : Behaviour
         World.LoadScene("settings");
     }
 
+    /// <summary>The child of a choice button whose picture carries the tint; a button without one is tinted itself.</summary>
+    public const string TintChild = "Tint";
+
     private void Tint(Button? button, bool chosen)
     {
-        var image = button?.GetComponent<Image>();
+        var image = button?.GameObject.Child(TintChild)?.GetComponent<Image>() ?? button?.GetComponent<Image>();
         if (image is not null) image.Color = chosen ? selected : unselected;
     }
 }

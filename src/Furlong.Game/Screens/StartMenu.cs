@@ -59,7 +59,9 @@ public sealed class StartMenu : Behaviour
     public void StartNewGame()
     {
         NewCampaign(Data);
-        World.LoadScene(Data.PlayTutorial ? "destinations_tutorial" : "destinations");
+        // A build without the tutorials still starts a campaign rather than leaving the button dead.
+        bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
+        World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
     }
 
     public void ContinueButtonPressed()

@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Game.Art;
+using Furlong.Game.Common;
 using Furlong.Game.Race;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
@@ -36,6 +37,74 @@ internal sealed class RaceHost
         }
         rh.Host.Start("race");
         return rh;
+    }
+
+    /// <summary>
+    /// The race screen set up with its flow held: no deal and no turns, so a test lays out the
+    /// cards itself. It is Tiko's turn.
+    /// </summary>
+    public static RaceHost Board(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    {
+        var rh = Start(seed, prepare);
+        rh.Host.Step();
+        var race = rh.Race;
+        race.CancelInvoke("DrawNewCard");
+        race.startgame_test = false;
+        race.initial_deal = false;
+        race.playersTurn = true;
+        return rh;
+    }
+
+    /// <summary>A card from a short name: colour letter (r, y, o, w), value, and "t" for Tiko's picture.</summary>
+    public static RaceCard Card(string code)
+    {
+        var color = code[0] switch { 'r' => Horsecolor.red, 'y' => Horsecolor.yellow, 'o' => Horsecolor.orange, _ => Horsecolor.white };
+        return new RaceCard(color, code.EndsWith('t') ? CardIcon.tiko : CardIcon.none, code[1] - '0');
+    }
+
+    /// <summary>Puts one card on each card place, red to white.</summary>
+    public void SetTops(params string[] codes)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var place = Places[i];
+            place.cardStack.Clear();
+            place.AddCardToStack(Card(codes[i]));
+            place.UpdateCardSprite();
+        }
+    }
+
+    /// <summary>Gives Tiko these cards in his hand, shown and tappable.</summary>
+    public void GiveTiko(params string[] codes)
+    {
+        for (int i = 0; i < codes.Length; i++)
+        {
+            var slot = Slot(i);
+            slot.showFlyingCard = false;
+            slot.Card = Card(codes[i]);
+            slot.GameObject.SetActive(true);
+        }
+        RaceButtons.S.ActivateTikoCards();
+    }
+
+    /// <summary>Puts a horse on a space of its track at once.</summary>
+    public void PlaceHorse(int horse, int space)
+    {
+        var h = Horses[horse];
+        var node = h.node!;
+        while (node.num != space) node = node.next!;
+        h.node = node;
+        h.GameObject.Position = h.node.GameObject.Position;
+    }
+
+    /// <summary>Moves a horse as if the card at <paramref name="place"/> had been laid for it, and waits for the run to end.</summary>
+    public void Move(int horse, int place)
+    {
+        Race.PlayedIndex = place;
+        Horses[horse].Moveable = true;
+        Horses[horse].MoveHorse();
+        Assert.True(Host.RunUntil(() => !Horses[horse].moving, 20));
+        Host.Step();
     }
 
     public World World => Host.World;

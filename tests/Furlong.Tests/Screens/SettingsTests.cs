@@ -27,7 +27,10 @@ public class SettingsTests
     }
 
     private static bool Chosen(HeadlessHost host, string button) =>
-        host.World.Find("Canvas/" + button)!.GetComponent<Image>()!.Color == Settings.Selected;
+        Tint(host, button) == Settings.Selected;
+
+    private static Color Tint(HeadlessHost host, string button) =>
+        host.World.Find($"Canvas/{button}/{Settings.TintChild}")!.GetComponent<Image>()!.Color;
 
     private static bool Shown(HeadlessHost host, string path) => host.World.Find("Canvas/" + path)!.ActiveInHierarchy;
 
@@ -125,8 +128,7 @@ public class SettingsTests
         var host = Open(_ => { }, musicPlaying: playing);
         Assert.Equal(playing, Chosen(host, "MusicOnButton"));
         Assert.Equal(!playing, Chosen(host, "MusicOffButton"));
-        Assert.Equal(Settings.Unselected, host.World.Find("Canvas/" + (playing ? "MusicOffButton" : "MusicOnButton"))!
-            .GetComponent<Image>()!.Color);
+        Assert.Equal(Settings.Unselected, Tint(host, playing ? "MusicOffButton" : "MusicOnButton"));
 
         host.Tap("Canvas/MusicOffButton");
         Assert.False(MusicPlaying);
