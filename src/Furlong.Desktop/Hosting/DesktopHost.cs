@@ -160,11 +160,10 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                DrawCanvas(world, renderer);
+                // A still screen is not drawn again: the canvas keeps the last frame.
+                if (renderer.Changed(world)) DrawCanvas(world, renderer);
                 BeginDrawing();
-                ClearBackground(Color.Black);
-                DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
-                    new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+                DrawLetterboxed(box);
             }
             catch (Exception e)
             {
@@ -200,6 +199,23 @@ public sealed class DesktopHost
             EndBlendMode();
             EndTextureMode();
         }
+    }
+
+    /// <summary>
+    /// The canvas into the window, with black bars where the window is not 16:9. Bars and canvas
+    /// cover every pixel, so the window is never cleared: a clear waits for the last frame to be shown.
+    /// </summary>
+    private void DrawLetterboxed(Letterbox box)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
+        int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
+        if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
+        if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
+        if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
+        if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
+        DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
+            new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
