@@ -41,7 +41,7 @@ public static class StatisticsScene
     private static void BuildTotals(SceneDataSaver store, GameObject canvas, StatisticsScreen screen)
     {
         var panel = UiKit.Panel(canvas, "Totals", -PanelX, PanelY, PanelWidth, PanelHeight, tapTarget: false).GameObject;
-        RaceScene.Bilingual(store, panel, "Heading", 0, 375, 780, 70, "Tiko's record", "El historial de Tiko", 44, Palette.TextDark, bold: true);
+        RaceScene.Bilingual(store, panel, "Heading", 0, 375, 780, 70, "Tiko’s record", "El historial de Tiko", 44, Palette.TextDark, bold: true);
 
         (string Name, string Sprite, string English, string Spanish)[] rows =
         [
