@@ -33,11 +33,7 @@ public static class Program
                 stdout.WriteLine($"Furlong {Version}");
                 return 0;
             }
-            if (options.Simulate)
-            {
-                stderr.WriteLine("simulate: not built yet");
-                return 2;
-            }
+            if (options.Simulate) return Simulation.SimulateCommand.Run(options, stdout, stderr);
             if (options.ScriptPath is not null) script = ReadScript(options.ScriptPath);
             scene = ChooseScene(options.Scene);
         }

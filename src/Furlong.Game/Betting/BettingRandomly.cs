@@ -14,7 +14,7 @@ namespace Furlong.Game.Betting;
 /// throw any of them away once per race and have them replaced by chance, and starts the race.
 /// At a city's first race the computer players get as many coins as Tiko holds.
 /// </summary>
-public sealed class BettingRandomly : Behaviour
+public sealed class BettingRandomly : Behaviour, IAnimated
 {
     public static BettingRandomly? S => World.CurrentOrNull?.GetStatic<BettingRandomly>();
 
@@ -105,6 +105,9 @@ public sealed class BettingRandomly : Behaviour
     }
 
     /// <summary>Esc closes the Warsaw notice, or leaves for the main menu as the home button does.</summary>
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
+
     protected override void Update()
     {
         if (!World.Input.IsPressed(Key.Escape)) return;

@@ -14,7 +14,7 @@ namespace Furlong.Game.RaceResults;
 /// Warsaw. It offers the Warsaw meeting when Tiko has just reached the last place, and shows the end
 /// of the campaign when Tiko has won it or a computer player stands on the last place.
 /// </summary>
-public sealed class Leaderboard : Behaviour
+public sealed class Leaderboard : Behaviour, IAnimated
 {
     public static Leaderboard? S => World.CurrentOrNull?.GetStatic<Leaderboard>();
 
@@ -55,6 +55,9 @@ public sealed class Leaderboard : Behaviour
     }
 
     /// <summary>Esc is the way back, or at the end of the campaign the way to the main menu.</summary>
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
+
     protected override void Update()
     {
         if (!World.Input.IsPressed(Key.Escape)) return;

@@ -15,7 +15,7 @@ namespace Furlong.Game.RaceResults;
 /// each winning bet card, and after a city's last race the winner and loser with their arrows and the
 /// way to the standings.
 /// </summary>
-public sealed class Results : Behaviour
+public sealed class Results : Behaviour, IAnimated
 {
     /// <summary>The settings key of the pair of free cities on the destinations screen.</summary>
     public const string PlaneValueKey = "planevalue";
@@ -104,6 +104,9 @@ public sealed class Results : Behaviour
     }
 
     /// <summary>Esc leaves for the main menu, as the home button does.</summary>
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
+
     protected override void Update()
     {
         if (!World.Input.IsPressed(Key.Escape)) return;

@@ -4,7 +4,7 @@ using Furlong.Engine.Input;
 namespace Furlong.Game.Menus;
 
 /// <summary>The credits: back to the start menu, or the maker's web page in the browser.</summary>
-public sealed class Credits : Behaviour
+public sealed class Credits : Behaviour, IAnimated
 {
     /// <summary>The settings key that can hold another address for the maker's page.</summary>
     public const string WebsiteKey = "website";
@@ -12,6 +12,9 @@ public sealed class Credits : Behaviour
     public const string DefaultWebsite = "https://furlong.example.org/";
 
     protected override void Awake() => MusicMan.Obtain(World);
+
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

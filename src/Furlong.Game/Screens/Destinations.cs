@@ -12,7 +12,7 @@ namespace Furlong.Game.Menus;
 /// two free cities on every visit, a check mark to travel where Tiko can afford to race and a cross
 /// where he cannot.
 /// </summary>
-public sealed class Destinations : Behaviour
+public sealed class Destinations : Behaviour, IAnimated
 {
     /// <summary>The cities by button index, in the order of the campaign's route.</summary>
     public static readonly CityNames[] RouteCities =
@@ -62,6 +62,9 @@ public sealed class Destinations : Behaviour
         if (coinsText is not null) coinsText.Text = Data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
         Data.SaveData();
     }
+
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

@@ -11,7 +11,7 @@ namespace Furlong.Game.Menus;
 /// The settings screen: language, music, tutorial, and deleting the saved game after a confirmation.
 /// The chosen button of each pair is tinted; the screen redraws itself from the store and the music.
 /// </summary>
-public sealed class Settings : Behaviour
+public sealed class Settings : Behaviour, IAnimated
 {
     public Button? englishButton, spanishButton, musicOnButton, musicOffButton, tutorialOnButton, tutorialOffButton,
         deleteButton, backButton;
@@ -38,6 +38,9 @@ public sealed class Settings : Behaviour
         unselected = Unselected;
         LoadInitialValues();
     }
+
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

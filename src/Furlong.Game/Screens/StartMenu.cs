@@ -10,7 +10,7 @@ namespace Furlong.Game.Menus;
 /// The hub of the game: a new campaign (after a confirmation), continuing the saved one where it was
 /// left, and the ways to the standings, the settings, the credits and out of the game.
 /// </summary>
-public sealed class StartMenu : Behaviour
+public sealed class StartMenu : Behaviour, IAnimated
 {
     public Button? startButton, continueButton, creditButton, settingsButton;
     public GameObject? confirmWindow;
@@ -36,6 +36,9 @@ public sealed class StartMenu : Behaviour
         if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
             continueButton?.GameObject.SetActive(false);
     }
+
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

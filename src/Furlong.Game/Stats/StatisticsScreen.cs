@@ -10,7 +10,7 @@ namespace Furlong.Game.Stats;
 /// The statistics screen: fills in Tiko's totals and the finishes of each horse colour when it
 /// opens, and returns to the start menu by its back button or Esc.
 /// </summary>
-public sealed class StatisticsScreen : Behaviour
+public sealed class StatisticsScreen : Behaviour, IAnimated
 {
     public const string BackScene = "start";
 
@@ -26,6 +26,9 @@ public sealed class StatisticsScreen : Behaviour
     public float barLength = 120;
 
     protected override void Awake() => Show(GameStats.Obtain(World));
+
+    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {
