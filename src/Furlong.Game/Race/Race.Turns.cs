@@ -78,10 +78,13 @@ public sealed partial class Race
     public void ContinueNPCAfterPause()
     {
         if (RaceOver) return;
+        // Moving a finished horse passes the turn at once: the new card still goes to the one who laid.
+        var player = CurrentPlayer;
+        int laid = chosenCardIndex;
         var horse = horses[npcai!.bestHorseIndex];
         horse.Moveable = true;
         horse.MoveHorse();
-        CurrentPlayer.cards[chosenCardIndex] = deck.Deal();
+        player.cards[laid] = deck.Deal();
     }
 
     /// <summary>Tiko's replacement card has landed in his hand: his turn is over. The opening deal's flights end nothing.</summary>

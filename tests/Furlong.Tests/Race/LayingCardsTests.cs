@@ -91,6 +91,26 @@ public class LayingCardsTests
     }
 
     [Fact]
+    public void ACardPlaceTappedWhileTheHorseRunsLaysNothingAgain()
+    {
+        var rh = RaceHost.Board();
+        rh.SetTops("y3", "y1", "o2", "r1");
+        rh.GiveTiko("y2", "r1", "o1", "w1");
+        rh.TapSlot(0);
+        rh.TapPlace(3);
+        Assert.True(rh.TapHorseshoe(0));
+        Assert.True(rh.Horses[0].moving);
+
+        rh.TapPlace(2);
+        rh.TapPlace(3);
+        Assert.Equal(["y3", "y1", "o2", "y2"], rh.Places.Select(p => Code(p.TopCard!)));
+        Assert.All(rh.Places, p => Assert.Single(p.cardStack));
+        Assert.False(rh.Race.undo!.GameObject.ActiveSelf, "a move under way cannot be taken back");
+        Assert.True(rh.Host.RunUntil(() => !rh.Horses[0].moving, 10));
+        Assert.Equal(6, rh.Horses[0].distanceHistory.Peek());
+    }
+
+    [Fact]
     public void TappingAnotherHandCardSwitchesTheSelection()
     {
         var rh = RaceHost.Board();
