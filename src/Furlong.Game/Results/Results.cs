@@ -97,6 +97,7 @@ public sealed class Results : Behaviour
             if (!data.continuing) AddWinningsToTotal();
             data.thisRaceCalculated = true;
             nextScreenButtonPressed = false;
+            RecordRaceInStatistics();
             SetWinnerAndLoser();
         }
         DisplayWinner();
@@ -272,6 +273,23 @@ public sealed class Results : Behaviour
             data.tikoWon = false;
             data.unlocked = wasUnlocked;
         }
+        var stats = Stats.GameStats.Obtain(World);
+        stats.RecordCityEnd(winner == PlayerNames.Tiko);
+        if (data.tikoWon) stats.RecordCampaignWon();
+    }
+
+    /// <summary>Tiko's bets of this race as the statistics count them: a real card wins when its colour finished at its place.</summary>
+    private void RecordRaceInStatistics()
+    {
+        int won = 0, lost = 0;
+        foreach (var bet in data.betCards[PlayerNames.Tiko])
+        {
+            if (!BetCardDecoder.IsCard(bet)) continue;
+            int place = bet / 4;
+            if (place < data.horseFinalPlaces.Count && data.horseFinalPlaces[place] == (Horsecolor)(bet % 4)) won++;
+            else lost++;
+        }
+        Stats.GameStats.Obtain(World).RecordRace(data.horseFinalPlaces, won, lost, data.coins[PlayerNames.Tiko]);
     }
 
     public void DisplayWinner()
