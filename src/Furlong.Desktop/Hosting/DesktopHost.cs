@@ -44,60 +44,32 @@ public sealed class DesktopHost
     /// <summary>Runs the game; returns the process's exit code.</summary>
     public int Run()
     {
-        if (!Display.Available)
+        if (!DesktopWindow.Open(_setup.WindowWidth, _setup.WindowHeight, hidden: false))
         {
-            Console.Error.WriteLine("furlong: there is no display to open the window on (DISPLAY is not set)");
-            _log.Error("no display");
-            return 1;
-        }
-        // The slow start-up work that needs no window runs while the window opens.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var fontAtlases = Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
-        var clips = Task.Run(SynthesizeClips);
-
-        RaylibLog.Attach(_log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(_setup.WindowWidth, _setup.WindowHeight, "Furlong");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("furlong: the window could not be opened (is there a display?)");
+            Console.Error.WriteLine(Display.Available
+                ? "furlong: the window could not be opened"
+                : "furlong: there is no display to open the window on (DISPLAY is not set)");
             _log.Error("the window could not be opened");
             return 1;
         }
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
-        SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling();
-        if (_setup.Fullscreen) ToggleBorderlessWindowed();
-        double windowMs = clock.Elapsed.TotalMilliseconds;
+        DesktopWindow.Show(_setup.WindowWidth, _setup.WindowHeight, _setup.Fullscreen);
+        StartupTimeline.Mark("window");
 
-        _canvas = LoadRenderTexture((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
+        _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        var fonts = new FontSet(fontAtlases.Result, _log);
-        double fontsMs = clock.Elapsed.TotalMilliseconds;
+        var fonts = new FontSet(Preload.Fonts, _log);
+        StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(fonts, _log);
         sprites.BakeAll(SpriteLibrary.All);
-        double spritesMs = clock.Elapsed.TotalMilliseconds;
+        StartupTimeline.Mark($"{sprites.Count} sprites");
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
-        AlsaQuiet.Apply();
-        InitAudioDevice();
-        RaylibAudio? device = null;
+        var device = Preload.Audio;
         IAudioBackend audio;
         SilentAudio? silent = null;
-        if (IsAudioDeviceReady())
-        {
-            device = new RaylibAudio(_log);
-            foreach (var (id, samples) in clips.Result) device.Load(id, samples);
-            audio = device;
-        }
-        else
-        {
-            _log.Info("no sound device; the game runs silent");
-            audio = silent = new SilentAudio();
-        }
-
-        double audioMs = clock.Elapsed.TotalMilliseconds;
+        if (device is not null) audio = device;
+        else audio = silent = new SilentAudio();
+        StartupTimeline.Mark("audio");
         var platform = new DesktopPlatform(_log);
         var world = new World(new WorldServices
         {
@@ -111,8 +83,7 @@ public sealed class DesktopHost
         if (silent is not null) silent.Clock = world.Time;
         world.SceneLoaded += _ => renderer.Sweep();
         world.LoadSceneNow(_setup.Scene);
-        _log.Info($"start-up: process to host {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds - clock.Elapsed.TotalMilliseconds:0} ms, window {windowMs:0} ms, fonts {fontsMs - windowMs:0} ms, {sprites.Count} sprites {spritesMs - fontsMs:0} ms, " +
-            $"audio {audioMs - spritesMs:0} ms, scene {clock.Elapsed.TotalMilliseconds - audioMs:0} ms");
+        StartupTimeline.Mark("scene");
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
         int exitCode = Loop(world, renderer, device, platform, script);
@@ -125,13 +96,13 @@ public sealed class DesktopHost
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         UnloadRenderTexture(_canvas);
-        CloseWindow();
+        DesktopWindow.Close();
         return exitCode;
     }
 
     private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
-        bool handCursor = false;
+        bool handCursor = false, firstFrameShown = false;
         while (true)
         {
             if (WindowShouldClose())
@@ -171,7 +142,13 @@ public sealed class DesktopHost
             }
             _stats.EndFrameWork();
             EndDrawing();
-            if (_setup.Bench) _stats.FirstFrameShown();
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                StartupTimeline.Mark("first frame");
+                _log.Info(StartupTimeline.Describe());
+                if (_setup.Bench) _stats.FirstFrameShown();
+            }
 
             if (script is not null)
             {
@@ -259,22 +236,5 @@ public sealed class DesktopHost
         {
             UnloadImage(image);
         }
-    }
-
-    private List<(string Id, float[] Samples)> SynthesizeClips()
-    {
-        var result = new List<(string, float[])>();
-        foreach (var clip in ClipLibrary.All)
-        {
-            try
-            {
-                result.Add((clip.Id, clip.Synthesize()));
-            }
-            catch (Exception e)
-            {
-                _log.Error($"clip {clip.Id} failed to synthesise: {e}");
-            }
-        }
-        return result;
     }
 }

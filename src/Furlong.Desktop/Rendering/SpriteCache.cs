@@ -44,8 +44,8 @@ public sealed class SpriteCache : IDisposable
             return;
         }
         int scale = def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
-        var target = LoadRenderTexture(def.Width * scale, def.Height * scale);
-        if (!IsRenderTextureValid(target))
+        var target = RenderTarget.Create(def.Width * scale, def.Height * scale);
+        if (target.Id == 0 || target.Texture.Id == 0)
         {
             _log.Warn($"sprite {def.Id}: no render target of {def.Width * scale} x {def.Height * scale}");
             return;

@@ -1,0 +1,70 @@
+using Furlong.Desktop.Audio;
+using Furlong.Desktop.Rendering;
+using Furlong.Engine.Audio;
+using Furlong.Game.Art;
+
+namespace Furlong.Desktop.Hosting;
+
+/// <summary>
+/// The start-up work that needs no window, begun at once on other cores: the font atlases, the
+/// synthesised clips and the sound device. The window's thread picks the results up when it needs them.
+/// </summary>
+public static class Preload
+{
+    private static readonly Lock Gate = new();
+    private static Task<FontSet.Atlases>? _fonts;
+    private static Task<RaylibAudio?>? _audio;
+
+    /// <summary>Where lines go before the log file is open (Raylib's own messages among them).</summary>
+    public static readonly BufferedLog Log = new();
+
+    public static void Start()
+    {
+        lock (Gate)
+        {
+            if (_fonts is null) RaylibLog.Attach(Log);
+            _fonts ??= Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
+            _audio ??= Task.Run(OpenAudio);
+        }
+    }
+
+    public static FontSet.Atlases Fonts
+    {
+        get
+        {
+            Start();
+            return _fonts!.Result;
+        }
+    }
+
+    /// <summary>The sound device with every clip loaded, or null when there is no device.</summary>
+    public static RaylibAudio? Audio
+    {
+        get
+        {
+            Start();
+            return _audio!.Result;
+        }
+    }
+
+    private static RaylibAudio? OpenAudio()
+    {
+        GameAssets.RegisterAll();
+        var clips = new List<(string Id, float[] Samples)>();
+        foreach (var clip in ClipLibrary.All)
+        {
+            try { clips.Add((clip.Id, clip.Synthesize())); }
+            catch (Exception e) { Log.Error($"clip {clip.Id} failed to synthesise: {e}"); }
+        }
+        AlsaQuiet.Apply();
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("no sound device; the game runs silent");
+            return null;
+        }
+        var device = new RaylibAudio(Log);
+        foreach (var (id, samples) in clips) device.Load(id, samples);
+        return device;
+    }
+}
