@@ -2,7 +2,6 @@ using System.Numerics;
 using Furlong.Desktop.Audio;
 using Furlong.Desktop.Rendering;
 using Furlong.Desktop.Scripting;
-using Furlong.Engine.Art;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
@@ -60,8 +59,6 @@ public sealed class DesktopHost
         var fonts = new FontSet(Preload.Fonts, _log);
         StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(fonts, _log);
-        sprites.BakeAll(SpriteLibrary.All);
-        StartupTimeline.Mark($"{sprites.Count} sprites");
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var device = Preload.Audio;
@@ -145,7 +142,7 @@ public sealed class DesktopHost
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
-                StartupTimeline.Mark("first frame");
+                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }
