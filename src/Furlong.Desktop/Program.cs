@@ -13,7 +13,7 @@ public static class Program
     public const string StartScene = "start";
 
     /// <summary>What a command line comes to: a run of the game, or an exit code with its message already printed.</summary>
-    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, FileLog? Log = null);
+    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, FileLog? Log = null, GameWorld? Game = null);
 
     public static int Main(string[] args)
     {
@@ -118,7 +118,17 @@ public static class Program
             log, new JsonSettings(files, log), files,
             options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench);
         StartupTimeline.Mark("files");
-        return new Prepared(0, setup, log);
+        try
+        {
+            return new Prepared(0, setup, log, DesktopHost.BuildWorld(setup));
+        }
+        catch (Exception e)
+        {
+            log.Error($"fatal: {e}");
+            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {files.Path}/furlong.log)");
+            log.Dispose();
+            return new Prepared(1);
+        }
     }
 
     private static int Launch(Prepared p, TextWriter stderr)
@@ -128,7 +138,7 @@ public static class Program
         Preload.Log.Forward(log);
         try
         {
-            int code = new DesktopHost(p.Setup!).Run();
+            int code = new DesktopHost(p.Setup!, p.Game!).Run();
             log.Info($"exit {code}");
             return code;
         }

@@ -11,6 +11,9 @@ using static Raylib_cs.Raylib;
 
 namespace Furlong.Desktop.Hosting;
 
+/// <summary>A world with the desktop's services, its first scene loaded.</summary>
+public sealed record GameWorld(World World, DesktopPlatform Platform, RaylibAudio? Device);
+
 /// <summary>What the desktop host runs: the services of the world and the first scene.</summary>
 public sealed record HostSetup(
     SceneRegistry Scenes, string Scene, IRandom Random, ILog Log, ISettings Settings, IDataFolder Files,
@@ -34,10 +37,37 @@ public sealed class DesktopHost
     private RenderTexture2D _canvas;
     private int _frameErrors;
 
-    public DesktopHost(HostSetup setup)
+    private readonly GameWorld _game;
+
+    public DesktopHost(HostSetup setup, GameWorld game)
     {
         _setup = setup;
         _log = setup.Log;
+        _game = game;
+    }
+
+    /// <summary>
+    /// Makes the world and loads the first scene. It needs no window, so it runs while the window
+    /// opens; the sound device is the one <see cref="Preload"/> opened, or silence.
+    /// </summary>
+    public static GameWorld BuildWorld(HostSetup setup)
+    {
+        var device = Preload.Audio;
+        SilentAudio? silent = device is null ? new SilentAudio() : null;
+        var platform = new DesktopPlatform(setup.Log);
+        var world = new World(new WorldServices
+        {
+            Random = setup.Random,
+            Log = setup.Log,
+            Settings = setup.Settings,
+            Files = setup.Files,
+            Audio = (IAudioBackend?)device ?? silent!,
+            Platform = platform,
+        }, setup.Scenes);
+        if (silent is not null) silent.Clock = world.Time;
+        world.LoadSceneNow(setup.Scene);
+        StartupTimeline.Mark("scene");
+        return new GameWorld(world, platform, device);
     }
 
     /// <summary>Runs the game; returns the process's exit code.</summary>
@@ -61,29 +91,12 @@ public sealed class DesktopHost
         var sprites = new SpriteCache(fonts, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
-        var device = Preload.Audio;
-        IAudioBackend audio;
-        SilentAudio? silent = null;
-        if (device is not null) audio = device;
-        else audio = silent = new SilentAudio();
-        StartupTimeline.Mark("audio");
-        var platform = new DesktopPlatform(_log);
-        var world = new World(new WorldServices
-        {
-            Random = _setup.Random,
-            Log = _log,
-            Settings = _setup.Settings,
-            Files = _setup.Files,
-            Audio = audio,
-            Platform = platform,
-        }, _setup.Scenes);
-        if (silent is not null) silent.Clock = world.Time;
+        var world = _game.World;
+        var device = _game.Device;
         world.SceneLoaded += _ => renderer.Sweep();
-        world.LoadSceneNow(_setup.Scene);
-        StartupTimeline.Mark("scene");
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
-        int exitCode = Loop(world, renderer, device, platform, script);
+        int exitCode = Loop(world, renderer, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
         // Everything Raylib made goes before the window and its graphics context close.
