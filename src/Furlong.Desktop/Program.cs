@@ -24,15 +24,15 @@ public static class Program
         // scenes and the data folder are read on another core, and is shown only when all are good.
         Preload.Start();
         var prepared = Task.Run(() => Prepare(args, Console.Out, Console.Error));
-        var window = LaunchWindow(args);
+        OpenWindowHidden(args);
         var p = prepared.Result;
         if (p.Setup is null)
         {
+            Preload.Abandon();
             DesktopWindow.Close();
             return p.ExitCode;
         }
         // When the window did not open, the host tries once more and reports why.
-        _ = window;
         return Launch(p, Console.Error);
     }
 
@@ -44,7 +44,7 @@ public static class Program
     }
 
     /// <summary>Opens the window hidden, at the size asked for when it can be read at a glance.</summary>
-    private static bool LaunchWindow(string[] args)
+    private static void OpenWindowHidden(string[] args)
     {
         int w = 1280, h = 720;
         try
@@ -56,7 +56,7 @@ public static class Program
         {
             // Prepare reports it.
         }
-        return DesktopWindow.Open(w, h, hidden: true);
+        DesktopWindow.Open(w, h, hidden: true);
     }
 
     private static Prepared Prepare(string[] args, TextWriter stdout, TextWriter stderr)

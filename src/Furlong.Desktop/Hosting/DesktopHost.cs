@@ -34,10 +34,9 @@ public sealed class DesktopHost
     private readonly HostSetup _setup;
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
+    private readonly GameWorld _game;
     private RenderTexture2D _canvas;
     private int _frameErrors;
-
-    private readonly GameWorld _game;
 
     public DesktopHost(HostSetup setup, GameWorld game)
     {
@@ -92,6 +91,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
+        world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
         world.SceneLoaded += _ => renderer.Sweep();
 

@@ -47,6 +47,20 @@ public static class Preload
         }
     }
 
+    /// <summary>When the run ends before it began: lets the work in flight finish and closes the sound device.</summary>
+    public static void Abandon()
+    {
+        Task?[] tasks;
+        lock (Gate) tasks = [_fonts, _audio];
+        foreach (var task in tasks)
+        {
+            try { task?.Wait(TimeSpan.FromSeconds(5)); }
+            catch (AggregateException) { }
+        }
+        if (_audio is { IsCompletedSuccessfully: true, Result: { } device }) device.Dispose();
+        if (Raylib_cs.Raylib.IsAudioDeviceReady()) Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
     private static RaylibAudio? OpenAudio()
     {
         GameAssets.RegisterAll();
