@@ -6,8 +6,8 @@ using Furlong.Game.Art;
 namespace Furlong.Desktop.Hosting;
 
 /// <summary>
-/// The start-up work that needs no window, begun at once on other cores: the font atlases, the
-/// synthesised clips and the sound device. The window's thread picks the results up when it needs them.
+/// The start-up work that needs no window, begun at once on other cores: the scene registry with
+/// all art and sound registered, the font atlases, the sound device and its synthesised clips. The window's thread picks the results up when it needs them.
 /// </summary>
 public static class Preload
 {
@@ -22,7 +22,11 @@ public static class Preload
     {
         lock (Gate)
         {
-            if (_fonts is null) RaylibLog.Attach(Log);
+            if (_fonts is null)
+            {
+                RaylibLog.Attach(Log);
+                _ = Task.Run(() => Game.Scenes.GameScenes.Registry);
+            }
             _fonts ??= Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
             _audio ??= Task.Run(OpenAudio);
         }
@@ -61,15 +65,9 @@ public static class Preload
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) Raylib_cs.Raylib.CloseAudioDevice();
     }
 
+    /// <summary>Opens the sound device; the clips are synthesised from then on, each on its own.</summary>
     private static RaylibAudio? OpenAudio()
     {
-        GameAssets.RegisterAll();
-        var clips = new List<(string Id, float[] Samples)>();
-        foreach (var clip in ClipLibrary.All)
-        {
-            try { clips.Add((clip.Id, clip.Synthesize())); }
-            catch (Exception e) { Log.Error($"clip {clip.Id} failed to synthesise: {e}"); }
-        }
         AlsaQuiet.Apply();
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
@@ -77,8 +75,7 @@ public static class Preload
             Log.Info("no sound device; the game runs silent");
             return null;
         }
-        var device = new RaylibAudio(Log);
-        foreach (var (id, samples) in clips) device.Load(id, samples);
-        return device;
+        GameAssets.RegisterAll();
+        return new RaylibAudio(ClipLibrary.All, Log);
     }
 }
