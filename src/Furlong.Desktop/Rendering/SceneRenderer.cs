@@ -49,6 +49,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    public int BakedSprites => _sprites.Count;
+
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
     public void Sweep() => _labels.Sweep();
 
@@ -56,6 +58,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool Changed(World world)
     {
         Walk(world, dry: true);
+        if (_sprites.HasWanted)
+        {
+            // Sprites shown for the first time are baked now, before the frame that shows them.
+            _sprites.BakeWanted();
+            return true;
+        }
         return !_drawnOnce || _draw.Fingerprint != _drawnFingerprint;
     }
 
@@ -128,9 +136,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawPanel(_draw, rect, image, color, t.Scale);
             return;
         }
-        if (!_sprites.TryGet(image.Sprite, out var sprite))
+        if (!_sprites.TryGetOrWant(image.Sprite, out var sprite, out bool pending))
         {
-            DrawMissing(rect, image.Sprite);
+            if (!pending) DrawMissing(rect, image.Sprite);
             return;
         }
         bool flip = image.FlipX ^ (go.WorldScale.X < 0);
