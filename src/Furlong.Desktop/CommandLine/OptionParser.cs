@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Furlong.Desktop.CommandLine;
+
+/// <summary>Reads the command line into <see cref="Options"/>; anything it cannot read is a <see cref="UsageException"/>.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Furlong [options]
+               Furlong simulate [--races N] [--campaigns N] [--seed N]
+
+        Options:
+          --data-dir DIR     per-user data folder for this run (saves, settings, log)
+          --scene NAME       open that scene first
+          --seed N           seed the random source
+          --window WxH       window size, e.g. 1600x900 (default 1280x720)
+          --fullscreen       start in full screen
+          --script FILE      run an input script, then quit (exit 1 at the first failed step)
+          --bench            at exit, print one JSON line of frame statistics
+          --help             show this text
+          --version          show the version
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        int i = 0;
+        if (args.Count > 0 && args[0] == "simulate")
+        {
+            options.Simulate = true;
+            return options;
+        }
+        while (i < args.Count)
+        {
+            string arg = args[i++];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i >= args.Count || args[i].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
+                return args[i++];
+            }
+            void NoValue()
+            {
+                if (inlineValue is not null) throw new UsageException($"{arg} takes no value");
+            }
+            switch (arg)
+            {
+                case "--data-dir": options.DataDir = NonEmpty(arg, Value()); break;
+                case "--scene": options.Scene = NonEmpty(arg, Value()); break;
+                case "--seed": options.Seed = ParseInt(arg, Value()); break;
+                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(Value()); break;
+                case "--fullscreen": NoValue(); options.Fullscreen = true; break;
+                case "--script": options.ScriptPath = NonEmpty(arg, Value()); break;
+                case "--bench": NoValue(); options.Bench = true; break;
+                case "--help" or "-h": NoValue(); options.Help = true; break;
+                case "--version": NoValue(); options.Version = true; break;
+                case "simulate": throw new UsageException("simulate must come first: Furlong simulate [--races N] ...");
+                default: throw new UsageException($"unknown option {arg}");
+            }
+        }
+        return options;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new UsageException($"{option} needs a value");
+
+    private static int ParseInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new UsageException($"{option} needs a whole number, not \"{value}\"");
+
+    /// <summary>"1600x900" into a size the window can take.</summary>
+    private static (int, int) ParseSize(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w < 320 || h < 180 || w > 16384 || h > 16384)
+                throw new UsageException($"--window {value}: width and height must be between 320x180 and 16384x16384");
+            return (w, h);
+        }
+        throw new UsageException($"--window needs a size like 1280x720, not \"{value}\"");
+    }
+}

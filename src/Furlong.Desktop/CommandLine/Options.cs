@@ -1,0 +1,20 @@
+namespace Furlong.Desktop.CommandLine;
+
+/// <summary>What the player or a test asked for on the command line.</summary>
+public sealed class Options
+{
+    public string? DataDir;
+    public string? Scene;
+    public int? Seed;
+    public int WindowWidth = 1280;
+    public int WindowHeight = 720;
+    public bool Fullscreen;
+    public string? ScriptPath;
+    public bool Bench;
+    public bool Help;
+    public bool Version;
+    public bool Simulate;
+}
+
+/// <summary>A command line that cannot be run; the message is shown on stderr and the exit code is 2.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>
+/// A font rasterised into an atlas in memory, ready to upload: glyph data as Raylib keeps it and the
+/// atlas pixels made premultiplied RGBA. Needs no window, so it is built while the window opens.
+/// </summary>
+public sealed unsafe class FontAtlas
+{
+    /// <summary>Pixels around each glyph in the atlas, as Raylib's own loader leaves them.</summary>
+    private const int Padding = 4;
+
+    public GlyphInfo* Glyphs;
+    public Rectangle* Recs;
+    public int Count;
+    public int BaseSize;
+    public byte* Pixels;
+    public int Width, Height;
+    public readonly string Path;
+
+    private FontAtlas(string path) => Path = path;
+
+    /// <summary>Rasterises the glyphs of a TrueType file at a pixel size; null when the file cannot be read.</summary>
+    public static FontAtlas? Build(string path, int pixelSize, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var atlas = new FontAtlas(path) { BaseSize = pixelSize, Count = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            atlas.Glyphs = LoadFontData(data, file.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (atlas.Glyphs == null) return null;
+        Rectangle* recs = null;
+        var image = GenImageFontAtlas(atlas.Glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+        atlas.Recs = recs;
+        if (image.Data == null)
+        {
+            atlas.Release();
+            return null;
+        }
+        atlas.Width = image.Width;
+        atlas.Height = image.Height;
+        atlas.Pixels = Premultiply(image);
+        UnloadImage(image);
+        return atlas;
+    }
+
+    /// <summary>White glyphs with coverage as alpha become premultiplied RGBA (a, a, a, a).</summary>
+    private static byte* Premultiply(Image image)
+    {
+        int n = image.Width * image.Height;
+        var src = (byte*)image.Data;
+        var dst = (byte*)NativeMemory.Alloc((nuint)n * 4);
+        int stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+        int offset = stride - 1;
+        for (int i = 0; i < n; i++)
+        {
+            byte a = src[i * stride + offset];
+            uint v = (uint)(a | a << 8 | a << 16 | a << 24);
+            ((uint*)dst)[i] = v;
+        }
+        return dst;
+    }
+
+    /// <summary>Makes the texture (on the thread of the window) and hands the glyph data to a Raylib font.</summary>
+    public Font Upload()
+    {
+        var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = LoadTextureFromImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        NativeMemory.Free(Pixels);
+        Pixels = null;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = Recs, Glyphs = Glyphs };
+        Glyphs = null;
+        Recs = null;
+        return font;
+    }
+
+    /// <summary>Frees what was never uploaded.</summary>
+    public void Release()
+    {
+        if (Pixels != null) NativeMemory.Free(Pixels);
+        if (Glyphs != null) UnloadFontData(Glyphs, Count);
+        if (Recs != null) MemFree(Recs);
+        Pixels = null;
+        Glyphs = null;
+        Recs = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>
+/// Finds a sans-serif TrueType face of the operating system, regular and bold: fontconfig on Linux,
+/// the usual font folders on Windows and macOS. Null when there is none (the built-in font is used).
+/// </summary>
+public static class FontLocator
+{
+    public sealed record FontFiles(string? Regular, string? Bold);
+
+    public static FontFiles Find()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+            return Pick([Path.Combine(dir, "segoeui.ttf"), Path.Combine(dir, "arial.ttf")],
+                        [Path.Combine(dir, "segoeuib.ttf"), Path.Combine(dir, "arialbd.ttf")]);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Pick(["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"],
+                        ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]);
+        }
+        // Both queries at once: each is a process start.
+        var regular = Task.Run(() => FcMatch("sans-serif:style=Regular:lang=es"));
+        var bold = Task.Run(() => FcMatch("sans-serif:style=Bold:lang=es"));
+        return Pick([regular.Result, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf"],
+                    [bold.Result, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"]);
+    }
+
+    private static FontFiles Pick(string?[] regular, string?[] bold)
+    {
+        var r = regular.FirstOrDefault(Usable);
+        var b = bold.FirstOrDefault(Usable);
+        return new FontFiles(r, b);
+    }
+
+    /// <summary>Raylib reads single TrueType and OpenType files, not collections.</summary>
+    public static bool Usable(string? path) =>
+        !string.IsNullOrEmpty(path) && File.Exists(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    private static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(info);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 ? output.Result.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

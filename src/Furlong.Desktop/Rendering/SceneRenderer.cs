@@ -1,0 +1,239 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Furlong.Engine.Core;
+using Furlong.Engine.Services;
+using Furlong.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Furlong.Engine.Ui.Color;
+using Image = Furlong.Engine.Ui.Image;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene into the 1920 × 1080 canvas (pixels, y down) in drawing order: pictures as
+/// baked sprites or rounded panels, texts from the font atlases. A still screen allocates nothing.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>How much larger a tappable thing is drawn while the pointer rests on it.</summary>
+    public const float HoverGrowth = 1.03f;
+
+    private static readonly EngineColor ShadowColor = new(0, 0, 0, 0.12f);
+
+    private readonly SpriteCache _sprites;
+    private readonly FontSet _fonts;
+    private readonly ILog _log;
+    private readonly LabelCache _labels = new();
+    private readonly Dictionary<string, nint> _missing = new(StringComparer.Ordinal);
+    private int _framesSinceSweep;
+
+    /// <summary>Canvas pixels = p * Scale + Offset; the hover growth of an enclosing button.</summary>
+    private readonly record struct Transform(float Scale, Vector2 Offset)
+    {
+        public static readonly Transform Identity = new(1, Vector2.Zero);
+        public Vector2 Apply(Vector2 p) => p * Scale + Offset;
+        public Transform GrowAbout(Vector2 pivot, float factor) => new(Scale * factor, (Offset - pivot) * factor + pivot);
+    }
+
+    public SceneRenderer(SpriteCache sprites, FontSet fonts, ILog log)
+    {
+        _sprites = sprites;
+        _fonts = fonts;
+        _log = log;
+    }
+
+    public int CachedLabels => _labels.Count;
+
+    /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
+    public void Sweep() => _labels.Sweep();
+
+    public void Draw(World world)
+    {
+        if (++_framesSinceSweep >= 600)
+        {
+            _framesSinceSweep = 0;
+            _labels.Sweep();
+        }
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && !root.IsDestroyed) DrawTree(root, Transform.Identity);
+        }
+    }
+
+    private void DrawTree(GameObject go, Transform transform)
+    {
+        var button = go.GetComponent<Button>();
+        bool grown = button is { Hovered: true, IsTappable: true } && go.Size.X > 0;
+        if (grown) transform = transform.GrowAbout(transform.Apply(CanvasPoint(go.Position)), HoverGrowth);
+        bool rotated = go.Rotation != 0;
+        if (rotated)
+        {
+            var centre = transform.Apply(CanvasPoint(go.Position));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0);
+            Rlgl.Rotatef(-go.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0);
+        }
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is Image image) DrawImage(go, image, button, transform);
+            else if (c is Label label) DrawLabel(go, label, transform);
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf && !children[i].IsDestroyed) DrawTree(children[i], transform);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
+    private static Vector2 CanvasPoint(Vector3 world) =>
+        new(world.X * World.CanvasUnitsPerWorldUnit + World.CanvasSize.X / 2, World.CanvasSize.Y / 2 - world.Y * World.CanvasUnitsPerWorldUnit);
+
+    private static Rectangle CanvasRect(GameObject go, Transform t)
+    {
+        var r = go.WorldRect;
+        var topLeft = t.Apply(CanvasPoint(new Vector3(r.X, r.Y + r.Height, 0)));
+        float k = World.CanvasUnitsPerWorldUnit * t.Scale;
+        return new Rectangle(topLeft.X, topLeft.Y, r.Width * k, r.Height * k);
+    }
+
+    private void DrawImage(GameObject go, Image image, Button? button, Transform t)
+    {
+        var rect = CanvasRect(go, t);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var tint = button is not null && button.IsActiveAndEnabled ? button.CurrentTint : EngineColor.White;
+        var color = image.Color * tint;
+        if (image.Sprite is null)
+        {
+            DrawPanel(rect, image, color, t.Scale);
+            return;
+        }
+        if (!_sprites.TryGet(image.Sprite, out var sprite))
+        {
+            DrawMissing(rect, image.Sprite);
+            return;
+        }
+        bool flip = image.FlipX ^ (go.WorldScale.X < 0);
+        var source = new Rectangle(0, 0, flip ? -sprite.Texture.Width : sprite.Texture.Width, -sprite.Texture.Height);
+        if (image.Shadow)
+        {
+            float d = 6 * t.Scale;
+            var shadow = new Rectangle(rect.X + d, rect.Y + d * 1.4f, rect.Width, rect.Height);
+            DrawTexturePro(sprite.Texture, source, shadow, Vector2.Zero, 0, Colors.Premultiplied(new EngineColor(0, 0, 0, 0.22f * color.A)));
+        }
+        DrawTexturePro(sprite.Texture, source, rect, Vector2.Zero, 0, Colors.Premultiplied(color));
+        float lighten = MathF.Max(tint.R, MathF.Max(tint.G, tint.B)) - 1;
+        if (lighten > 0.001f)
+        {
+            // A tint above one lightens: add the picture onto itself by that much.
+            BeginBlendMode(BlendMode.Additive);
+            byte k = (byte)Math.Clamp((int)(lighten * 255), 0, 255);
+            DrawTexturePro(sprite.Texture, source, rect, Vector2.Zero, 0, new Raylib_cs.Color(k, k, k, (byte)255));
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0f, 1f);
+    }
+
+    /// <summary>A picture without a sprite: a rounded panel with a one-step darker outline and a soft shadow.</summary>
+    private static void DrawPanel(Rectangle rect, Image image, EngineColor color, float scale)
+    {
+        float radius = image.CornerRadius * scale;
+        if (image.Shadow)
+        {
+            float drop = 7 * scale;
+            for (int k = 3; k >= 1; k--)
+            {
+                float grow = k * 2.5f * scale;
+                var s = new Rectangle(rect.X - grow + drop * 0.4f, rect.Y - grow + drop, rect.Width + 2 * grow, rect.Height + 2 * grow);
+                DrawRectangleRounded(s, Roundness(s, radius + grow), 0, Colors.Premultiplied(ShadowColor.WithAlpha(ShadowColor.A * color.A)));
+            }
+        }
+        var fill = Colors.Premultiplied(color);
+        if (radius > 0.5f) DrawRectangleRounded(rect, Roundness(rect, radius), 0, fill);
+        else DrawRectangleRec(rect, fill);
+        if (image.Outline > 0)
+        {
+            float thick = image.Outline * scale;
+            var inner = new Rectangle(rect.X + thick / 2, rect.Y + thick / 2, rect.Width - thick, rect.Height - thick);
+            var outline = Colors.Premultiplied(color.Darker());
+            if (radius > 0.5f) DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick / 2)), 0, thick, outline);
+            else DrawRectangleLinesEx(rect, thick, outline);
+        }
+    }
+
+    /// <summary>A sprite id that nobody drew: a magenta frame with the id, so it is found at a glance.</summary>
+    private void DrawMissing(Rectangle rect, string id)
+    {
+        if (!_missing.TryGetValue(id, out var text))
+        {
+            _log.Warn($"no sprite \"{id}\"");
+            var bytes = Encoding.UTF8.GetBytes(id + "\0");
+            text = (nint)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>((void*)text, bytes.Length));
+            _missing[id] = text;
+        }
+        var magenta = new Raylib_cs.Color(255, 0, 255, 255);
+        DrawRectangleRec(rect, new Raylib_cs.Color(60, 0, 60, 60));
+        DrawRectangleLinesEx(rect, 4, magenta);
+        float size = Math.Clamp(rect.Height / 4, 14, 28);
+        var face = _fonts.For(false, size);
+        DrawTextEx(face.Font, (sbyte*)text, new Vector2(rect.X + 8, rect.Y + 8), size, 0, magenta);
+    }
+
+    private void DrawLabel(GameObject go, Label label, Transform t)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0) return;
+        var scale = go.WorldScale;
+        float boxWidth = go.Size.X * MathF.Abs(scale.X), boxHeight = go.Size.Y * MathF.Abs(scale.Y);
+        bool bounded = boxWidth > 0 && boxHeight > 0;
+        var style = new TextStyle(label.FontSize, label.MinFontSize, label.ShrinkToFit && bounded, label.Wrap && bounded, label.Align);
+        var face = _fonts.For(label.Bold, label.FontSize);
+        var layout = _labels.For(label);
+        layout.Update(label, bounded ? boxWidth : float.MaxValue / 4, bounded ? boxHeight : float.MaxValue / 4, style, face);
+        var lines = layout.Layout.Lines;
+        if (lines.Count == 0) return;
+        float size = layout.Layout.FontSize;
+        var centre = CanvasPoint(go.Position);
+        float left, top;
+        if (bounded)
+        {
+            left = centre.X - boxWidth / 2;
+            top = centre.Y - boxHeight / 2 + (boxHeight - layout.Layout.Height) * label.VerticalAlign;
+        }
+        else
+        {
+            left = centre.X - layout.Layout.Width / 2;
+            top = centre.Y - layout.Layout.Height / 2;
+        }
+        var color = Colors.Premultiplied(label.Color);
+        float step = size * TextLayout.LineSpacing;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float x = bounded ? left + lines[i].OffsetX : left + (layout.Layout.Width - lines[i].Width) * AlignFactor(label.Align);
+            var at = t.Apply(new Vector2(x, top + i * step));
+            DrawTextEx(face.Font, layout.Line(i), at, size * t.Scale, 0, color);
+        }
+    }
+
+    private static float AlignFactor(TextAlign align) => align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        foreach (var p in _missing.Values) NativeMemory.Free((void*)p);
+        _missing.Clear();
+    }
+}

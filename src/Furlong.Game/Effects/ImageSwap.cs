@@ -1,0 +1,85 @@
+using System.Numerics;
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+
+namespace Furlong.Game.Effects;
+
+/// <summary>
+/// Slides the race's active-player portrait out and in again; while it is off screen the race puts
+/// the coming player's face on it, and 1 s after it is back the race starts that player's turn.
+/// </summary>
+public sealed class ImageSwap : Behaviour
+{
+    public const float duration = 0.2f;
+
+    public GameObject? offScreenGoal, onScreenGoal;
+    public string? swapOut, tikoSwapIn;
+    public bool swap;
+    public double startTime;
+    public Vector3 startPos, endPos;
+    public bool offscreen = true;
+    public bool firstSwap = true;
+    public bool playersTurn;
+
+    private Vector3 OffPos => offScreenGoal?.Position ?? GameObject.Position;
+    private Vector3 OnPos => onScreenGoal?.Position ?? GameObject.Position;
+
+    protected override void Awake() => GameObject.Position = OffPos;
+
+    public void NextPlayer(bool tikoTurn)
+    {
+        // A turn may end before its portrait has rested; that turn's start must not follow the next change.
+        CancelInvoke("WaitAfterSwap");
+        swap = true;
+        playersTurn = tikoTurn;
+        startTime = World.Time.Now;
+        if (firstSwap)
+        {
+            startPos = GameObject.Position;
+            endPos = OnPos;
+            firstSwap = false;
+        }
+        else
+        {
+            startPos = OnPos;
+            endPos = OffPos;
+        }
+        PlaySound(swapOut);
+    }
+
+    protected override void Update()
+    {
+        if (!swap) return;
+        float t = (float)((World.Time.Now - startTime) / duration);
+        if (t >= 1)
+        {
+            if (offscreen)
+            {
+                swap = false;
+                offscreen = false;
+                if (playersTurn) PlaySound(tikoSwapIn);
+                Invoke("WaitAfterSwap", 1f, WaitAfterSwap);
+            }
+            else offscreen = true;
+            t = 1;
+        }
+        GameObject.Position = Positions.Blend(startPos, endPos, t);
+        if (t == 1 && offscreen)
+        {
+            startPos = OffPos;
+            endPos = OnPos;
+            startTime = World.Time.Now;
+            Race.Race.S?.SwapPlayerImages();
+        }
+    }
+
+    public void WaitAfterSwap() => Race.Race.S?.FinishSwapPlayer();
+
+    public void PlaySound(string? clip)
+    {
+        var source = GetComponent<AudioSource>();
+        if (source is null) return;
+        source.Clip = clip;
+        source.Play();
+    }
+}

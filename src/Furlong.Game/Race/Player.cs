@@ -1,0 +1,62 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Betting;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Race;
+
+/// <summary>One participant of a race, made by the race screen for each player still in the city.</summary>
+public class Player
+{
+    /// <summary>The player's face; its object's name is the player's name.</summary>
+    public Image? face;
+    public bool npc;
+    /// <summary>A computer player's hand (Tiko's hand is on the table).</summary>
+    public RaceCard?[] cards = new RaceCard?[4];
+    /// <summary>A computer player's bets for this race.</summary>
+    public BetCardAI[] betcards = [new(), new(), new()];
+    public int coins;
+    public BetCardDecoder decoder = new();
+    public PlayerNames playerName;
+    public SceneDataSaver? data;
+
+    /// <summary>Barriers a computer player may still set in this race.</summary>
+    public int NumBarriers { get; set; } = 2;
+
+    public void SetCoins(int playerCoins) => coins = playerCoins;
+
+    /// <summary>
+    /// A computer player's bets for this race, drawn from the affordable winnable bets and paid for.
+    /// When Tiko stakes all three cards on one bet, the player keeps off that card and doubles up
+    /// on another.
+    /// </summary>
+    public void ChooseBetCards()
+    {
+        var store = data ?? SceneDataSaver.S;
+        var betDeck = new BetCardDeck();
+        betDeck.Start();
+
+        var candidates = betDeck.AllPossibleBets(coins);
+        var tiko = store.betCards[PlayerNames.Tiko];
+        if (Utils.NumUniqueEntries(tiko) == 1)
+            candidates = betDeck.PreferBetsAgainstTiko(betDeck.FilterBets(candidates, tiko));
+        if (candidates.Count == 0) candidates = betDeck.AllPossibleBets(coins);
+        if (candidates.Count == 0)
+        {
+            // The campaign keeps every player in a race at 9 coins or more, the cheapest bet.
+            World.Current.Log.Warn($"{playerName} has {coins} coins, too few for any bet");
+            return;
+        }
+
+        var chosen = candidates[World.Current.Random.Range(0, candidates.Count)];
+        coins -= betDeck.TotalBetCost(chosen);
+        var bets = store.betCards[playerName];
+        for (int i = 0; i < 3; i++)
+        {
+            bets[i] = chosen[i];
+            betcards[i] = betDeck.GetCard(chosen[i]);
+        }
+        store.coins[playerName] = coins;
+    }
+}

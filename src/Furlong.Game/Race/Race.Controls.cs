@@ -1,0 +1,119 @@
+using Furlong.Game.State;
+
+namespace Furlong.Game.Race;
+
+// What Tiko's taps on his hand, the card places, the horseshoes and undo do.
+public sealed partial class Race
+{
+    private TableCardButton Slot(int i) => tabledCards[i].GetRequired<TableCardButton>();
+
+    /// <summary>A hand card's tap, first step.</summary>
+    public void DeselectAllTableCards()
+    {
+        popupIndex = 1;
+        Utils.DeselectTabledCards(tabledCards);
+    }
+
+    /// <summary>
+    /// A card whose colour lies at some place may go to any place; a colour that lies nowhere may
+    /// only go beside the horse of that colour.
+    /// </summary>
+    public void FindPlayedCardsToActivate()
+    {
+        if (selectedCardTest is null) return;
+        if (SelectedCardColorInPlay(selectedCardTest))
+        {
+            Buttons.ActivateTikoCards();
+            return;
+        }
+        Buttons.DeactivatePlayedCards();
+        Buttons.ActivatePlayedCard(CardFace.BaseIndex(selectedCardTest.color));
+    }
+
+    /// <summary>A card place's tap, after the place has recorded its index: lays the selected card there if it may go there.</summary>
+    public void HandlePlayedButtonClicks()
+    {
+        popupIndex = 3;
+        Utils.DeselectHorses(horses);
+        Utils.DeselectPlayedCards(playedCardButtons);
+        Utils.ClearPlayedCards(playedCardButtons);
+
+        int selected = Utils.GetSelectedTableCardIndex(tabledCards);
+        var card = selected >= 0 ? Slot(selected).Card : null;
+        bool laid = card is not null && (SelectedCardColorInPlay(card) || HorseSameColorAsSelectedCard(card));
+        if (laid)
+        {
+            undo?.GameObject.SetActive(true);
+            Buttons.DeactivateTikoCards();
+            tabledCards[selected].SetActive(false);
+            TurnOnHorseShoes(card!);
+            playedCardButtons[PlayedIndex].AddCardToStack(card!);
+            if (card!.icon == Common.CardIcon.tiko && playersTurn)
+            {
+                if (NumberOfBinocularsLeft() > 0) MoveBinocularOnScreen();
+                if (NumberOfBarriersLeft() > 0) MoveBarrierOnScreen();
+            }
+        }
+        Utils.SetPlayedCardsAsReady(laid, playedCardButtons);
+        Utils.UpdatePlayedCards(playedCardButtons);
+    }
+
+    public void UndoCardPlacement()
+    {
+        Utils.DeselectHorses(horses);
+        Utils.DeselectPlayedCards(playedCardButtons);
+        Utils.ClearPlayedCards(playedCardButtons);
+        Buttons.DeactivateHorseshoes();
+        Buttons.ActivateTikoCards();
+        Buttons.DeactivatePlayedCards();
+        MoveBinocularOffScreen();
+        MoveBarrierOffScreen();
+        foreach (var slot in tabledCards)
+        {
+            slot.SetActive(true);
+            slot.GetRequired<TableCardButton>().Deselect();
+        }
+        undo?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Before the card is laid: the horse beside which it goes may move, and so may every horse
+    /// that already has a card of that colour beside it.
+    /// </summary>
+    public void TurnOnHorseShoes(RaceCard card)
+    {
+        Buttons.ActivateHorseshoes();
+        for (int i = 0; i < horses.Count; i++)
+            if (playedCardButtons[i].TopCard?.color == card.color) MakeSelectable(horses[i]);
+        MakeSelectable(horses[PlayedIndex]);
+    }
+
+    private static void MakeSelectable(Horse horse)
+    {
+        horse.Moveable = true;
+        horse.TurnOnHorseshoe();
+    }
+
+    public void TurnOffAllHorseshoes()
+    {
+        Utils.DeselectHorses(horses);
+        Buttons.DeactivateHorseshoes();
+    }
+
+    public bool SelectedCardColorInPlay(RaceCard card)
+    {
+        foreach (var place in playedCardButtons)
+            if (place.TopCard?.color == card.color) return true;
+        return false;
+    }
+
+    public bool HorseSameColorAsSelectedCard(RaceCard card) => horses[PlayedIndex].color == card.color;
+
+    /// <summary>A move has started: no taking back, and the tools go away.</summary>
+    public void DeactiveUndoButton()
+    {
+        undo?.GameObject.SetActive(false);
+        MoveBarrierOffScreen();
+        MoveBinocularOffScreen();
+    }
+}

@@ -1,0 +1,96 @@
+using Furlong.Engine.Audio;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Race;
+
+// A horse's move as the race sees it: its distance, the card it plays, the jockey, the finishes.
+public sealed partial class Race
+{
+    public const int SpacesPerLap = 13;
+
+    /// <summary>The sum of the cards of the laid colour beside all horses; one space with a barrier in front.</summary>
+    public int CalculateSpacesToMove(int horseIndex)
+    {
+        victorySound?.SetActive(false);
+        var color = auto ? horses[horseIndex].color : playedCardButtons[PlayedIndex].TopCard?.color ?? Horsecolor.none;
+        int sum = 0;
+        foreach (var place in playedCardButtons)
+            if (place.TopCard is { } top && top.color == color) sum += top.Value;
+        return sum > 0 && horses[horseIndex].barrier is { ActiveSelf: true } ? 1 : sum;
+    }
+
+    /// <summary>The laid card covers the old one for good: the old one goes to the discard pile.</summary>
+    public void SetPlayedCard()
+    {
+        var covered = playedCardButtons[PlayedIndex].DiscardBackCard();
+        if (covered is not null) deck.Discard(covered);
+        Utils.DeselectAllPlayedCards(playedCardButtons);
+        MoveJockey();
+    }
+
+    /// <summary>A card with Tiko's picture makes the jockey neigh and advance by its value.</summary>
+    public void MoveJockey()
+    {
+        if (playedCardButtons[PlayedIndex].TopCard is not { icon: CardIcon.tiko } card) return;
+        var rider = jockey?.GetComponent<Jockey>();
+        rider?.SoundNeigh();
+        rider?.FlashJockey(card.Value);
+    }
+
+    public void HorseMoveOver(Horse? horseMoved)
+    {
+        drawNewCard = true;
+        if (horseMoved is not null) Standings?.CalculateOrder();
+        if (auto)
+        {
+            numAutoHorsesFinishedMoving += 1;
+            return;
+        }
+        if (RaceOver) return;
+        if (playersTurn) DrawNewCard();
+        else NextPlayer();
+    }
+
+    public void AllowNewCardToBeDrawn() => drawNewCard = true;
+
+    /// <summary>Every horse must now complete as many laps as the leader has and reach its flag.</summary>
+    public void FinalStretch()
+    {
+        if (finalStretch) return;
+        finalStretch = true;
+        var totals = new int[horses.Count];
+        for (int i = 0; i < horses.Count; i++) totals[i] = horses[i].distanceHistory.Peek();
+        int leaderLaps = horses[Utils.FindMaxValueIndex(totals)].laps;
+        foreach (var horse in horses)
+        {
+            horse.Lapgoal = leaderLaps;
+            horse.FinalStretch = true;
+        }
+        maxLaps = leaderLaps;
+        maxDistance = maxLaps * SpacesPerLap;
+    }
+
+    public void AddHorseToFinished(Horse horse)
+    {
+        data.horseFinalPlaces.Add(horse.color);
+        horse.SetTrophy(data.horseFinalPlaces.Count);
+        if (victorySound is { ActiveSelf: false })
+        {
+            victorySound.SetActive(true);
+            victorySound.GetComponent<AudioSource>()?.Play();
+        }
+        if (!RaceOver) return;
+        // The race is run: nothing on the board takes a tap any more.
+        Buttons.DeactivateAllButtons();
+        undo?.GameObject.SetActive(false);
+        Invoke("WaitThenGoToResultsScreen", 2f, WaitThenGoToResultsScreen);
+    }
+
+    public void WaitThenGoToResultsScreen()
+    {
+        data.continuing = false;
+        data.SaveData();
+        World.LoadScene("results");
+    }
+}

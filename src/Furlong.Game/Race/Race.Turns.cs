@@ -1,0 +1,93 @@
+using System.Numerics;
+using Furlong.Engine.Ui;
+using Furlong.Game.Effects;
+
+namespace Furlong.Game.Race;
+
+// Passing the turn, the portrait change, and the computer players' turns.
+public sealed partial class Race
+{
+    /// <summary>The size of the automatic mode's picture on the portrait.</summary>
+    public static readonly Vector2 JockeyAutoSize = new(219, 186);
+
+    private Image? Portrait => activePlayer?.GetComponent<Image>();
+
+    public void NextPlayer()
+    {
+        if (RaceOver || players.Count == 0) return;
+        GetNumberOfActiveHorses();
+        playerIndex = (playerIndex + 1) % players.Count;
+        if (CurrentPlayer.npc)
+        {
+            blocker?.SetActive(true);
+            playersTurn = false;
+            Buttons.DeactivateAllButtons();
+        }
+        else
+        {
+            playersTurn = true;
+            popupIndex = 0;
+            blocker?.SetActive(false);
+            Buttons.ActivateTikoCards();
+        }
+        activePlayer?.GetComponent<ImageSwap>()?.NextPlayer(playersTurn);
+    }
+
+    /// <summary>While the portrait is off screen: the face of the player whose turn comes.</summary>
+    public void SwapPlayerImages()
+    {
+        if (Portrait is not { } portrait) return;
+        if (auto)
+        {
+            portrait.Sprite = jockeyAuto;
+            portrait.GameObject.Size = JockeyAutoSize;
+            return;
+        }
+        if (playerIndex >= 0) portrait.Sprite = CurrentPlayer.face?.Sprite;
+    }
+
+    /// <summary>The portrait is back and has rested: the turn of the player it shows begins.</summary>
+    public void FinishSwapPlayer()
+    {
+        var pulse = activePlayer?.GetComponent<ObjectSizeLerp>();
+        if (RaceOver || auto || playerIndex < 0) return;
+        if (playersTurn)
+        {
+            // A pulse still running would be taken as the size to return to.
+            pulse?.StopEffect();
+            pulse?.StartEffect();
+            return;
+        }
+        var player = CurrentPlayer;
+        npcai!.GetBestMove(player);
+        chosenCardIndex = npcai.bestCardIndex;
+        selectedCardTest = player.cards[chosenCardIndex];
+        NPCPlaceCard(selectedCardTest!);
+        Invoke("ContinueNPCAfterPause", 2f, ContinueNPCAfterPause);
+        pulse?.StopEffect();
+    }
+
+    public void NPCPlaceCard(RaceCard card)
+    {
+        PlayedIndex = npcai!.bestPlacementIndex;
+        var place = playedCardButtons[PlayedIndex];
+        place.AddCardToStack(card);
+        place.Selected = true;
+    }
+
+    public void ContinueNPCAfterPause()
+    {
+        if (RaceOver) return;
+        var horse = horses[npcai!.bestHorseIndex];
+        horse.Moveable = true;
+        horse.MoveHorse();
+        CurrentPlayer.cards[chosenCardIndex] = deck.Deal();
+    }
+
+    /// <summary>Tiko's replacement card has landed in his hand: his turn is over. The opening deal's flights end nothing.</summary>
+    public void PlayerEndTurn()
+    {
+        if (!drawSingleCard || !playersTurn) return;
+        NextPlayer();
+    }
+}

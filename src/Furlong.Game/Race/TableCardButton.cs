@@ -1,0 +1,87 @@
+using System.Numerics;
+using Furlong.Engine.Core;
+using Furlong.Game.Effects;
+
+namespace Furlong.Game.Race;
+
+/// <summary>One of the four cards of Tiko's hand. A dealt card flies in from the deck as a copy; the slot shows when it lands.</summary>
+public sealed class TableCardButton : Behaviour
+{
+    public int index;
+    public string[] cardBase = CardFace.DefaultBases;
+    public string? icon;
+    public GameObject? flyingCard;
+    public float flyingCardDelay;
+    public float flyingCardDuration = 0.4f;
+    public GameObject? flyingOutCard;
+    private RaceCard? _card;
+    private bool _selected;
+    public bool showFlyingCard = true;
+
+    public RaceCard? Card
+    {
+        get => _card;
+        set
+        {
+            _card = value;
+            SetAttributes();
+            if (showFlyingCard) ActivateFlyingCard();
+            showFlyingCard = true;
+        }
+    }
+
+    public bool Selected
+    {
+        get => _selected;
+        set
+        {
+            _selected = value;
+            if (value)
+            {
+                GameObject.LocalScale = new Vector3(1.5f, 1.5f, 1);
+                GameObject.SetAsLastSibling();
+                Race.S.selectedCardTest = _card;
+                Race.S.FindPlayedCardsToActivate();
+            }
+            else GameObject.LocalScale = Vector3.One;
+        }
+    }
+
+    public void Select() => Selected = true;
+
+    public void Deselect()
+    {
+        if (_selected) Selected = false;
+    }
+
+    public void SetAttributes() => CardFace.SetAttributes(GameObject, cardBase, icon, _card);
+
+    public void ActivateFlyingCard()
+    {
+        if (flyingCard is null)
+        {
+            FlyingCardReachedTarget();
+            return;
+        }
+        flyingCard.SetActive(true);
+        flyingCard.GetComponent<Lerp>()?.StartFlying(flyingCardDelay, flyingCardDuration);
+    }
+
+    public void FlyingCardReachedTarget()
+    {
+        GameObject.SetActive(true);
+        if (flyingCard is not null)
+        {
+            flyingCard.SetActive(false);
+            flyingCard.GetComponent<Lerp>()?.ResetToHomePosition();
+        }
+        Race.S.PlayerEndTurn();
+        flyingCardDelay = 0;
+    }
+
+    public void ActivateFlyoutCard()
+    {
+        flyingOutCard?.SetActive(true);
+        GameObject.SetActive(false);
+    }
+}

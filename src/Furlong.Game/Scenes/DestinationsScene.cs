@@ -1,0 +1,79 @@
+using System.Globalization;
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Common;
+using Furlong.Game.Menus;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Scenes;
+
+/// <summary>The destinations screen: five city postcards along the route, each with its fare and minimum.</summary>
+[Scene("destinations")]
+public static class DestinationsScene
+{
+    public static readonly (string english, string spanish)[] CityTitles =
+        [("Madrid", "Madrid"), ("Paris", "París"), ("Washington", "Washington"), ("London", "Londres"), ("Warsaw", "Varsovia")];
+
+    private const float ColumnStep = 380, ColumnWidth = 340;
+
+    public static void Build(World world)
+    {
+        var store = SceneDataSaver.Obtain(world);
+        var canvas = UiKit.Canvas(world);
+        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+
+        var controllerObject = UiKit.Node(canvas, "Destinations");
+        var screen = controllerObject.AddComponent<Destinations>();
+
+        LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
+            64, Palette.TextLight, bold: true);
+        MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", screen.MainMenu);
+        MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", screen.GoToTrophyScreen);
+
+        var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
+        UiKit.Image(purse, "Coin", -95, 0, 76, 76, "coin");
+        screen.coinsText = UiKit.Label(purse, "CoinsText", 40, 0, 180, 80, "0", 52, Palette.Gold, bold: true);
+
+        int count = Destinations.RouteCities.Length;
+        screen.goButtons = new Button[count];
+        screen.locationValueButtons = new Button[count];
+        screen.locationValues = new Label[count];
+        screen.nogoButtons = new GameObject[count];
+        Action[] choose = [screen.ChooseMadrid, screen.ChooseParis, screen.ChooseWashington, screen.ChooseLondon, screen.ChooseWarsaw];
+
+        for (int i = 0; i < count; i++)
+        {
+            var city = Destinations.RouteCities[i];
+            float x = (i - (count - 1) / 2f) * ColumnStep;
+            screen.locationValueButtons[i] = CityButton(canvas, i, x, city, choose[i]);
+            screen.locationValues[i] = Minimum(canvas, x, city, store.cityCosts[city]);
+            screen.goButtons[i] = MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting);
+            screen.nogoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
+        }
+        LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",
+            "Toca una ciudad y luego la marca verde para viajar allí.", 34, Palette.TextLight);
+    }
+
+    private static Button CityButton(GameObject canvas, int index, float x, CityNames city, Action choose)
+    {
+        var button = MenuKit.Clicks(UiKit.Button(canvas, city.ToString(), x, 90, ColumnWidth, 440, null, onClick: choose, fill: Palette.Panel));
+        var go = button.GameObject;
+        UiKit.Image(go, "Picture", 0, 95, ColumnWidth - 24, 206, $"city_{city}");
+        var (english, spanish) = CityTitles[index];
+        LanguageText.Bilingual(go, "Name", 0, -45, ColumnWidth - 20, 60, english, spanish, 44, Palette.TextDark, bold: true);
+        UiKit.Image(go, "FareIcon", -80, -142, 72, 72, "coin");
+        UiKit.Label(go, "Fare", 55, -142, 180, 70,
+            Destinations.Fares[index].ToString(CultureInfo.InvariantCulture), 52, Palette.TextDark, TextAlign.Left, bold: true);
+        return button;
+    }
+
+    private static Label Minimum(GameObject canvas, float x, CityNames city, int minimum)
+    {
+        var box = UiKit.Node(canvas, $"Minimum{city}", x, -210, ColumnWidth, 120);
+        LanguageText.Bilingual(box, "Caption", 0, 30, ColumnWidth, 44, "Minimum", "Mínimo", 32, Palette.TextLight);
+        UiKit.Image(box, "Coin", -70, -28, 54, 54, "coin");
+        return UiKit.Label(box, "Value", 45, -28, 150, 60, minimum.ToString(CultureInfo.InvariantCulture), 44,
+            Palette.Gold, TextAlign.Left, bold: true);
+    }
+}

@@ -1,0 +1,209 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Audio;
+using Furlong.Game.Betting;
+using Furlong.Game.Common;
+using Furlong.Game.Effects;
+using Furlong.Game.Race;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Scenes;
+
+// The top bar, the card places, and the table along the bottom.
+public static partial class RaceScene
+{
+    public const float HandCardWidth = 140, HandCardHeight = 200;
+    public const float PlaceCardWidth = 96, PlaceCardHeight = 138;
+    public const float DeckX = -860;
+    public static readonly float[] HandX = [-690, -530, -370, -210];
+    public const float UndoX = -70, ToolX = 70;
+    public const float PortraitX = 300, BetX = 545, BetStep = 150;
+    public const float OffScreenY = -720;
+
+    private static void BuildTopBar(Layout layout)
+    {
+        var store = layout.Store;
+        var bar = UiKit.Image(layout.Canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
+        Bilingual(store, bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
+        layout.Race.raceNumberIndicator = UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
+        UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
+        layout.Race.money = UiKit.Label(bar, "Money", -540, 0, 140, 70, "0", 48, Palette.Gold, TextAlign.Left, bold: true);
+
+        var flagImage = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
+        var flags = flagImage.GameObject.AddComponent<Flags>();
+        flags.race_screen = true;
+        foreach (var city in Enum.GetValues<CityNames>())
+        {
+            string id = "flag_" + city;
+            switch (city)
+            {
+                case CityNames.Madrid: flags.MadridRace = flags.MadridBet = id; break;
+                case CityNames.Paris: flags.ParisRace = flags.ParisBet = id; break;
+                case CityNames.London: flags.LondonRace = flags.LondonBet = id; break;
+                case CityNames.Washington: flags.WashingtonRace = flags.WashingtonBet = id; break;
+                case CityNames.Warsaw: flags.WarsawRace = flags.WarsawBet = id; break;
+            }
+        }
+        UiKit.Label(flagImage.GameObject, "Destination", 150, 0, 180, 60, "", 38, Palette.TextLight, TextAlign.Left, bold: true);
+        UiKit.Image(flagImage.GameObject, "MinIcon", 270, 0, 44, 44, "coin");
+        UiKit.Label(flagImage.GameObject, "MinCoins", 350, 0, 110, 60, "", 36, Palette.Gold, TextAlign.Left, bold: true);
+    }
+
+    private static void BuildTable(Layout layout)
+    {
+        var canvas = layout.Canvas;
+        var race = layout.Race;
+        var store = layout.Store;
+
+        // Card places beside the horses, above the lanes.
+        var places = UiKit.Node(canvas, "PlayedCards");
+        for (int i = 0; i < 4; i++)
+        {
+            var place = CardControl(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, 30);
+            place.LocalScale = PlayedCardButton.DeselectedScale;
+            var button = place.GetRequired<Button>();
+            var component = place.AddComponent<PlayedCardButton>();
+            component.index = i;
+            component.icon = "face_Tiko";
+            component.flyingOutCard = FlyOut(canvas, "PlayedFlyOut_" + i, PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, DeckX, OffScreenY);
+            button.AddListener(component.SetIndexOfClickedCard);
+            button.AddListener(() => Race.Race.S.HandlePlayedButtonClicks());
+            button.AddListener(component.Select);
+            layout.Places[i] = place;
+        }
+
+        var deck = UiKit.Button(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");
+        deck.Interactable = false;
+        race.deckGO = deck;
+
+        var hand = UiKit.Node(canvas, "Hand");
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = CardControl(hand, "Card" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, 40);
+            var button = slot.GetRequired<Button>();
+            var component = slot.AddComponent<TableCardButton>();
+            component.index = i;
+            component.icon = "face_Tiko";
+            component.flyingCardDelay = 0.2f * i;
+            component.flyingCardDuration = 0.4f;
+            component.flyingOutCard = FlyOut(canvas, "HandFlyOut_" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, HandX[i], OffScreenY);
+            button.AddListener(() => Race.Race.S.DeselectAllTableCards());
+            button.AddListener(() => RaceButtons.S.ActivatePlayedCards());
+            button.AddListener(component.Select);
+            layout.Hand[i] = slot;
+        }
+
+        var undo = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo");
+        undo.AddListener(() => Race.Race.S.UndoCardPlacement());
+        race.undo = undo;
+
+        race.betselect = Tool(canvas, "Binoculars", "binoculars", HandY + 70, store.UsableBinoculars, out race.numBinoculars);
+        race.barrierselectButton = Tool(canvas, "Barrier", "barrier", HandY - 70, store.UsableBarriers, out race.numBarriers);
+
+        BuildPortrait(layout);
+        BuildTikoBets(layout);
+
+        // The flying copies draw above the hand; each flies from the deck to its slot.
+        var flying = UiKit.Node(canvas, "Flyers");
+        for (int i = 0; i < 4; i++)
+        {
+            var copy = UiKit.Image(flying, "Flying" + i, DeckX, HandY, HandCardWidth, HandCardHeight, "card_back").GameObject;
+            copy.GetComponent<Image>()!.Shadow = true;
+            var lerp = copy.AddComponent<Lerp>();
+            lerp.target = layout.Hand[i];
+            lerp.istablecard = true;
+            Sound(copy, ClipIds.CardFly);
+            copy.SetActive(false);
+            layout.Hand[i].GetRequired<TableCardButton>().flyingCard = copy;
+        }
+    }
+
+    /// <summary>A card-shaped button: the face picture, its value in the corner, and Tiko's picture on picture cards.</summary>
+    private static GameObject CardControl(GameObject parent, string name, float x, float y, float w, float h, float textSize)
+    {
+        var button = UiKit.Button(parent, name, x, y, w, h, "card_back");
+        var go = button.GameObject;
+        var value = UiKit.Label(go, "Text", -w * 0.3f, h * 0.34f, w * 0.34f, h * 0.24f, "", textSize, Palette.TextDark, bold: true);
+        value.ShrinkToFit = false;
+        var icon = UiKit.Image(go, "Icon", w * 0.22f, -h * 0.3f, 60, 60, "face_Tiko");
+        icon.GameObject.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A copy that glides away when the automatic mode clears the table; hidden until then.</summary>
+    private static GameObject FlyOut(GameObject canvas, string name, float x, float y, float w, float h, float toX, float toY)
+    {
+        var copy = UiKit.Image(canvas, name, x, y, w, h, "card_back").GameObject;
+        var destination = UiKit.Node(canvas, name + "_Goal", toX, toY);
+        copy.AddComponent<CardLerp>().destination = destination;
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private static Button Tool(GameObject canvas, string name, string sprite, float y, int count, out Label countLabel)
+    {
+        var on = UiKit.Node(canvas, name + "_OnScreen", ToolX, y);
+        var off = UiKit.Node(canvas, name + "_OffScreen", ToolX, OffScreenY);
+        var button = UiKit.Button(canvas, name, ToolX, OffScreenY, 120, 120, sprite);
+        var badge = UiKit.Image(button.GameObject, "Count", 44, -44, 48, 48, null, Palette.No);
+        badge.CornerRadius = 24;
+        countLabel = badge.GameObject.AddComponent<Label>();
+        countLabel.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        countLabel.FontSize = 30;
+        countLabel.Bold = true;
+        countLabel.Color = Palette.TextLight;
+        var swap = button.GameObject.AddComponent<ItemSwap>();
+        swap.onScreenGoal = on;
+        swap.offScreenGoal = off;
+        swap.swapIn = ClipIds.SwapIn;
+        swap.swapOut = ClipIds.SwapOut;
+        Sound(button.GameObject, null);
+        return button;
+    }
+
+    private static void BuildPortrait(Layout layout)
+    {
+        var canvas = layout.Canvas;
+        var faces = UiKit.Node(canvas, "Faces");
+        var images = new Image[4];
+        foreach (var name in SceneDataSaver.AllPlayers)
+            images[(int)name] = UiKit.Image(faces, name.ToString(), 0, 0, 200, 200, "face_" + name);
+        faces.SetActive(false);
+        layout.Race.npcFaces = images;
+
+        var on = UiKit.Node(canvas, "Portrait_OnScreen", PortraitX, HandY);
+        var off = UiKit.Node(canvas, "Portrait_OffScreen", PortraitX, OffScreenY);
+        var frame = UiKit.Image(canvas, "PortraitFrame", PortraitX, HandY, 224, 224, null, Palette.Table.WithAlpha(0.55f));
+        frame.CornerRadius = 112;
+        var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
+        portrait.Shadow = true;
+        var go = portrait.GameObject;
+        var swap = go.AddComponent<ImageSwap>();
+        swap.onScreenGoal = on;
+        swap.offScreenGoal = off;
+        swap.swapOut = ClipIds.SwapOut;
+        swap.tikoSwapIn = ClipIds.TikoSwapIn;
+        go.AddComponent<ObjectSizeLerp>();
+        Sound(go, null);
+        layout.Race.activePlayer = go;
+    }
+
+    private static void BuildTikoBets(Layout layout)
+    {
+        var bets = UiKit.Node(layout.Canvas, "TikoBets");
+        Bilingual(layout.Store, bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
+        for (int i = 0; i < 3; i++)
+        {
+            var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");
+            card.Shadow = true;
+            var badge = UiKit.Image(card.GameObject, "Place", -38, 62, 44, 44, null, Palette.Table);
+            badge.CornerRadius = 22;
+            var text = badge.GameObject.AddComponent<Label>();
+            text.FontSize = 30;
+            text.Bold = true;
+            text.Color = Palette.TextLight;
+            card.GameObject.AddComponent<BetCardDisplay>().cardNum = i;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Ai;
+using Furlong.Game.Art;
+using Furlong.Game.Audio;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+using RaceController = Furlong.Game.Race.Race;
+
+namespace Furlong.Game.Scenes;
+
+/// <summary>
+/// The race screen on the 1920 × 1080 canvas: the jockey's track along the top, the four lanes of
+/// 13 spaces each with its card place on the left and its horseshoe on the right, and along the
+/// bottom the deck, Tiko's hand, undo, the tools, the active player's portrait and Tiko's bets.
+/// </summary>
+[Scene("race")]
+public static partial class RaceScene
+{
+    public const int SpacesPerTrack = 13;
+    public const int JockeySpaces = 15;
+    public const float FirstSpaceX = -700, SpaceStep = 110;
+    public const float JockeyY = 405;
+    public static readonly float[] LaneY = [290, 150, 10, -130];
+    public const float PlaceX = -862;
+    public const float HorseshoeX = 745;
+    public const float HandY = -392;
+
+    public static readonly Horsecolor[] Colors = [Horsecolor.red, Horsecolor.yellow, Horsecolor.orange, Horsecolor.white];
+
+    public static void Build(World world)
+    {
+        var store = SceneDataSaver.Obtain(world);
+        var canvas = UiKit.Canvas(world);
+        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_turf", Palette.Turf);
+
+        var controllerObject = world.CreateRoot("Race");
+        var ai = controllerObject.AddComponent<NPCAI>();
+        var buttons = controllerObject.AddComponent<Race.RaceButtons>();
+        var race = controllerObject.AddComponent<RaceController>();
+
+        var layout = new Layout(world, canvas, store, race, ai, buttons);
+        BuildTopBar(layout);
+        BuildJockeyTrack(layout);
+        BuildLanes(layout);
+        BuildTable(layout);
+        BuildEmptyPlaces(layout);
+        layout.Wire();
+    }
+
+    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows.</summary>
+    internal static void Bilingual(SceneDataSaver store, GameObject parent, string name, float x, float y, float w, float h,
+        string english, string spanish, float size, Color color, bool bold = false)
+    {
+        var group = UiKit.Node(parent, name, x, y, w, h);
+        var en = UiKit.Label(group, "English", 0, 0, w, h, english, size, color, bold: bold);
+        var es = UiKit.Label(group, "Spanish", 0, 0, w, h, spanish, size, color, bold: bold);
+        en.GameObject.SetActive(store.Language == Languages.english);
+        es.GameObject.SetActive(store.Language != Languages.english);
+    }
+
+    internal static AudioSource Sound(GameObject go, string? clip, bool loop = false)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+
+    internal static float SpaceX(int i) => FirstSpaceX + i * SpaceStep;
+
+    internal static string ColorName(Horsecolor color) => color.ToString();
+
+    /// <summary>What the builders hand each other while the screen is laid out.</summary>
+    internal sealed class Layout(World world, GameObject canvas, SceneDataSaver store, RaceController race, NPCAI ai, Race.RaceButtons buttons)
+    {
+        public readonly World World = world;
+        public readonly GameObject Canvas = canvas;
+        public readonly SceneDataSaver Store = store;
+        public readonly RaceController Race = race;
+        public readonly NPCAI Ai = ai;
+        public readonly Race.RaceButtons Buttons = buttons;
+        public readonly GameObject[] Horses = new GameObject[4];
+        public readonly GameObject[] Places = new GameObject[4];
+        public readonly GameObject[] Hand = new GameObject[4];
+        public readonly Button[] Horseshoes = new Button[4];
+        public GameObject HorseOrder = null!;
+
+        public void Wire()
+        {
+            Race.redHorse = Horses[0];
+            Race.yellowHorse = Horses[1];
+            Race.orangeHorse = Horses[2];
+            Race.whiteHorse = Horses[3];
+            Race.tabledCards = Hand;
+            Race.playedCards = Places;
+            Race.horseOrderObj = HorseOrder;
+            Ai.horsesGO = Horses;
+            Ai.playedCardsGO = Places;
+            Ai.horseOrderObj = HorseOrder;
+            Buttons.tikoCards = Hand;
+            Buttons.playedCards = Places;
+            Buttons.horseshoes = Horseshoes;
+            Race.jockeyAuto = "face_auto";
+            var victory = Canvas.AddChild("VictorySound");
+            Sound(victory, ClipIds.Fanfare);
+            victory.SetActive(false);
+            Race.victorySound = victory;
+        }
+    }
+}

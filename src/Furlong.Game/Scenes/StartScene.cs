@@ -1,0 +1,45 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Menus;
+
+namespace Furlong.Game.Scenes;
+
+/// <summary>The start menu: the title over the stands, the menu's buttons and the new-campaign window.</summary>
+[Scene("start")]
+public static class StartScene
+{
+    public static void Build(World world)
+    {
+        var canvas = UiKit.Canvas(world);
+        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_menu");
+        UiKit.Image(canvas, "Logo", 0, 320, 800, 300, "logo");
+
+        var menu = UiKit.Node(canvas, "StartMenu").AddComponent<StartMenu>();
+        menu.startButton = MenuKit.Button(canvas, "StartButton", 0, 90, 580, 116, "New game", "Nueva partida",
+            menu.StartButtonPress, Palette.Go, Palette.TextLight, 48);
+        menu.continueButton = MenuKit.Button(canvas, "ContinueButton", 0, -45, 580, 116, "Continue", "Continuar",
+            menu.ContinueButtonPressed, Palette.Gold, Palette.TextDark, 48);
+        IconButton(canvas, "LeaderboardButton", -200, -185, "trophy", "Standings", "Clasificación", menu.LeaderBoardButton);
+        menu.settingsButton = IconButton(canvas, "SettingsButton", 200, -185, "gear", "Settings", "Ajustes", menu.SettingsMenu);
+        menu.creditButton = IconButton(canvas, "CreditsButton", -200, -305, "star", "Credits", "Créditos", menu.CreditsMenu);
+        MenuKit.Button(canvas, "ExitButton", 200, -305, 380, 96, "Exit", "Salir", menu.ExitGame, Palette.No, Palette.TextLight, 40);
+
+        menu.confirmWindow = MenuKit.Confirm(canvas, "ConfirmWindow",
+            ("Start a new campaign?", "¿Empezar una campaña nueva?"),
+            ("Everyone starts again with 100 coins. A saved campaign is lost.",
+                "Todos empiezan de nuevo con 100 monedas. La campaña guardada se pierde."),
+            menu.StartNewGame, menu.ExitConfirmWindow);
+    }
+
+    private static Button IconButton(GameObject parent, string name, float x, float y, string icon, string english,
+        string spanish, Action onClick)
+    {
+        const float w = 380, h = 96;
+        var button = UiKit.Button(parent, name, x, y, w, h, null, onClick: onClick, fill: Palette.Panel);
+        UiKit.Image(button.GameObject, "Icon", -w / 2 + 56, 0, 68, 68, icon);
+        LanguageText.Bilingual(button.GameObject, "Text", 40, 0, w - 130, h - 12, english, spanish, 40, Palette.TextDark,
+            bold: true);
+        return MenuKit.Clicks(button);
+    }
+}

@@ -1,0 +1,38 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>The credits: back to the start menu, or the maker's web page in the browser.</summary>
+public sealed class Credits : Behaviour
+{
+    /// <summary>The settings key that can hold another address for the maker's page.</summary>
+    public const string WebsiteKey = "website";
+
+    public const string DefaultWebsite = "https://furlong.example.org/";
+
+    protected override void Awake() => MusicMan.Obtain(World);
+
+    protected override void Update()
+    {
+        if (!World.Input.IsPressed(Key.Escape)) return;
+        World.Input.Consume(Key.Escape);
+        MainMenu();
+    }
+
+    public void MainMenu() => World.LoadScene("start");
+
+    public void VisitWebsite() => World.Platform.OpenUrl(WebsiteAddress(World));
+
+    /// <summary>The address from the settings when it is a plain web address; anything else could open a file or a program.</summary>
+    public static string WebsiteAddress(World world)
+    {
+        string? configured = world.Settings.GetString(WebsiteKey);
+        if (configured is null) return DefaultWebsite;
+        if (Uri.TryCreate(configured.Trim(), UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            return uri.AbsoluteUri;
+        world.Log.Warn($"the \"{WebsiteKey}\" setting is not a web address; the maker's page opens instead");
+        return DefaultWebsite;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>
+/// The choice of the next city: five city buttons with their fares, each city's minimum beside it,
+/// two free cities on every visit, a check mark to travel where Tiko can afford to race and a cross
+/// where he cannot.
+/// </summary>
+public sealed class Destinations : Behaviour
+{
+    /// <summary>The cities by button index, in the order of the campaign's route.</summary>
+    public static readonly CityNames[] RouteCities =
+        [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
+
+    /// <summary>The fares by button index. A traveller with just the minimum keeps at least 9 coins, enough to bet.</summary>
+    public static readonly int[] Fares = [3, 100, 350, 700, 1400];
+
+    /// <summary>The two free button indices of each "planevalue": the ten pairs of the five cities.</summary>
+    private static readonly (int, int)[] FreePairs =
+        [(0, 1), (0, 2), (0, 3), (0, 4), (1, 2), (1, 3), (1, 4), (2, 3), (2, 4), (3, 4)];
+
+    public const string PlaneValueKey = "planevalue";
+
+    public Button[] goButtons = [];
+    public Button[] locationValueButtons = [];
+    public Label[] locationValues = [];
+    public Label? coinsText;
+    public string airplane = "plane";
+    public GameObject[] nogoButtons = [];
+    public CityNames city;
+    public List<int> randomIndices = [];
+    public int spend_coins;
+    public bool location_open;
+    public SceneDataSaver? data;
+
+    private SceneDataSaver Data => data!;
+
+    protected override void Awake()
+    {
+        LoadData();
+        Data.ResetDisqualifiedPlayers();
+        Data.alreadyDealtRandomCards = false;
+        Data.swappedRandomCards = false;
+        MusicMan.Obtain(World);
+    }
+
+    protected override void Start()
+    {
+        HideButtons();
+        Data.lastKnownScreen = Screens.destinations;
+        Data.screenStack.Push(Screens.destinations);
+        Data.raceNumber = 1;
+        randomIndices = [];
+        SetPlaneLocations(World.Settings.GetInt(PlaneValueKey, 0));
+        UpdateRandomLocationValues();
+        if (coinsText is not null) coinsText.Text = Data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
+        Data.SaveData();
+    }
+
+    protected override void Update()
+    {
+        if (!World.Input.IsPressed(Key.Escape)) return;
+        World.Input.Consume(Key.Escape);
+        MainMenu();
+    }
+
+    public void LoadData() => data = SceneDataSaver.Obtain(World);
+
+    public void ChooseMadrid() => ChooseCity(0, CityNames.Madrid);
+    public void ChooseParis() => ChooseCity(1, CityNames.Paris);
+    public void ChooseWashington() => ChooseCity(2, CityNames.Washington);
+    public void ChooseLondon() => ChooseCity(3, CityNames.London);
+    public void ChooseWarsaw() => ChooseCity(4, CityNames.Warsaw);
+
+    public void ChooseCity(int index, CityNames cityname)
+    {
+        HideButtons();
+        city = cityname;
+        spend_coins = ReadInt(PriceLabel(index));
+        location_open = CanAffordLocation(index);
+        if (location_open) goButtons[index].GameObject.SetActive(true);
+        else nogoButtons[index].SetActive(true);
+    }
+
+    /// <summary>Whether Tiko holds the city's minimum; the fare does not count, so a free city still needs it.</summary>
+    public bool CanAffordLocation(int index) => ReadInt(coinsText) >= ReadInt(locationValues[index]);
+
+    public void GoToBetting()
+    {
+        if (!location_open) return;
+        Data.city = city;
+        Data.coins[PlayerNames.Tiko] -= spend_coins;
+        Data.spentCoinsForCity = spend_coins;
+        Data.playWarsaw = false;
+        World.LoadScene("betting_random");
+    }
+
+    public void MainMenu() => World.LoadScene("start");
+
+    public void GoToTrophyScreen() => World.LoadScene("leaderboard");
+
+    public void HideButtons()
+    {
+        foreach (var cross in nogoButtons) cross.SetActive(false);
+        DeactivateGoButtons();
+    }
+
+    public void DeactivateGoButtons()
+    {
+        foreach (var go in goButtons) go.GameObject.SetActive(false);
+    }
+
+    public void SetPlaneLocations(int value)
+    {
+        if (value < 0 || value >= FreePairs.Length) return;
+        var (first, second) = FreePairs[value];
+        randomIndices.Add(first);
+        randomIndices.Add(second);
+    }
+
+    public void UpdateRandomLocationValues()
+    {
+        foreach (int index in randomIndices)
+        {
+            // Hidden, not removed: the fare read back from a free city is still "0".
+            var price = PriceLabel(index);
+            price.Text = "0";
+            price.GameObject.SetActive(false);
+        }
+        foreach (int index in randomIndices)
+        {
+            var picture = PriceImage(index);
+            picture.Sprite = airplane;
+            // The plane is wider than a coin and takes the place of the hidden fare too.
+            picture.GameObject.Size = PlaneSize;
+            picture.GameObject.LocalPosition = picture.GameObject.LocalPosition with { X = 0 };
+        }
+    }
+
+    /// <summary>A developer's shortcut into a late campaign; no button of the player's game calls it.</summary>
+    public void TestBtn()
+    {
+        Data.leaders[PlayerNames.Tiko] = 3;
+        Data.leaders[PlayerNames.Woman] = 1;
+        Data.coins[PlayerNames.Tiko] = 6000;
+        Data.raceNumber = 3;
+        Data.SaveData();
+    }
+
+    public static readonly System.Numerics.Vector2 PlaneSize = new(150, 94);
+
+    private Label PriceLabel(int index) => locationValueButtons[index].GameObject.Child("Fare")!.GetRequired<Label>();
+
+    private Image PriceImage(int index) => locationValueButtons[index].GameObject.Child("FareIcon")!.GetRequired<Image>();
+
+    private static int ReadInt(Label? label) => int.Parse(label!.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+}

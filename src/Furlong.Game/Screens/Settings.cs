@@ -1,0 +1,134 @@
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>
+/// The settings screen: language, music, tutorial, and deleting the saved game after a confirmation.
+/// The chosen button of each pair is tinted; the screen redraws itself from the store and the music.
+/// </summary>
+public sealed class Settings : Behaviour
+{
+    public Button? englishButton, spanishButton, musicOnButton, musicOffButton, tutorialOnButton, tutorialOffButton,
+        deleteButton, backButton;
+    public GameObject? confirmationMessage;
+    public Color selected;
+    public Color unselected;
+    public SceneDataSaver? data;
+    public AudioSource? music;
+
+    public static readonly Color Selected = new(100 / 255f, 40 / 255f, 5 / 255f, 122 / 255f);
+    public static readonly Color Unselected = Selected.WithAlpha(0);
+
+    private SceneDataSaver Data => data!;
+
+    protected override void Awake()
+    {
+        LoadData();
+        music = MusicMan.Obtain(World).music;
+    }
+
+    protected override void Start()
+    {
+        selected = Selected;
+        unselected = Unselected;
+        LoadInitialValues();
+    }
+
+    protected override void Update()
+    {
+        // Esc answers no to the open window, or else leaves as the back button does.
+        if (!World.Input.IsPressed(Key.Escape)) return;
+        World.Input.Consume(Key.Escape);
+        if (confirmationMessage is { ActiveSelf: true }) DoNotDeleteData();
+        else ExitScreen();
+    }
+
+    public void LoadData() => data = SceneDataSaver.Obtain(World);
+
+    public void LoadInitialValues()
+    {
+        if (music is { IsPlaying: true }) TurnMusicOn();
+        else TurnMusicOff();
+        bool english = Data.Language == Languages.english;
+        Tint(englishButton, english);
+        Tint(spanishButton, !english);
+        if (Data.PlayTutorial) TurnTutorialOn();
+        else TurnTutorialOff();
+    }
+
+    public void EnglishLanguage() => ChooseLanguage(Languages.english);
+
+    public void SpanishLanguage() => ChooseLanguage(Languages.spanish);
+
+    /// <summary>The screen opens again to show its texts in the new language; the choice is saved on leaving.</summary>
+    private void ChooseLanguage(Languages language)
+    {
+        Data.Language = language;
+        World.LoadScene("settings");
+    }
+
+    public void TurnMusicOn()
+    {
+        Tint(musicOnButton, true);
+        Tint(musicOffButton, false);
+        if (music is { IsPlaying: false }) music.Play();
+    }
+
+    public void TurnMusicOff()
+    {
+        Tint(musicOnButton, false);
+        Tint(musicOffButton, true);
+        music?.Stop();
+    }
+
+    public void TurnTutorialOn()
+    {
+        Data.PlayTutorial = true;
+        Tint(tutorialOnButton, true);
+        Tint(tutorialOffButton, false);
+    }
+
+    public void TurnTutorialOff()
+    {
+        Data.PlayTutorial = false;
+        Tint(tutorialOnButton, false);
+        Tint(tutorialOffButton, true);
+    }
+
+    public void ExitScreen()
+    {
+        Data.SaveData();
+        World.LoadScene("start");
+    }
+
+    public void PressedDeleteButton() => confirmationMessage?.SetActive(true);
+
+    public void DoNotDeleteData() => confirmationMessage?.SetActive(false);
+
+    public void DeleteData()
+    {
+        if (World.Files.Exists(SceneDataSaver.saveFilename))
+        {
+            World.Files.Delete(SceneDataSaver.saveFilename);
+            Data.ClearData();
+            LoadInitialValues();
+            TurnMusicOn();
+        }
+        Data.SaveData();
+        World.LoadScene("settings");
+    }
+
+    /// <summary>The child of a choice button whose picture carries the tint; a button without one is tinted itself.</summary>
+    public const string TintChild = "Tint";
+
+    private void Tint(Button? button, bool chosen)
+    {
+        var image = button?.GameObject.Child(TintChild)?.GetComponent<Image>() ?? button?.GetComponent<Image>();
+        if (image is not null) image.Color = chosen ? selected : unselected;
+    }
+}

@@ -1,0 +1,141 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>
+/// The hub of the game: a new campaign (after a confirmation), continuing the saved one where it was
+/// left, and the ways to the standings, the settings, the credits and out of the game.
+/// </summary>
+public sealed class StartMenu : Behaviour
+{
+    public Button? startButton, continueButton, creditButton, settingsButton;
+    public GameObject? confirmWindow;
+    public SceneDataSaver? data;
+
+    private SceneDataSaver Data => data!;
+
+    /// <summary>The fewest coins that can pay a city's minimum; a campaign with less can go nowhere.</summary>
+    private int CheapestCity => Data.cityCosts.Values.Min();
+
+    protected override void Awake()
+    {
+        LoadData();
+        Data.screenStack.Clear();
+        Data.screenStack.Push(Screens.start);
+        MusicMan.Obtain(World);
+    }
+
+    protected override void Start()
+    {
+        confirmWindow?.SetActive(false);
+        World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
+        if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
+            continueButton?.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        // Esc closes the new-campaign window, as its no does.
+        if (!World.Input.IsPressed(Key.Escape) || confirmWindow is not { ActiveSelf: true }) return;
+        World.Input.Consume(Key.Escape);
+        ExitConfirmWindow();
+    }
+
+    /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>
+    public void LoadData()
+    {
+        data = SceneDataSaver.Obtain(World);
+        data.LoadData();
+    }
+
+    public void StartButtonPress() => confirmWindow?.SetActive(true);
+
+    public void ExitConfirmWindow() => confirmWindow?.SetActive(false);
+
+    public void StartNewGame()
+    {
+        NewCampaign(Data);
+        // A build without the tutorials still starts a campaign rather than leaving the button dead.
+        bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
+        World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
+    }
+
+    public void ContinueButtonPressed()
+    {
+        Data.DisqualifyLosers();
+        if (Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow || Data.AllAIPlayersDisqualified())
+        {
+            CampaignOver();
+            return;
+        }
+
+        bool warsaw = Data.city == CityNames.Warsaw;
+        switch (Data.lastKnownScreen)
+        {
+            case Screens.destinations:
+                ToDestinations();
+                break;
+            case Screens.betting:
+                World.LoadScene("betting_random");
+                break;
+            case Screens.race:
+                // An interrupted race is never resumed; it counts as run.
+                Data.raceNumber++;
+                if (Data.raceNumber > (warsaw ? 5 : 3))
+                {
+                    ToDestinations();
+                    break;
+                }
+                Data.alreadyDealtRandomCards = false;
+                Data.swappedRandomCards = false;
+                World.LoadScene("betting_random");
+                break;
+            case Screens.results:
+                if (Data.raceNumber > (warsaw ? 5 : 3))
+                {
+                    Data.screenStack.Push(Screens.results);
+                    World.LoadScene("leaderboard");
+                }
+                else World.LoadScene("betting_random");
+                break;
+        }
+    }
+
+    /// <summary>A campaign that comes to the choice of a city without the coins for any city is over too.</summary>
+    private void ToDestinations()
+    {
+        if (Data.coins[PlayerNames.Tiko] < CheapestCity) CampaignOver();
+        else World.LoadScene("destinations");
+    }
+
+    /// <summary>The saved campaign is lost: a new one is set up and offered.</summary>
+    private void CampaignOver()
+    {
+        NewCampaign(Data);
+        World.Settings.SetInt(Destinations.PlaneValueKey, World.Random.Range(0, 10));
+        // Saved, or the next visit to this menu would read the lost campaign back from the file.
+        Data.SaveData();
+        StartButtonPress();
+    }
+
+    /// <summary>A new campaign: the store's reset, and no Warsaw offer or campaign win left over from the last one.</summary>
+    public static void NewCampaign(SceneDataSaver store)
+    {
+        store.ResetGame();
+        store.playWarsaw = false;
+        store.tikoWon = false;
+        store.resetRaces = false;
+    }
+
+    public void LeaderBoardButton() => World.LoadScene("leaderboard");
+
+    public void SettingsMenu() => World.LoadScene(Screens.settings.ToString());
+
+    public void CreditsMenu() => World.LoadScene("credits");
+
+    public void ExitGame() => World.Platform.Quit();
+}

@@ -1,0 +1,153 @@
+using Furlong.Game.Common;
+
+namespace Furlong.Game.State;
+
+// Reading and writing the save file.
+public sealed partial class SceneDataSaver
+{
+    /// <summary>
+    /// Reads the save file into the fields. A missing file gives the defaults (with the tutorial on)
+    /// and is written at once; a file we cannot use is moved aside first and treated as missing.
+    /// </summary>
+    public void LoadData()
+    {
+        var files = World.Files;
+        World.Log.Info("*******LOADING DATA*******");
+        World.Log.Info(files.Path);
+        if (files.Exists(saveFilename))
+        {
+            var record = ReadSaveFile();
+            if (record is not null)
+            {
+                Apply(record);
+                return;
+            }
+            MoveAsideBadFile();
+        }
+        DefaultData();
+        PlayTutorial = true;
+        SaveData();
+    }
+
+    /// <summary>Writes the whole campaign. The old file is replaced only once the new one is complete on disk.</summary>
+    public void SaveData()
+    {
+        try
+        {
+            World.Files.WriteAllBytesAtomic(saveFilename, PlayerDataFile.Write(ToPlayerData()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous save stays as it was; the game goes on and tries again at the next save.
+            World.Log.Error($"{saveFilename} could not be written: {e.Message}");
+        }
+    }
+
+    private PlayerData? ReadSaveFile()
+    {
+        try
+        {
+            long length = World.Files.Length(saveFilename);
+            if (length > PlayerDataFile.MaxBytes)
+            {
+                World.Log.Warn($"{saveFilename} is {length} bytes, more than a save file can be; it is not read");
+                return null;
+            }
+            return PlayerDataFile.Read(World.Files.ReadAllBytes(saveFilename));
+        }
+        catch (Exception e) when (e is InvalidSaveFileException or IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warn($"{saveFilename} is unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the bad file beside the new one, so nothing of the player's is lost.</summary>
+    private void MoveAsideBadFile()
+    {
+        var files = World.Files;
+        string name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 1; files.Exists(name); n++) name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        try
+        {
+            files.Move(saveFilename, name);
+            World.Log.Warn($"{saveFilename} was moved aside as {name}; the campaign starts from the beginning");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"{saveFilename} could not be moved aside: {e.Message}");
+        }
+    }
+
+    private PlayerData ToPlayerData() => new()
+    {
+        lastKnownScreen = lastKnownScreen,
+        raceNumber = raceNumber,
+        city = city,
+        language = Language,
+        playTutorial = PlayTutorial,
+        coins = coins,
+        betCards = betCards,
+        deck = deck,
+        discardPile = discardPile,
+        horseFinalPlaces = horseFinalPlaces,
+        playerOrder = playerOrder,
+        disqualified = disqualified,
+        continuing = continuing,
+        leaders = leaders,
+        thisRaceCalculated = thisRaceCalculated,
+        resetRaces = resetRaces,
+        spentCoinsForCity = spentCoinsForCity,
+        alreadyDealtRandomCards = alreadyDealtRandomCards,
+        randomCardsDealt = randomCardsDealt,
+        swappedRandomCards = swappedRandomCards,
+        playWarsaw = playWarsaw,
+        unlocked = unlocked,
+        binoculars = Binoculars,
+        barriers = Barriers,
+        startBarriers = StartBarriers,
+        startBinoculars = StartBinoculars,
+    };
+
+    /// <summary>
+    /// Takes the file's campaign. The rules look every player up in coins, bets, disqualifications
+    /// and places, so a player missing there (or a whole missing map) gets his starting values.
+    /// </summary>
+    private void Apply(PlayerData d)
+    {
+        lastKnownScreen = d.lastKnownScreen;
+        raceNumber = d.raceNumber;
+        city = d.city;
+        Language = d.language;
+        PlayTutorial = d.playTutorial;
+        coins = Complete(d.coins, static () => StartingCoins);
+        betCards = Complete(d.betCards, static () => [0, 0, 0]);
+        deck = null;
+        discardPile = null;
+        horseFinalPlaces = d.horseFinalPlaces ?? [];
+        playerOrder = d.playerOrder ?? [];
+        disqualified = Complete(d.disqualified, static () => false);
+        continuing = d.continuing;
+        leaders = Complete(d.leaders, static () => 0);
+        thisRaceCalculated = d.thisRaceCalculated;
+        resetRaces = d.resetRaces;
+        spentCoinsForCity = d.spentCoinsForCity;
+        alreadyDealtRandomCards = d.alreadyDealtRandomCards;
+        randomCardsDealt = d.randomCardsDealt ?? [];
+        swappedRandomCards = d.swappedRandomCards;
+        playWarsaw = d.playWarsaw;
+        unlocked = d.unlocked;
+        Binoculars = d.binoculars;
+        Barriers = d.barriers;
+        StartBarriers = d.startBarriers;
+        StartBinoculars = d.startBinoculars;
+    }
+
+    /// <summary>The file's map in its own order, with any missing player added after the others.</summary>
+    private static Dictionary<PlayerNames, T> Complete<T>(Dictionary<PlayerNames, T>? map, Func<T> initial)
+    {
+        map ??= [];
+        foreach (var player in AllPlayers) map.TryAdd(player, initial());
+        return map;
+    }
+}

@@ -1,0 +1,88 @@
+using Furlong.Desktop;
+using Furlong.Desktop.CommandLine;
+
+namespace Furlong.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown option --nope", "--nope")]
+    [InlineData("--seed needs a whole number", "--seed", "seven")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--window needs a size like 1280x720", "--window", "1280by720")]
+    [InlineData("between 320x180", "--window", "100x100")]
+    [InlineData("--scene needs a value", "--scene", "--bench")]
+    [InlineData("there is no scene \"nowhere\"", "--scene", "nowhere")]
+    [InlineData("--bench takes no value", "--bench=yes")]
+    [InlineData("cannot be read", "--script", "/no/such/script.txt")]
+    [InlineData("simulate must come first", "--bench", "simulate")]
+    public void BadCommandLinesExitWithCodeTwoAndAPlainMessage(string message, params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(message, stderr);
+        Assert.DoesNotContain("   at ", stderr);   // no stack trace
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void ABadScriptLineIsNamedAndNoWindowOpens()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"furlong-bad-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "# a walk\nwait 1\njump Canvas/Deck\n");
+        try
+        {
+            var (code, _, stderr) = Run("--script", path, "--scene", "gallery");
+            Assert.Equal(2, code);
+            Assert.Contains("line 3", stderr);
+            Assert.Contains("unknown step \"jump\"", stderr);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void SimulateIsRefusedUntilItExists()
+    {
+        var (code, _, stderr) = Run("simulate", "--races", "3");
+        Assert.Equal(2, code);
+        Assert.Contains("simulate: not built yet", stderr);
+    }
+
+    [Fact]
+    public void HelpAndVersionPrintAndSucceed()
+    {
+        var help = Run("--help");
+        Assert.Equal(0, help.Code);
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--window", "--fullscreen", "--script", "--bench", "--help", "--version", "simulate" })
+            Assert.Contains(option, help.Out);
+
+        var version = Run("--version");
+        Assert.Equal(0, version.Code);
+        Assert.Matches(@"^Furlong \d+\.\d+\.\d+\s*$", version.Out);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = OptionParser.Parse(["--data-dir", "/tmp/d", "--scene=gallery", "--seed", "-4", "--window", "1600X900",
+            "--fullscreen", "--script", "walk.txt", "--bench"]);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("gallery", o.Scene);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen && o.Bench);
+        Assert.Equal("walk.txt", o.ScriptPath);
+
+        var plain = OptionParser.Parse([]);
+        Assert.Equal((1280, 720), (plain.WindowWidth, plain.WindowHeight));
+        Assert.False(plain.Fullscreen || plain.Bench || plain.Help);
+    }
+}

@@ -1,0 +1,106 @@
+using Furlong.Desktop.Scripting;
+using Furlong.Engine.Core;
+using Furlong.Engine.Hosting;
+using Furlong.Engine.Ui;
+using Furlong.Game.Scenes;
+
+namespace Furlong.Tests.Desktop;
+
+/// <summary>Scripts played into a headless world exactly as the window plays them, one frame at a time.</summary>
+public class ScriptRunnerTests
+{
+    private sealed class Harness
+    {
+        public readonly HeadlessHost Host;
+        public readonly List<string> Shots = [];
+        public readonly StringWriter Warnings = new();
+
+        public Harness(SceneRegistry scenes, string scene) => Host = new HeadlessHost(scenes, seed: 3).Start(scene);
+
+        public ScriptRunner Play(string script, int maxFrames = 2000)
+        {
+            var runner = new ScriptRunner(ScriptParser.Parse(script), Host.World, Shots.Add, Warnings);
+            runner.AfterFrame(0);
+            for (int i = 0; i < maxFrames && !runner.Finished; i++)
+            {
+                Host.Step();
+                runner.AfterFrame(Host.FrameTime);
+            }
+            Assert.True(runner.Finished, "the script did not end");
+            return runner;
+        }
+    }
+
+    /// <summary>A button, a label it writes, and an overlay that can be shown over the button.</summary>
+    private static SceneRegistry Fixture() => new SceneRegistry()
+        .Add("counter", world =>
+        {
+            var canvas = UiKit.Canvas(world);
+            var label = UiKit.Label(canvas, "Count", 0, 300, 400, 60, "0");
+            int n = 0;
+            UiKit.Button(canvas, "Plus", -300, 0, 200, 100, null, "+", () => label.Text = (++n).ToString());
+            UiKit.Button(canvas, "Next", 300, 0, 200, 100, null, "Next", () => world.LoadScene("other"));
+            UiKit.Panel(canvas, "Overlay", -300, 0, 400, 300).GameObject.SetActive(false);
+        })
+        .Add("other", world => UiKit.Canvas(world));
+
+    [Fact]
+    public void TapsReachButtonsThroughHitTestingAndTheScriptEndsWell()
+    {
+        var h = new Harness(Fixture(), "counter");
+        var runner = h.Play("""
+            tap Plus
+            tap Canvas/Plus
+            expect-text Canvas/Count 2
+            click 660 540
+            expect-text Count 3
+            shot shots/after.png
+            tap Next
+            expect-scene other
+            """);
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Null(runner.Failure);
+        Assert.Equal([Path.GetFullPath("shots/after.png")], h.Shots);
+    }
+
+    [Fact]
+    public void ATapOnACoveredButtonDoesNothingAndIsReported()
+    {
+        var h = new Harness(Fixture(), "counter");
+        h.Host.World.Find("Canvas/Overlay")!.SetActive(true);
+        var runner = h.Play("tap Plus\nexpect-text Count 1\n");
+        Assert.Equal(1, runner.ExitCode);
+        Assert.Equal("script line 2: expected Count to read \"1\", it reads \"0\"", runner.Failure);
+        Assert.Contains("tap Plus: no tappable button there (on top: Canvas/Overlay)", h.Warnings.ToString());
+    }
+
+    [Theory]
+    [InlineData("tap Nowhere", "script line 1: there is no object Nowhere")]
+    [InlineData("tap Overlay", "script line 1: Overlay is hidden")]
+    [InlineData("wait 0.1\nexpect-scene race", "script line 2: expected scene \"race\", the scene is \"counter\"")]
+    [InlineData("expect-text Plus/Text -", "script line 1: expected Plus/Text to read \"-\", it reads \"+\"")]
+    public void TheFirstFailedStepEndsTheScriptWithItsLine(string script, string failure)
+    {
+        var runner = new Harness(Fixture(), "counter").Play(script + "\nquit\n");
+        Assert.Equal(1, runner.ExitCode);
+        Assert.Equal(failure, runner.Failure);
+    }
+
+    [Fact]
+    public void AWaitLastsItsSecondsOfFramesAndQuitStopsAtOnce()
+    {
+        var h = new Harness(Fixture(), "counter");
+        var runner = h.Play("wait 0.5\nquit\ntap Plus\n");
+        Assert.Equal(0, runner.ExitCode);
+        Assert.InRange(h.Host.Now, 0.5 - 1e-6, 0.5 + HeadlessHost.DefaultFrameTime + 1e-6);
+        Assert.Equal("0", h.Host.World.Find("Canvas/Count")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void TheGalleryButtonCountsScriptedTaps()
+    {
+        var h = new Harness(GameScenes.Registry, "gallery");
+        var runner = h.Play("tap GalleryButton\ntap GalleryButton\nexpect-text Canvas/TapCount Tapped 2\n");
+        Assert.Equal(0, runner.ExitCode);
+    }
+}

@@ -1,0 +1,151 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Hosting;
+using Furlong.Game.Art;
+using Furlong.Game.Common;
+using Furlong.Game.Race;
+using Furlong.Game.Scenes;
+using Furlong.Game.State;
+using RaceController = Furlong.Game.Race.Race;
+
+namespace Furlong.Tests.Race;
+
+/// <summary>The race screen in a headless world, with a stand-in results screen that records its arrival.</summary>
+internal sealed class RaceHost
+{
+    public const string ResultsScene = "results";
+
+    public readonly HeadlessHost Host;
+    public double? ResultsLoadedAt;
+
+    private RaceHost(int seed)
+    {
+        GameAssets.RegisterAll();
+        var scenes = new SceneRegistry()
+            .Add("race", RaceScene.Build)
+            .Add(ResultsScene, w => ResultsLoadedAt = w.Time.Now);
+        Host = new HeadlessHost(scenes, seed);
+    }
+
+    /// <summary>A race opened straight on a fresh store.</summary>
+    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    {
+        var rh = new RaceHost(seed);
+        if (prepare is not null)
+        {
+            rh.Host.World.MakeCurrent();
+            prepare(SceneDataSaver.Obtain(rh.Host.World));
+        }
+        rh.Host.Start("race");
+        return rh;
+    }
+
+    /// <summary>
+    /// The race screen set up with its flow held: no deal and no turns, so a test lays out the
+    /// cards itself. It is Tiko's turn.
+    /// </summary>
+    public static RaceHost Board(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    {
+        var rh = Start(seed, prepare);
+        rh.Host.Step();
+        var race = rh.Race;
+        race.CancelInvoke("DrawNewCard");
+        race.startgame_test = false;
+        race.initial_deal = false;
+        race.playersTurn = true;
+        return rh;
+    }
+
+    /// <summary>A card from a short name: colour letter (r, y, o, w), value, and "t" for Tiko's picture.</summary>
+    public static RaceCard Card(string code)
+    {
+        var color = code[0] switch { 'r' => Horsecolor.red, 'y' => Horsecolor.yellow, 'o' => Horsecolor.orange, _ => Horsecolor.white };
+        return new RaceCard(color, code.EndsWith('t') ? CardIcon.tiko : CardIcon.none, code[1] - '0');
+    }
+
+    /// <summary>Puts one card on each card place, red to white.</summary>
+    public void SetTops(params string[] codes)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var place = Places[i];
+            place.cardStack.Clear();
+            place.AddCardToStack(Card(codes[i]));
+            place.UpdateCardSprite();
+        }
+    }
+
+    /// <summary>Gives Tiko these cards in his hand, shown and tappable.</summary>
+    public void GiveTiko(params string[] codes)
+    {
+        for (int i = 0; i < codes.Length; i++)
+        {
+            var slot = Slot(i);
+            slot.showFlyingCard = false;
+            slot.Card = Card(codes[i]);
+            slot.GameObject.SetActive(true);
+        }
+        RaceButtons.S.ActivateTikoCards();
+    }
+
+    /// <summary>Puts a horse on a space of its track at once.</summary>
+    public void PlaceHorse(int horse, int space)
+    {
+        var h = Horses[horse];
+        var node = h.node!;
+        while (node.num != space) node = node.next!;
+        h.node = node;
+        h.GameObject.Position = h.node.GameObject.Position;
+    }
+
+    /// <summary>Moves a horse as if the card at <paramref name="place"/> had been laid for it, and waits for the run to end.</summary>
+    public void Move(int horse, int place)
+    {
+        Race.PlayedIndex = place;
+        Horses[horse].Moveable = true;
+        Horses[horse].MoveHorse();
+        Assert.True(Host.RunUntil(() => !Horses[horse].moving, 20));
+        Host.Step();
+    }
+
+    public World World => Host.World;
+    public RaceController Race => World.GetStatic<RaceController>()!;
+    public SceneDataSaver Store => World.GetStatic<SceneDataSaver>()!;
+    public List<Horse> Horses => Race.horses;
+    public List<PlayedCardButton> Places => Race.playedCardButtons;
+    public TableCardButton Slot(int i) => Race.tabledCards[i].GetRequired<TableCardButton>();
+
+    /// <summary>Runs until the opening deal has landed and the first turn has begun.</summary>
+    public void RunToFirstTurn()
+    {
+        Assert.True(Host.RunUntil(() => !Race.startgame_test && Race.tabledCards.All(s => s.ActiveSelf), 10));
+    }
+
+    /// <summary>Runs until it is Tiko's turn and he can act (hand shown and tappable, nothing moving).</summary>
+    public bool RunToTikosTurn(double timeout = 60) => Host.RunUntil(TikoCanAct, timeout);
+
+    public bool TikoCanAct() =>
+        !Race.RaceOver && Race.playersTurn && Race.playerIndex >= 0 && !Race.CurrentPlayer.npc
+        && Race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
+        && !Horses.Any(h => h.moving) && Race.undo is { GameObject.ActiveSelf: false };
+
+    public bool TapSlot(int i) => Host.Tap($"Canvas/Hand/Card{i}");
+    public bool TapPlace(int i) => Host.Tap("Canvas/PlayedCards/" + Race.playedCards[i].Name);
+    public bool TapHorseshoe(int i) => Host.Tap("Canvas/Lanes/" + Race.horses[i].horseshoe!.GameObject.Name);
+    public bool TapUndo() => Host.Tap("Canvas/Undo");
+
+    /// <summary>Every distinct race card in the deck, the discard pile, the hands and the card places.</summary>
+    public HashSet<RaceCard> CardsInPlay()
+    {
+        var race = Race;
+        var all = new HashSet<RaceCard>(ReferenceEqualityComparer.Instance);
+        all.UnionWith(race.deck.deck);
+        all.UnionWith(race.deck.pile);
+        foreach (var place in race.playedCardButtons) all.UnionWith(place.cardStack);
+        foreach (var player in race.players)
+            foreach (var card in player.cards)
+                if (card is not null) all.Add(card);
+        for (int i = 0; i < 4; i++)
+            if (Slot(i).Card is { } card) all.Add(card);
+        return all;
+    }
+}

@@ -1,0 +1,79 @@
+using Furlong.Game.Common;
+
+namespace Furlong.Tests.Race;
+
+public class SeatingAndDealTests
+{
+    [Theory]
+    [InlineData(new PlayerNames[0], 4)]
+    [InlineData(new[] { PlayerNames.Fred }, 3)]
+    [InlineData(new[] { PlayerNames.Woman, PlayerNames.Spike }, 2)]
+    public void DisqualifiedComputerPlayersAreNotSeated(PlayerNames[] out_, int seated)
+    {
+        var rh = RaceHost.Start(prepare: store =>
+        {
+            foreach (var name in out_) store.disqualified[name] = true;
+        });
+        rh.Host.Step();
+        var players = rh.Race.players;
+        Assert.Equal(seated, players.Count);
+        Assert.Single(players, p => p.playerName == PlayerNames.Tiko && !p.npc);
+        Assert.DoesNotContain(players, p => out_.Contains(p.playerName));
+        Assert.All(players.Where(p => p.npc), p => Assert.Equal(3, rh.Store.betCards[p.playerName].Count));
+        Assert.Equal(Enumerable.Range(0, seated), players.Select(p => rh.Store.playerOrder[p.playerName]));
+    }
+
+    [Fact]
+    public void OpeningDealGivesFourCardsToEveryHandAndOneToEveryPlaceThenSeatZeroBegins()
+    {
+        var rh = RaceHost.Start(3);
+        rh.Host.RunFor(1.9);
+        Assert.All(rh.Race.tabledCards, s => Assert.False(s.ActiveSelf));
+        Assert.All(rh.Race.playedCards, p => Assert.False(p.ActiveSelf));
+        rh.RunToFirstTurn();
+
+        Assert.All(rh.Places, p => Assert.Single(p.cardStack));
+        Assert.All(rh.Race.players.Where(p => p.npc), p => Assert.All(p.cards, Assert.NotNull));
+        Assert.Equal(36 - 4 - 4 - 4 * (rh.Race.players.Count - 1), rh.Race.deck.NumCardsInDeck());
+        Assert.Equal(0, rh.Race.playerIndex); // the deal's four flights pass no turn
+        Assert.Equal(rh.Race.players[0].face!.Sprite, rh.Race.activePlayer!.GetComponent<Furlong.Engine.Ui.Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void RaceMarksItselfInTheStoreAndClearsTheLastFinish()
+    {
+        var rh = RaceHost.Start(prepare: store =>
+        {
+            store.horseFinalPlaces.AddRange([Horsecolor.red, Horsecolor.white, Horsecolor.yellow]);
+            store.thisRaceCalculated = true;
+            store.raceNumber = 2;
+            store.coins[PlayerNames.Tiko] = 57;
+        });
+        rh.Host.Step();
+        Assert.Equal(Screens.race, rh.Store.lastKnownScreen);
+        Assert.Empty(rh.Store.horseFinalPlaces);
+        Assert.False(rh.Store.thisRaceCalculated);
+        Assert.Equal("2", rh.Race.raceNumberIndicator!.Text);
+        Assert.Equal("57", rh.Race.money!.Text);
+    }
+
+    [Fact]
+    public void ComputerPlayerLaysAndTwoSecondsLaterMovesThenRefillsItsHand()
+    {
+        var rh = RaceHost.Start(3);
+        rh.RunToFirstTurn();
+        var race = rh.Race;
+        Assert.True(rh.Host.RunUntil(() => race.playerIndex >= 0 && race.CurrentPlayer.npc && race.IsInvoking("ContinueNPCAfterPause"), 120));
+        double laidAt = rh.Host.Now;
+        var player = race.CurrentPlayer;
+        var laid = player.cards[race.chosenCardIndex];
+        Assert.Same(laid, race.playedCardButtons[race.PlayedIndex].TopCard);
+        Assert.True(race.playedCardButtons[race.PlayedIndex].Selected);
+        Assert.True(race.blocker!.ActiveSelf);
+
+        Assert.True(rh.Host.RunUntil(() => race.horses.Any(h => h.moving), 3));
+        Assert.InRange(rh.Host.Now - laidAt, 2 - 0.02, 2 + 0.02);
+        Assert.NotSame(laid, player.cards[race.chosenCardIndex]);
+        Assert.NotNull(player.cards[race.chosenCardIndex]);
+    }
+}

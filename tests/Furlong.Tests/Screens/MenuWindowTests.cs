@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Furlong.Tests.Desktop;
+
+namespace Furlong.Tests.Menus;
+
+/// <summary>Window tests that run alone, so two game windows never share the display and slow each other down.</summary>
+[CollectionDefinition(nameof(AloneOnTheDisplay), DisableParallelization = true)]
+public sealed class AloneOnTheDisplay;
+
+/// <summary>The menu screens in the real window, driven by mouse clicks through the letterboxed frame.</summary>
+[Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
+public class MenuWindowTests
+{
+    [WindowFact]
+    public void TheMenusAreWalkedByMouseInASmallWindow()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-menus-").FullName;
+        try
+        {
+            string Shot(string name) => Path.Combine(dir, name + ".png");
+            var script = Path.Combine(dir, "walk.txt");
+            File.WriteAllText(script, $"""
+                wait 0.3
+                expect-scene start
+                tap Canvas/SettingsButton
+                wait 0.2
+                expect-scene settings
+                tap Canvas/EnglishButton
+                wait 0.2
+                expect-scene settings
+                shot {Shot("settings")}
+                tap Canvas/BackButton
+                wait 0.2
+                expect-scene start
+                tap Canvas/CreditsButton
+                wait 0.2
+                expect-scene credits
+                shot {Shot("credits")}
+                key Escape
+                wait 0.2
+                expect-scene start
+                tap Canvas/StartButton
+                wait 0.2
+                shot {Shot("confirm")}
+                tap Canvas/ConfirmWindow/Box/No
+                wait 0.2
+                expect-scene start
+                quit
+                """);
+            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "start", "--window", "960x540",
+                "--script", script);
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            foreach (var name in new[] { "settings", "credits", "confirm" })
+                Assert.True(new FileInfo(Shot(name)).Length > 20_000, $"no picture of {name}");
+            Assert.True(File.Exists(Path.Combine(dir, "data", "playerSaveData.dat")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within 90 s");
+        }
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+}
