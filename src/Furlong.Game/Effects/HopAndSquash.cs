@@ -66,15 +66,15 @@ public abstract class HopAndSquash : Behaviour
 
     private void Hop(float t)
     {
-        GameObject.Position = StraightLine.Of(startPosition, endPosition, t);
+        GameObject.Position = Positions.Blend(startPosition, endPosition, t);
         if (t < 1) return;
         startTime = Now;
-        if (StraightLine.SamePlace(GameObject.Position, startPoint!.Position))
+        if (Positions.Same(GameObject.Position, startPoint!.Position))
         {
             startPosition = startPoint.Position;
             endPosition = endPoint!.Position;
         }
-        else if (StraightLine.SamePlace(GameObject.Position, endPoint!.Position))
+        else if (Positions.Same(GameObject.Position, endPoint!.Position))
         {
             startPosition = endPoint.Position;
             endPosition = startPoint.Position;

@@ -1,21 +1,15 @@
-using System.Numerics;
 using Furlong.Engine.Ui;
 
 namespace Furlong.Game.Effects;
 
 /// <summary>
-/// (1 − t)·start + t·end, component by component. Written out rather than as start + (end − start)·t
+/// (1 − t)·start + t·end for sizes and colours, as <see cref="Positions.Blend"/> is for positions. Written out rather than as start + (end − start)·t
 /// so that t = 1 lands exactly on the end value, which the effects compare against.
 /// </summary>
 internal static class StraightLine
 {
     public static float Of(float start, float end, float t) => (1 - t) * start + t * end;
 
-    public static Vector3 Of(Vector3 start, Vector3 end, float t) => (1 - t) * start + t * end;
-
     public static Color Of(Color start, Color end, float t) =>
         new(Of(start.R, end.R, t), Of(start.G, end.G, t), Of(start.B, end.B, t), Of(start.A, end.A, t));
-
-    /// <summary>Two positions count as the same place when they are closer than 1e-5.</summary>
-    public static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }
