@@ -76,11 +76,15 @@ public abstract class HelpModeController : Behaviour
         if (mark is not null) mark.Color = on ? Palette.TextDark : Palette.TextLight;
     }
 
-    /// <summary>Shows one box at a world position, with the size pair handed to <see cref="PopupBox.SetSize"/>, for a stay in seconds.</summary>
+    /// <summary>
+    /// Shows one box, with the size pair handed to <see cref="PopupBox.SetSize"/>, for a stay in
+    /// seconds. Its position is taken from the popup canvas's place, which each screen puts where
+    /// a box hides least: every explanation opens at (0, 0, 0) of it.
+    /// </summary>
     public void ShowPopup(Vector3 position, Vector2 scale, string message, float aliveTime)
     {
         if (popupPrefab is null || popupCanvas is null) return;
-        var box = PopupBox.Make(popupPrefab, popupCanvas, position, scale.X, scale.Y, message);
+        var box = PopupBox.Make(popupPrefab, popupCanvas, popupCanvas.Position + position, scale.X, scale.Y, message);
         if (box is null) return;
         box.waitToFadeDuration = aliveTime;
         RemoveCurrentPopup();

@@ -23,15 +23,17 @@ public static class HelpOverlay
 
     /// <summary>
     /// Adds the help mode of type <typeparamref name="T"/> to a screen, with its question mark at
-    /// (<paramref name="x"/>, <paramref name="y"/>) canvas units from the centre. Call it after the
-    /// screen's own elements are laid out.
+    /// (<paramref name="x"/>, <paramref name="y"/>) and its boxes opening at
+    /// (<paramref name="boxX"/>, <paramref name="boxY"/>), canvas units from the centre. Call it
+    /// after the screen's own elements are laid out.
     /// </summary>
-    public static T Add<T>(GameObject canvas, float x = CornerX, float y = CornerY) where T : HelpModeController, new()
+    public static T Add<T>(GameObject canvas, float x = CornerX, float y = CornerY, float boxX = 0, float boxY = 0)
+        where T : HelpModeController, new()
     {
         var root = UiKit.Node(canvas, RootName);
         var help = root.AddComponent<T>();
         UiKit.Node(root, ExplanationsName);
-        help.popupCanvas = UiKit.Node(root, "Popups");
+        help.popupCanvas = UiKit.Node(root, "Popups", boxX, boxY);
         help.popupPrefab = BoxTemplate(root, "PopupTemplate");
         help.questionMark = QuestionMark(root, QuestionMarkName, x, y, "?", help.ToggleQuestionMark);
         return help;
@@ -72,14 +74,23 @@ public static class HelpOverlay
             right = MathF.Max(right, r.X + r.Width);
             top = MathF.Max(top, r.Y + r.Height);
         }
+        const float k = World.CanvasUnitsPerWorldUnit;
+        return ExplainArea(help, explain, (left + right) / 2 * k, (bottom + top) / 2 * k, (right - left) * k, (top - bottom) * k);
+    }
+
+    /// <summary>
+    /// An explanation button over an area of the screen given in canvas units from the centre, for an
+    /// element that is not always there (the tools that slide in, the check marks of a chosen city).
+    /// </summary>
+    public static Button ExplainArea(HelpModeController help, Action explain, float x, float y, float w, float h)
+    {
         const float pad = 6;
         var explanations = help.GameObject.Child(ExplanationsName)!;
-        var image = UiKit.Panel(explanations, explain.Method.Name, 0, 0,
-            (right - left) * World.CanvasUnitsPerWorldUnit + 2 * pad, (top - bottom) * World.CanvasUnitsPerWorldUnit + 2 * pad,
+        var image = UiKit.Panel(explanations, explain.Method.Name, 0, 0, w + 2 * pad, h + 2 * pad,
             Palette.Gold.WithAlpha(0.3f), tapTarget: true, radius: 16);
         image.Outline = 6;
         image.Shadow = false;
-        image.GameObject.Position = new Vector3((left + right) / 2, (bottom + top) / 2, 0);
+        image.GameObject.Position = UiKit.At(x, y);
         var button = image.GameObject.AddComponent<Button>();
         button.AddListener(explain);
         image.GameObject.SetActive(false);
@@ -112,6 +123,10 @@ public static class HelpOverlay
     /// <summary>A round help button with a mark in it, faint until its help is switched on.</summary>
     public static Button QuestionMark(GameObject parent, string name, float x, float y, string mark, Action toggle)
     {
+        // A dark disc under the faint button keeps it readable over the sky as over the table.
+        var backing = UiKit.Image(parent, name + "Backing", x, y, QuestionMarkSize, QuestionMarkSize, null, Palette.Table.WithAlpha(0.75f));
+        backing.CornerRadius = QuestionMarkSize / 2;
+        backing.Shadow = true;
         var image = UiKit.Panel(parent, name, x, y, QuestionMarkSize, QuestionMarkSize, HelpModeController.QuestionMarkOff,
             tapTarget: true, radius: QuestionMarkSize / 2);
         image.Outline = 4;
