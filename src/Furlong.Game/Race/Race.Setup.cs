@@ -65,7 +65,7 @@ public sealed partial class Race
             }
         }
         data.SetPlayerOrder(players);
-        if (Portrait is { } portrait && players.Count > 0) portrait.Sprite = players[0].face?.Sprite;
+        if (players.Count > 0) ShowOnPortrait(players[0]);
     }
 
     /// <summary>The opening deal the first time; afterwards Tiko's replacement card once his laid card has moved a horse.</summary>

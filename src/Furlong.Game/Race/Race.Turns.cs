@@ -43,7 +43,14 @@ public sealed partial class Race
             portrait.GameObject.Size = JockeyAutoSize;
             return;
         }
-        if (playerIndex >= 0) portrait.Sprite = CurrentPlayer.face?.Sprite;
+        if (playerIndex >= 0) ShowOnPortrait(CurrentPlayer);
+    }
+
+    private void ShowOnPortrait(Player player)
+    {
+        if (Portrait is not { } portrait) return;
+        portrait.Sprite = player.face?.Sprite;
+        if (portrait.GameObject.Find("Name")?.GetComponent<Label>() is { } name) name.Text = player.playerName.ToString();
     }
 
     /// <summary>The portrait is back and has rested: the turn of the player it shows begins.</summary>

@@ -94,6 +94,9 @@ public static partial class RaceScene
             layout.Hand[i] = slot;
         }
 
+        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 148, 900, 48, "", 32, Palette.TextLight, bold: true);
+        hint.GameObject.AddComponent<TurnHint>();
+
         var undo = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo");
         undo.AddListener(() => Race.Race.S.UndoCardPlacement());
         race.undo = undo;
@@ -171,6 +174,12 @@ public static partial class RaceScene
         var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
         portrait.Shadow = true;
         var go = portrait.GameObject;
+        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
+        nameBadge.CornerRadius = 23;
+        var nameLabel = nameBadge.GameObject.AddComponent<Label>();
+        nameLabel.FontSize = 30;
+        nameLabel.Bold = true;
+        nameLabel.Color = Palette.TextLight;
         var swap = go.AddComponent<ImageSwap>();
         swap.onScreenGoal = on;
         swap.offScreenGoal = off;
