@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
+using Furlong.Game.Menus;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -18,6 +19,7 @@ public sealed partial class Race
         deck.CreateDeck();
         SetupHorses();
         undo?.GameObject.SetActive(false);
+        if (MusicMan.FindMusic(World) is { IsPlaying: true }) World.Find(MusicMan.ObjectName)?.GetComponent<MusicMan>()?.MusicFader();
         SetBarrierCount();
         SetBinocularCount();
         if (money is not null) money.Text = data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);

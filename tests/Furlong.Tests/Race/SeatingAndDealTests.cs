@@ -58,6 +58,18 @@ public class SeatingAndDealTests
     }
 
     [Fact]
+    public void MusicFadesOutWhenTheRaceBegins()
+    {
+        var rh = RaceHost.Start(prepare: _ => Game.Menus.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
+        var music = Game.Menus.MusicMan.FindMusic(rh.World)!;
+        Assert.True(music.IsPlaying);
+        rh.Host.RunFor(2.5);
+        Assert.InRange(music.Volume, 0.4f, 0.7f);
+        rh.Host.RunFor(3);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
     public void ComputerPlayerLaysAndTwoSecondsLaterMovesThenRefillsItsHand()
     {
         var rh = RaceHost.Start(3);
