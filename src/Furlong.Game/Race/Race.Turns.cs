@@ -85,10 +85,12 @@ public sealed partial class Race
     public void ContinueNPCAfterPause()
     {
         if (RaceOver) return;
+        // A finished horse's move passes the turn at once, so the player is taken before it moves.
+        var player = CurrentPlayer;
         var horse = horses[npcai!.bestHorseIndex];
         horse.Moveable = true;
         horse.MoveHorse();
-        CurrentPlayer.cards[chosenCardIndex] = deck.Deal();
+        player.cards[chosenCardIndex] = deck.Deal();
     }
 
     /// <summary>Tiko's replacement card has landed in his hand: his turn is over. The opening deal's flights end nothing.</summary>
