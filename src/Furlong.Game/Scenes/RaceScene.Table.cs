@@ -74,7 +74,8 @@ public static partial class RaceScene
         }
 
         var deck = UiKit.Button(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");
-        deck.Interactable = false;
+        deck.Interactable = false; // a picture of the draw pile: nothing to tap, and not greyed
+        deck.Colors = deck.Colors with { Disabled = Color.White };
         race.deckGO = deck;
 
         var hand = UiKit.Node(canvas, "Hand");
