@@ -23,9 +23,8 @@ public static partial class RaceScene
 
     private static void BuildTopBar(Layout layout)
     {
-        var store = layout.Store;
         var bar = UiKit.Image(layout.Canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
-        Bilingual(store, bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
+        LanguageText.Bilingual(bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
         layout.Race.raceNumberIndicator = UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
         UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
         layout.Race.money = UiKit.Label(bar, "Money", -540, 0, 140, 70, "0", 48, Palette.Gold, TextAlign.Left, bold: true);
@@ -194,7 +193,7 @@ public static partial class RaceScene
     private static void BuildTikoBets(Layout layout)
     {
         var bets = UiKit.Node(layout.Canvas, "TikoBets");
-        Bilingual(layout.Store, bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
+        LanguageText.Bilingual(bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
         for (int i = 0; i < 3; i++)
         {
             var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");
