@@ -6,8 +6,9 @@ using Furlong.Game.Common;
 namespace Furlong.Game.Race;
 
 /// <summary>
-/// Draws a race card on a control: the background of the card's colour and value, the value in the
-/// label "Text", and the Tiko picture in the child "Icon" for picture cards only.
+/// Draws a race card on a control: the picture of the card's colour and value (the Tiko variant for
+/// picture cards). A control that has a label "Text" or a child "Icon" also gets the value and, on
+/// picture cards only, Tiko's picture there; the race's own cards carry both in the picture.
 /// </summary>
 public static class CardFace
 {

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
 
 namespace Furlong.Game.Race;
 
 // The streak a running horse leaves behind it. Pieces come from a pool of the horse's own, so a
-// run makes no garbage; a piece taken from the pool looks exactly like a new one.
+// run makes no garbage; a piece taken from the pool looks exactly like a new one. A spare piece
+// stays in the lane with its picture and its timer switched off (switching whole objects on and
+// off would cost garbage every frame).
 public sealed partial class Horse
 {
     /// <summary>Pieces made ready when the race starts: enough for the longest run at 60 frames a second.</summary>
@@ -27,9 +30,18 @@ public sealed partial class Horse
     private GameObject NewPiece()
     {
         var piece = World.Instantiate(line!, GameObject.Parent);
-        piece.SetActive(false);
-        piece.GetRequired<Trail>().owner = this;
+        var trail = piece.GetRequired<Trail>();
+        trail.owner = this;
+        piece.SetActive(true);
+        // Its timer is switched off once it has started (in the horse's Start), so that switching
+        // it on again costs nothing.
+        if (piece.GetComponent<Image>() is { } picture) picture.Enabled = false;
         return piece;
+    }
+
+    protected override void Start()
+    {
+        foreach (var piece in _spareTrail) piece.GetRequired<Trail>().Enabled = false;
     }
 
     /// <summary>Lays one piece at the horse, behind everything else in its lane.</summary>
@@ -37,12 +49,13 @@ public sealed partial class Horse
     {
         if (line is null || GameObject.Parent is null) return;
         var piece = _spareTrail.Count > 0 ? _spareTrail.Pop() : NewPiece();
-        piece.SetActive(true);
+        var trail = piece.GetRequired<Trail>();
+        trail.Enabled = true;
+        if (piece.GetComponent<Image>() is { } picture) picture.Enabled = true;
         piece.SetAsFirstSibling();
         piece.LocalScale = Vector3.One;
         var at = GameObject.Position;
         piece.Position = new Vector3(at.X, at.Y, 0);
-        var trail = piece.GetRequired<Trail>();
         trail.lifetime = trailPieces.Count * 0.005f;
         trail.TimeToDie = false;
         trailPieces.Add(piece);
@@ -66,7 +79,13 @@ public sealed partial class Horse
         int at = trailPieces.IndexOf(go);
         if (at < 0) return;
         trailPieces.RemoveAt(at);
-        go.SetActive(false);
+        Hide(go, piece);
         _spareTrail.Push(go);
+    }
+
+    private static void Hide(GameObject piece, Trail trail)
+    {
+        trail.Enabled = false;
+        if (piece.GetComponent<Image>() is { } picture) picture.Enabled = false;
     }
 }

@@ -10,10 +10,12 @@ namespace Furlong.Game.Scenes;
 // The board: the jockey's track and the four lanes with their horses.
 public static partial class RaceScene
 {
+    public const float LaneX = 40;
+
     private static void BuildJockeyTrack(Layout layout)
     {
         var track = UiKit.Node(layout.Canvas, "JockeyTrack", 0, JockeyY, 1920, 80);
-        var rail = UiKit.Image(track, "Rail", -40, 0, 1500, 22, null, Palette.Rail.WithAlpha(0.85f));
+        var rail = UiKit.Image(track, "Rail", (FirstSpaceX + SpaceX(SpacesPerTrack - 1)) / 2, 0, SpaceX(SpacesPerTrack - 1) - FirstSpaceX + 80, 22, null, Palette.Rail.WithAlpha(0.85f));
         rail.CornerRadius = 11;
         var spaces = UiKit.Node(track, "Spaces");
         Node? previous = null;
@@ -68,15 +70,15 @@ public static partial class RaceScene
     private static void BuildLane(Layout layout, GameObject lanes, GameObject templates, Horsecolor color, int index)
     {
         string name = ColorName(color);
-        var lane = UiKit.Image(lanes, "Lane_" + name, -10, LaneY[index], 1640, 128, "lane_" + name,
+        var lane = UiKit.Image(lanes, "Lane_" + name, LaneX, LaneY[index], 1720, 128, "lane_" + name,
             index % 2 == 0 ? Palette.TurfLight : Palette.TurfDark).GameObject;
-        UiKit.Image(lane, "Mark", -775, 0, 44, 44, "mark_" + name, Palette.Of(color));
+        UiKit.Image(lane, "Mark", -778 - LaneX, 0, 44, 44, "mark_" + name, Palette.Of(color));
 
         var spaces = UiKit.Node(lane, "Spaces");
         var nodes = new Node[SpacesPerTrack];
         for (int s = 0; s < SpacesPerTrack; s++)
         {
-            var tile = UiKit.Image(spaces, "Space" + s, SpaceX(s) + 10, 0, 84, 84, "track_space", Palette.Rail.WithAlpha(0.9f));
+            var tile = UiKit.Image(spaces, "Space" + s, SpaceX(s) - LaneX, 0, 84, 84, "track_space", Palette.Rail.WithAlpha(0.9f));
             nodes[s] = tile.GameObject.AddComponent<Node>();
             nodes[s].num = s;
         }
@@ -87,7 +89,7 @@ public static partial class RaceScene
         }
         nodes[SpacesPerTrack - 1].lastNode = true;
 
-        var flag = UiKit.Image(lane, "FinishFlag", SpaceX(SpacesPerTrack - 1) + 10, 46, 64, 64, "flag_checkered").GameObject;
+        var flag = UiKit.Image(lane, "FinishFlag", SpaceX(SpacesPerTrack - 1) - LaneX, 46, 64, 64, "flag_checkered").GameObject;
         flag.AddComponent<FinishFlag>();
         Sound(flag, ClipIds.FinishFlag);
         flag.SetActive(false);
@@ -138,7 +140,7 @@ public static partial class RaceScene
         shoe.inactiveColor = Color.Hex("#5E6368");
         shoeButton.AddListener(horse.MoveHorse);
         horse.horseshoe = shoe;
-        UiKit.Image(lanes, "ShoeMark_" + name, HorseshoeX + 78, LaneY[index], 40, 40, "mark_" + name, Palette.Of(color));
+        UiKit.Image(lanes, "ShoeMark_" + name, HorseshoeX + 80, LaneY[index], 40, 40, "mark_" + name, Palette.Of(color));
 
         layout.Horses[index] = horseObject;
         layout.Horseshoes[index] = shoeButton;

@@ -60,7 +60,7 @@ public static partial class RaceScene
         var places = UiKit.Node(canvas, "PlayedCards");
         for (int i = 0; i < 4; i++)
         {
-            var place = CardControl(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, 30);
+            var place = CardControl(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight);
             place.LocalScale = PlayedCardButton.DeselectedScale;
             var button = place.GetRequired<Button>();
             var component = place.AddComponent<PlayedCardButton>();
@@ -80,7 +80,7 @@ public static partial class RaceScene
         var hand = UiKit.Node(canvas, "Hand");
         for (int i = 0; i < 4; i++)
         {
-            var slot = CardControl(hand, "Card" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, 40);
+            var slot = CardControl(hand, "Card" + i, HandX[i], HandY, HandCardWidth, HandCardHeight);
             var button = slot.GetRequired<Button>();
             var component = slot.AddComponent<TableCardButton>();
             component.index = i;
@@ -119,17 +119,9 @@ public static partial class RaceScene
         }
     }
 
-    /// <summary>A card-shaped button: the face picture, its value in the corner, and Tiko's picture on picture cards.</summary>
-    private static GameObject CardControl(GameObject parent, string name, float x, float y, float w, float h, float textSize)
-    {
-        var button = UiKit.Button(parent, name, x, y, w, h, "card_back");
-        var go = button.GameObject;
-        var value = UiKit.Label(go, "Text", -w * 0.3f, h * 0.34f, w * 0.34f, h * 0.24f, "", textSize, Palette.TextDark, bold: true);
-        value.ShrinkToFit = false;
-        var icon = UiKit.Image(go, "Icon", w * 0.22f, -h * 0.3f, 60, 60, "face_Tiko");
-        icon.GameObject.SetActive(false);
-        return go;
-    }
+    /// <summary>A card-shaped button; its face picture carries the value, the colour's mark and Tiko's picture.</summary>
+    private static GameObject CardControl(GameObject parent, string name, float x, float y, float w, float h) =>
+        UiKit.Button(parent, name, x, y, w, h, "card_back").GameObject;
 
     /// <summary>A copy that glides away when the automatic mode clears the table; hidden until then.</summary>
     private static GameObject FlyOut(GameObject canvas, string name, float x, float y, float w, float h, float toX, float toY)
@@ -197,13 +189,7 @@ public static partial class RaceScene
         for (int i = 0; i < 3; i++)
         {
             var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");
-            card.Shadow = true;
-            var badge = UiKit.Image(card.GameObject, "Place", -38, 62, 44, 44, null, Palette.Table);
-            badge.CornerRadius = 22;
-            var text = badge.GameObject.AddComponent<Label>();
-            text.FontSize = 30;
-            text.Bold = true;
-            text.Color = Palette.TextLight;
+            card.Shadow = true; // the picture shows the bet's colour, place and price
             card.GameObject.AddComponent<BetCardDisplay>().cardNum = i;
         }
     }

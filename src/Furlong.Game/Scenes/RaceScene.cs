@@ -20,11 +20,11 @@ public static partial class RaceScene
 {
     public const int SpacesPerTrack = 13;
     public const int JockeySpaces = 15;
-    public const float FirstSpaceX = -700, SpaceStep = 110;
+    public const float FirstSpaceX = -650, SpaceStep = 108;
     public const float JockeyY = 405;
     public static readonly float[] LaneY = [290, 150, 10, -130];
     public const float PlaceX = -862;
-    public const float HorseshoeX = 745;
+    public const float HorseshoeX = 762;
     public const float HandY = -392;
 
     public static readonly Horsecolor[] Colors = [Horsecolor.red, Horsecolor.yellow, Horsecolor.orange, Horsecolor.white];

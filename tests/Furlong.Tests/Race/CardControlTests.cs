@@ -1,3 +1,4 @@
+using Furlong.Engine.Art;
 using Furlong.Engine.Ui;
 using Furlong.Game.Race;
 
@@ -37,19 +38,19 @@ public class CardControlTests
     }
 
     [Theory]
-    [InlineData("r2t", "card_red_2_tiko", true)]
-    [InlineData("r2", "card_red_2", false)]
-    [InlineData("w3", "card_white_3", false)]
-    [InlineData("o1t", "card_orange_1_tiko", true)]
-    public void CardFaceShowsValueColourAndThePictureOnlyOnPictureCards(string code, string sprite, bool icon)
+    [InlineData("r2t", "card_red_2_tiko")]
+    [InlineData("r2", "card_red_2")]
+    [InlineData("w3", "card_white_3")]
+    [InlineData("o1t", "card_orange_1_tiko")]
+    public void CardFaceShowsValueColourAndThePictureOnlyOnPictureCards(string code, string sprite)
     {
         var rh = RaceHost.Board();
         rh.GiveTiko(code);
-        var slot = rh.Race.tabledCards[0];
-        Assert.Equal(sprite, slot.GetComponent<Image>()!.Sprite);
-        Assert.Equal(code[1].ToString(), slot.Child("Text")!.GetComponent<Label>()!.Text);
-        var iconObject = slot.Child("Icon")!;
-        Assert.Equal(icon, iconObject.ActiveSelf);
-        if (icon) Assert.Equal(new System.Numerics.Vector2(60, 60), iconObject.Size);
+        Assert.Equal(sprite, rh.Race.tabledCards[0].GetComponent<Image>()!.Sprite);
+        rh.Places[2].cardStack.Clear();
+        rh.Places[2].AddCardToStack(RaceHost.Card(code));
+        rh.Places[2].UpdateCardSprite();
+        Assert.Equal(sprite, rh.Race.playedCards[2].GetComponent<Image>()!.Sprite);
+        Assert.True(SpriteLibrary.TryGet(sprite, out _), "the art draws every face");
     }
 }
