@@ -21,7 +21,9 @@ public class HelpWindowTests
             {
                 ("start", "English", "ShowPopupSettings", HelpTexts.All.Single(r => r.Scene == "start" && r.Operation == "ShowPopupSettings").English),
                 ("destinations", "Spanish", "ShowPopupMinCoins", HelpTexts.All.Single(r => r.Scene == "destinations" && r.Operation == "ShowPopupMinCoins").Spanish),
+                ("betting_random", "English", "ShowPopupBets", HelpTexts.All.Single(r => r.Scene == "betting_random" && r.Operation == "ShowPopupBets").English),
                 ("race", "Spanish", "ShowPopupCardHorse", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupCardHorse").Spanish),
+                ("results", "Spanish", "ShowPopupTotalCoins", HelpTexts.All.Single(r => r.Scene == "results" && r.Operation == "ShowPopupTotalCoins").Spanish),
             };
             foreach (var (scene, language, explanation, expected) in walks)
             {

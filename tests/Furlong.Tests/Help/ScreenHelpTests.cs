@@ -11,7 +11,7 @@ public class ScreenHelpTests
     public static TheoryData<string, Languages> Screens()
     {
         var data = new TheoryData<string, Languages>();
-        foreach (var scene in new[] { "start", "destinations", "race" })
+        foreach (var scene in new[] { "start", "destinations", "betting_random", "race", "results" })
             foreach (var language in new[] { Languages.english, Languages.spanish })
                 data.Add(scene, language);
         return data;
@@ -50,7 +50,9 @@ public class ScreenHelpTests
     [Theory]
     [InlineData("start")]
     [InlineData("destinations")]
+    [InlineData("betting_random")]
     [InlineData("race")]
+    [InlineData("results")]
     public void WhileHelpIsOnNoOrdinaryButtonOfTheScreenResponds(string scene)
     {
         var host = MenuHost.Open(scene);
