@@ -2,7 +2,6 @@ using System.Numerics;
 using Furlong.Desktop.Audio;
 using Furlong.Desktop.Rendering;
 using Furlong.Desktop.Scripting;
-using Furlong.Engine.Art;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
@@ -11,6 +10,9 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Furlong.Desktop.Hosting;
+
+/// <summary>A world with the desktop's services, its first scene loaded.</summary>
+public sealed record GameWorld(World World, DesktopPlatform Platform, RaylibAudio? Device);
 
 /// <summary>What the desktop host runs: the services of the world and the first scene.</summary>
 public sealed record HostSetup(
@@ -32,90 +34,69 @@ public sealed class DesktopHost
     private readonly HostSetup _setup;
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
+    private readonly GameWorld _game;
     private RenderTexture2D _canvas;
     private int _frameErrors;
 
-    public DesktopHost(HostSetup setup)
+    public DesktopHost(HostSetup setup, GameWorld game)
     {
         _setup = setup;
         _log = setup.Log;
+        _game = game;
+    }
+
+    /// <summary>
+    /// Makes the world and loads the first scene. It needs no window, so it runs while the window
+    /// opens; the sound device is the one <see cref="Preload"/> opened, or silence.
+    /// </summary>
+    public static GameWorld BuildWorld(HostSetup setup)
+    {
+        var device = Preload.Audio;
+        SilentAudio? silent = device is null ? new SilentAudio() : null;
+        var platform = new DesktopPlatform(setup.Log);
+        var world = new World(new WorldServices
+        {
+            Random = setup.Random,
+            Log = setup.Log,
+            Settings = setup.Settings,
+            Files = setup.Files,
+            Audio = (IAudioBackend?)device ?? silent!,
+            Platform = platform,
+        }, setup.Scenes);
+        if (silent is not null) silent.Clock = world.Time;
+        world.LoadSceneNow(setup.Scene);
+        StartupTimeline.Mark("scene");
+        return new GameWorld(world, platform, device);
     }
 
     /// <summary>Runs the game; returns the process's exit code.</summary>
     public int Run()
     {
-        if (!Display.Available)
+        if (!DesktopWindow.Open(_setup.WindowWidth, _setup.WindowHeight, hidden: false))
         {
-            Console.Error.WriteLine("furlong: there is no display to open the window on (DISPLAY is not set)");
-            _log.Error("no display");
-            return 1;
-        }
-        // The slow start-up work that needs no window runs while the window opens.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var fontAtlases = Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
-        var clips = Task.Run(SynthesizeClips);
-
-        RaylibLog.Attach(_log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(_setup.WindowWidth, _setup.WindowHeight, "Furlong");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("furlong: the window could not be opened (is there a display?)");
+            Console.Error.WriteLine(Display.Available
+                ? "furlong: the window could not be opened"
+                : "furlong: there is no display to open the window on (DISPLAY is not set)");
             _log.Error("the window could not be opened");
             return 1;
         }
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
-        SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling();
-        if (_setup.Fullscreen) ToggleBorderlessWindowed();
-        double windowMs = clock.Elapsed.TotalMilliseconds;
+        DesktopWindow.Show(_setup.WindowWidth, _setup.WindowHeight, _setup.Fullscreen);
+        StartupTimeline.Mark("window");
 
-        _canvas = LoadRenderTexture((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
+        _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        var fonts = new FontSet(fontAtlases.Result, _log);
-        double fontsMs = clock.Elapsed.TotalMilliseconds;
+        var fonts = new FontSet(Preload.Fonts, _log);
+        StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(fonts, _log);
-        sprites.BakeAll(SpriteLibrary.All);
-        double spritesMs = clock.Elapsed.TotalMilliseconds;
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
-        AlsaQuiet.Apply();
-        InitAudioDevice();
-        RaylibAudio? device = null;
-        IAudioBackend audio;
-        SilentAudio? silent = null;
-        if (IsAudioDeviceReady())
-        {
-            device = new RaylibAudio(_log);
-            foreach (var (id, samples) in clips.Result) device.Load(id, samples);
-            audio = device;
-        }
-        else
-        {
-            _log.Info("no sound device; the game runs silent");
-            audio = silent = new SilentAudio();
-        }
-
-        double audioMs = clock.Elapsed.TotalMilliseconds;
-        var platform = new DesktopPlatform(_log);
-        var world = new World(new WorldServices
-        {
-            Random = _setup.Random,
-            Log = _log,
-            Settings = _setup.Settings,
-            Files = _setup.Files,
-            Audio = audio,
-            Platform = platform,
-        }, _setup.Scenes);
-        if (silent is not null) silent.Clock = world.Time;
+        var world = _game.World;
+        world.MakeCurrent();   // it was built on another thread
+        var device = _game.Device;
         world.SceneLoaded += _ => renderer.Sweep();
-        world.LoadSceneNow(_setup.Scene);
-        _log.Info($"start-up: process to host {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds - clock.Elapsed.TotalMilliseconds:0} ms, window {windowMs:0} ms, fonts {fontsMs - windowMs:0} ms, {sprites.Count} sprites {spritesMs - fontsMs:0} ms, " +
-            $"audio {audioMs - spritesMs:0} ms, scene {clock.Elapsed.TotalMilliseconds - audioMs:0} ms");
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
-        int exitCode = Loop(world, renderer, device, platform, script);
+        int exitCode = Loop(world, renderer, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
         // Everything Raylib made goes before the window and its graphics context close.
@@ -125,13 +106,13 @@ public sealed class DesktopHost
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         UnloadRenderTexture(_canvas);
-        CloseWindow();
+        DesktopWindow.Close();
         return exitCode;
     }
 
     private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
-        bool handCursor = false;
+        bool handCursor = false, firstFrameShown = false;
         while (true)
         {
             if (WindowShouldClose())
@@ -160,11 +141,10 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                DrawCanvas(world, renderer);
+                // A still screen is not drawn again: the canvas keeps the last frame.
+                if (renderer.Changed(world)) DrawCanvas(world, renderer);
                 BeginDrawing();
-                ClearBackground(Color.Black);
-                DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
-                    new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+                DrawLetterboxed(box);
             }
             catch (Exception e)
             {
@@ -172,7 +152,13 @@ public sealed class DesktopHost
             }
             _stats.EndFrameWork();
             EndDrawing();
-            if (_setup.Bench) _stats.FirstFrameShown();
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
+                _log.Info(StartupTimeline.Describe());
+                if (_setup.Bench) _stats.FirstFrameShown();
+            }
 
             if (script is not null)
             {
@@ -200,6 +186,23 @@ public sealed class DesktopHost
             EndBlendMode();
             EndTextureMode();
         }
+    }
+
+    /// <summary>
+    /// The canvas into the window, with black bars where the window is not 16:9. Bars and canvas
+    /// cover every pixel, so the window is never cleared: a clear waits for the last frame to be shown.
+    /// </summary>
+    private void DrawLetterboxed(Letterbox box)
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
+        int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
+        if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
+        if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
+        if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
+        if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
+        DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
+            new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
@@ -243,22 +246,5 @@ public sealed class DesktopHost
         {
             UnloadImage(image);
         }
-    }
-
-    private List<(string Id, float[] Samples)> SynthesizeClips()
-    {
-        var result = new List<(string, float[])>();
-        foreach (var clip in ClipLibrary.All)
-        {
-            try
-            {
-                result.Add((clip.Id, clip.Synthesize()));
-            }
-            catch (Exception e)
-            {
-                _log.Error($"clip {clip.Id} failed to synthesise: {e}");
-            }
-        }
-        return result;
     }
 }

@@ -20,7 +20,12 @@ public sealed unsafe class LabelLayout : IDisposable
     private TextStyle _style;
     private FontFace? _face;
 
+    private static long _generations;
+
     public FontFace Face => _face!;
+
+    /// <summary>Unique to each rebuild of any label's lines, so a frame's fingerprint sees every change of text.</summary>
+    public ulong Generation { get; private set; }
 
     /// <summary>The line's text as a null-terminated UTF-8 string.</summary>
     public sbyte* Line(int index) => (sbyte*)(_utf8 + _offsets[index]);
@@ -33,6 +38,7 @@ public sealed unsafe class LabelLayout : IDisposable
         _boxHeight = boxHeight;
         _style = style;
         _face = face;
+        Generation = (ulong)Interlocked.Increment(ref _generations);
         string text = label.Text;
         Layout.Compute(text, boxWidth, boxHeight, style, face);
         var lines = Layout.Lines;

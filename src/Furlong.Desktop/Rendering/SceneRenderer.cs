@@ -27,7 +27,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ILog _log;
     private readonly LabelCache _labels = new();
     private readonly Dictionary<string, nint> _missing = new(StringComparer.Ordinal);
+    private readonly Drawing _draw = new();
     private int _framesSinceSweep;
+    private ulong _drawnFingerprint;
+    private bool _drawnOnce;
 
     /// <summary>Canvas pixels = p * Scale + Offset; the hover growth of an enclosing button.</summary>
     private readonly record struct Transform(float Scale, Vector2 Offset)
@@ -46,9 +49,25 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    public int BakedSprites => _sprites.Count;
+
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
     public void Sweep() => _labels.Sweep();
 
+    /// <summary>Whether the scene would now look different from the frame drawn last (walks it without drawing).</summary>
+    public bool Changed(World world)
+    {
+        Walk(world, dry: true);
+        if (_sprites.HasWanted)
+        {
+            // Sprites shown for the first time are baked now, before the frame that shows them.
+            _sprites.BakeWanted();
+            return true;
+        }
+        return !_drawnOnce || _draw.Fingerprint != _drawnFingerprint;
+    }
+
+    /// <summary>Draws the scene into the current target (the canvas, blended premultiplied).</summary>
     public void Draw(World world)
     {
         if (++_framesSinceSweep >= 600)
@@ -56,6 +75,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             _framesSinceSweep = 0;
             _labels.Sweep();
         }
+        _drawnOnce = false;
+        Walk(world, dry: false);
+        _drawnFingerprint = _draw.Fingerprint;
+        _drawnOnce = true;
+    }
+
+    private void Walk(World world, bool dry)
+    {
+        _draw.Begin(dry);
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -70,14 +98,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool grown = button is { Hovered: true, IsTappable: true } && go.Size.X > 0;
         if (grown) transform = transform.GrowAbout(transform.Apply(CanvasPoint(go.Position)), HoverGrowth);
         bool rotated = go.Rotation != 0;
-        if (rotated)
-        {
-            var centre = transform.Apply(CanvasPoint(go.Position));
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(centre.X, centre.Y, 0);
-            Rlgl.Rotatef(-go.Rotation, 0, 0, 1);
-            Rlgl.Translatef(-centre.X, -centre.Y, 0);
-        }
+        if (rotated) _draw.PushRotation(transform.Apply(CanvasPoint(go.Position)), go.Rotation);
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -89,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf && !children[i].IsDestroyed) DrawTree(children[i], transform);
-        if (rotated) Rlgl.PopMatrix();
+        if (rotated) _draw.PopRotation();
     }
 
     /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
@@ -112,12 +133,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var color = image.Color * tint;
         if (image.Sprite is null)
         {
-            DrawPanel(rect, image, color, t.Scale);
+            DrawPanel(_draw, rect, image, color, t.Scale);
             return;
         }
-        if (!_sprites.TryGet(image.Sprite, out var sprite))
+        if (!_sprites.TryGetOrWant(image.Sprite, out var sprite, out bool pending))
         {
-            DrawMissing(rect, image.Sprite);
+            if (!pending) DrawMissing(rect, image.Sprite);
             return;
         }
         bool flip = image.FlipX ^ (go.WorldScale.X < 0);
@@ -126,17 +147,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             float d = 6 * t.Scale;
             var shadow = new Rectangle(rect.X + d, rect.Y + d * 1.4f, rect.Width, rect.Height);
-            DrawTexturePro(sprite.Texture, source, shadow, Vector2.Zero, 0, Colors.Premultiplied(new EngineColor(0, 0, 0, 0.22f * color.A)));
+            _draw.Texture(sprite.Texture, source, shadow, Colors.Premultiplied(new EngineColor(0, 0, 0, 0.22f * color.A)));
         }
-        DrawTexturePro(sprite.Texture, source, rect, Vector2.Zero, 0, Colors.Premultiplied(color));
+        _draw.Texture(sprite.Texture, source, rect, Colors.Premultiplied(color));
         float lighten = MathF.Max(tint.R, MathF.Max(tint.G, tint.B)) - 1;
         if (lighten > 0.001f)
         {
             // A tint above one lightens: add the picture onto itself by that much.
-            BeginBlendMode(BlendMode.Additive);
+            _draw.Blend(BlendMode.Additive);
             byte k = (byte)Math.Clamp((int)(lighten * 255), 0, 255);
-            DrawTexturePro(sprite.Texture, source, rect, Vector2.Zero, 0, new Raylib_cs.Color(k, k, k, (byte)255));
-            BeginBlendMode(BlendMode.AlphaPremultiply);
+            _draw.Texture(sprite.Texture, source, rect, new Raylib_cs.Color(k, k, k, (byte)255));
+            _draw.Blend(BlendMode.AlphaPremultiply);
         }
     }
 
@@ -147,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A picture without a sprite: a rounded panel with a one-step darker outline and a soft shadow.</summary>
-    private static void DrawPanel(Rectangle rect, Image image, EngineColor color, float scale)
+    private static void DrawPanel(Drawing draw, Rectangle rect, Image image, EngineColor color, float scale)
     {
         float radius = image.CornerRadius * scale;
         if (image.Shadow)
@@ -157,19 +178,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 float grow = k * 2.5f * scale;
                 var s = new Rectangle(rect.X - grow + drop * 0.4f, rect.Y - grow + drop, rect.Width + 2 * grow, rect.Height + 2 * grow);
-                DrawRectangleRounded(s, Roundness(s, radius + grow), 0, Colors.Premultiplied(ShadowColor.WithAlpha(ShadowColor.A * color.A)));
+                draw.RoundedRect(s, Roundness(s, radius + grow), Colors.Premultiplied(ShadowColor.WithAlpha(ShadowColor.A * color.A)));
             }
         }
         var fill = Colors.Premultiplied(color);
-        if (radius > 0.5f) DrawRectangleRounded(rect, Roundness(rect, radius), 0, fill);
-        else DrawRectangleRec(rect, fill);
+        if (radius > 0.5f) draw.RoundedRect(rect, Roundness(rect, radius), fill);
+        else draw.Rect(rect, fill);
         if (image.Outline > 0)
         {
             float thick = image.Outline * scale;
             var inner = new Rectangle(rect.X + thick / 2, rect.Y + thick / 2, rect.Width - thick, rect.Height - thick);
             var outline = Colors.Premultiplied(color.Darker());
-            if (radius > 0.5f) DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0, radius - thick / 2)), 0, thick, outline);
-            else DrawRectangleLinesEx(rect, thick, outline);
+            if (radius > 0.5f) draw.RoundedOutline(inner, Roundness(inner, MathF.Max(0, radius - thick / 2)), thick, outline);
+            else draw.Outline(rect, thick, outline);
         }
     }
 
@@ -185,11 +206,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             _missing[id] = text;
         }
         var magenta = new Raylib_cs.Color(255, 0, 255, 255);
-        DrawRectangleRec(rect, new Raylib_cs.Color(60, 0, 60, 60));
-        DrawRectangleLinesEx(rect, 4, magenta);
+        _draw.Rect(rect, new Raylib_cs.Color(60, 0, 60, 60));
+        _draw.Outline(rect, 4, magenta);
         float size = Math.Clamp(rect.Height / 4, 14, 28);
         var face = _fonts.For(false, size);
-        DrawTextEx(face.Font, (sbyte*)text, new Vector2(rect.X + 8, rect.Y + 8), size, 0, magenta);
+        _draw.Text(face.Font, (sbyte*)text, (ulong)text, new Vector2(rect.X + 8, rect.Y + 8), size, magenta);
     }
 
     private void DrawLabel(GameObject go, Label label, Transform t)
@@ -224,7 +245,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (lines[i].Length == 0) continue;
             float x = bounded ? left + lines[i].OffsetX : left + (layout.Layout.Width - lines[i].Width) * AlignFactor(label.Align);
             var at = t.Apply(new Vector2(x, top + i * step));
-            DrawTextEx(face.Font, layout.Line(i), at, size * t.Scale, 0, color);
+            _draw.Text(face.Font, layout.Line(i), layout.Generation * 4096 + (ulong)i, at, size * t.Scale, color);
         }
     }
 

@@ -22,8 +22,9 @@ public static class StartScene
             menu.ContinueButtonPressed, Palette.Gold, Palette.TextDark, 48);
         IconButton(canvas, "LeaderboardButton", -200, -185, "trophy", "Standings", "Clasificación", menu.LeaderBoardButton);
         menu.settingsButton = IconButton(canvas, "SettingsButton", 200, -185, "gear", "Settings", "Ajustes", menu.SettingsMenu);
-        menu.creditButton = IconButton(canvas, "CreditsButton", -200, -305, "star", "Credits", "Créditos", menu.CreditsMenu);
-        MenuKit.Button(canvas, "ExitButton", 200, -305, 380, 96, "Exit", "Salir", menu.ExitGame, Palette.No, Palette.TextLight, 40);
+        IconButton(canvas, "StatisticsButton", -200, -305, "flag_checkered", "Statistics", "Estadísticas", menu.StatisticsMenu);
+        menu.creditButton = IconButton(canvas, "CreditsButton", 200, -305, "star", "Credits", "Créditos", menu.CreditsMenu);
+        MenuKit.Button(canvas, "ExitButton", 0, -425, 380, 96, "Exit", "Salir", menu.ExitGame, Palette.No, Palette.TextLight, 40);
 
         menu.confirmWindow = MenuKit.Confirm(canvas, "ConfirmWindow",
             ("Start a new campaign?", "¿Empezar una campaña nueva?"),

@@ -59,6 +59,7 @@ public sealed class StartMenu : Behaviour
     public void StartNewGame()
     {
         NewCampaign(Data);
+        Stats.GameStats.Obtain(World).RecordCampaignStarted();
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
         World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
@@ -136,6 +137,8 @@ public sealed class StartMenu : Behaviour
     public void SettingsMenu() => World.LoadScene(Screens.settings.ToString());
 
     public void CreditsMenu() => World.LoadScene("credits");
+
+    public void StatisticsMenu() => World.LoadScene("statistics");
 
     public void ExitGame() => World.Platform.Quit();
 }

@@ -1,0 +1,198 @@
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Ui;
+using Furlong.Game.Audio;
+using Furlong.Game.Common;
+using Furlong.Game.Menus;
+using Furlong.Game.State;
+
+namespace Furlong.Game.RaceResults;
+
+/// <summary>
+/// The standings: each player's head on his place of the route Madrid, Paris, Washington, London,
+/// Warsaw. It offers the Warsaw meeting when Tiko has just reached the last place, and shows the end
+/// of the campaign when Tiko has won it or a computer player stands on the last place.
+/// </summary>
+public sealed class Leaderboard : Behaviour
+{
+    public static Leaderboard? S => World.CurrentOrNull?.GetStatic<Leaderboard>();
+
+    public GameObject? tiko, fred, woman, spike;
+    public Button? backBtn;
+    public Button? polandBtn;
+    public GameObject? gameOverTxt;
+    public Label? tikoCoins;
+    public string fredSprite = "face_Fred", womanSprite = "face_Woman", tikoSprite = "face_Tiko", spikeSprite = "face_Spike";
+    public GameObject? trophy, title, winnerFace;
+    public Button? mainMenuButton;
+    public SceneDataSaver data = null!;
+
+    /// <summary>The screen's own sound: the end of the campaign.</summary>
+    public AudioSource? anysound;
+
+    protected override void Awake()
+    {
+        World.SetStatic(this);
+        TurnOffEndGameData();
+        data = SceneDataSaver.Obtain(World);
+        anysound = GetComponent<AudioSource>();
+        if (!data.tikoWon)
+        {
+            SetLeaderNodes();
+            return;
+        }
+        TurnOnEndGameData();
+        ShowWinner(tikoSprite);
+        data.resetRaces = true;
+    }
+
+    protected override void Start()
+    {
+        SetBackButton();
+        if (tikoCoins is not null) tikoCoins.Text = data.coins[PlayerNames.Tiko].ToString();
+        if (EndShown) anysound?.PlayOneShot(data.tikoWon ? ClipIds.Fanfare : ClipIds.Lose);
+    }
+
+    /// <summary>Esc is the way back, or at the end of the campaign the way to the main menu.</summary>
+    protected override void Update()
+    {
+        if (!World.Input.IsPressed(Key.Escape)) return;
+        World.Input.Consume(Key.Escape);
+        if (EndShown) MainMenu();
+        else if (backBtn is { GameObject.ActiveSelf: true }) GoToPreviousScreen();
+    }
+
+    public void SetLeaderNodes()
+    {
+        (GameObject? head, PlayerNames player)[] heads =
+            [(tiko, PlayerNames.Tiko), (fred, PlayerNames.Fred), (woman, PlayerNames.Woman), (spike, PlayerNames.Spike)];
+        foreach (var (head, player) in heads)
+            head?.GetComponent<LeaderHead>()?.SetNode(data.leaders[player]);
+    }
+
+    /// <summary>Called by a head on the last place: that computer player has won the campaign.</summary>
+    public void EndReached(string headName)
+    {
+        TurnOnEndGameData();
+        ShowWinner(headName switch
+        {
+            "Tiko" => tikoSprite,
+            "Fred" => fredSprite,
+            "Woman" => womanSprite,
+            _ => spikeSprite,
+        });
+        data.resetRaces = true;
+    }
+
+    public void TurnOnEndGameData()
+    {
+        trophy?.SetActive(true);
+        winnerFace?.SetActive(true);
+        gameOverTxt?.SetActive(true);
+        mainMenuButton?.GameObject.SetActive(true);
+        title?.SetActive(false);
+        backBtn?.GameObject.SetActive(false);
+        polandBtn?.GameObject.SetActive(false);
+    }
+
+    public void TurnOffEndGameData()
+    {
+        trophy?.SetActive(false);
+        winnerFace?.SetActive(false);
+        gameOverTxt?.SetActive(false);
+        mainMenuButton?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The Warsaw offer replaces the back button. Otherwise the back button is a picture that leads on
+    /// after a finished city, and reads as the way back from anywhere else.
+    /// </summary>
+    public void SetBackButton()
+    {
+        // At the end of the campaign there is only the way to the main menu.
+        if (EndShown) return;
+        if (data.playWarsaw)
+        {
+            backBtn?.GameObject.SetActive(false);
+            polandBtn?.GameObject.SetActive(true);
+            return;
+        }
+        polandBtn?.GameObject.SetActive(false);
+        if (backBtn is null) return;
+        bool leadsOn = data.screenStack.TryPeek(out var top) && top == Screens.results;
+        var image = backBtn.GetComponent<Image>();
+        if (image is not null) image.Color = image.Color.WithAlpha(leadsOn ? 1f : 0f);
+        backBtn.GameObject.Child("Text")?.SetActive(!leadsOn);
+    }
+
+    public void GoToPreviousScreen()
+    {
+        // Opened with nothing to go back to (straight from the command line): the main menu.
+        if (!data.screenStack.TryPop(out var top))
+        {
+            World.LoadScene("start");
+            return;
+        }
+        switch (top)
+        {
+            case Screens.betting:
+                World.LoadScene("betting_random");
+                break;
+            case Screens.results:
+                // The city is over. Without the coins for the cheapest city the campaign is lost too.
+                if (data.resetRaces || data.coins[PlayerNames.Tiko] < CheapestCity || data.AllAIPlayersDisqualified())
+                {
+                    NewCampaign();
+                    World.LoadScene("start");
+                }
+                else
+                {
+                    data.raceNumber = 1;
+                    World.LoadScene("destinations");
+                }
+                break;
+            default:
+                World.LoadScene(top.ToString());
+                break;
+        }
+    }
+
+    /// <summary>Tiko's trip to the Warsaw meeting: no fare, and the disqualifications stay as they are.</summary>
+    public void PlayWarsaw()
+    {
+        data.city = CityNames.Warsaw;
+        data.raceNumber = 1;
+        data.swappedRandomCards = false;
+        data.alreadyDealtRandomCards = false;
+        World.LoadScene("betting_random");
+    }
+
+    /// <summary>The main menu; after the end of a campaign it starts a new one, kept on disk, so continue cannot bring the old one back.</summary>
+    public void MainMenu()
+    {
+        if (data.resetRaces) NewCampaign();
+        World.LoadScene("start");
+    }
+
+    private bool EndShown => trophy is { ActiveSelf: true };
+
+    private int CheapestCity => data.cityCosts.Values.Min();
+
+    private void NewCampaign()
+    {
+        StartMenu.NewCampaign(data);
+        data.SaveData();
+    }
+
+    private void ShowWinner(string sprite)
+    {
+        var image = winnerFace?.GetComponent<Image>();
+        if (image is not null) image.Sprite = sprite;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World.GetStatic<Leaderboard>() == this) World.SetStatic<Leaderboard>(null);
+    }
+}

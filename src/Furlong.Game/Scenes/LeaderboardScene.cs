@@ -1,0 +1,136 @@
+using System.Numerics;
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Common;
+using Furlong.Game.Race;
+using Furlong.Game.RaceResults;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Scenes;
+
+/// <summary>The standings: a path of five places in route order, climbing from Madrid on the left to Warsaw on the right.</summary>
+[Scene("leaderboard")]
+public static class LeaderboardScene
+{
+    private static readonly CityNames[] Route =
+        [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
+
+    private static readonly string[] SpanishNames = ["Madrid", "París", "Washington", "Londres", "Varsovia"];
+
+    // Two heads side by side, two above them, so that four on one place all show.
+    private static readonly Vector2[] HeadSpots = [new(-58, 112), new(58, 112), new(-58, 222), new(58, 222)];
+
+    public static void Build(World world)
+    {
+        var controllerObject = world.CreateRoot("Leaderboard");
+        controllerObject.AddComponent<AudioSource>();
+        var board = controllerObject.AddComponent<Leaderboard>();
+
+        var canvas = UiKit.Canvas(world);
+        ScreenKit.Background(canvas);
+        board.title = LanguageText.Bilingual(canvas, "Title", 0, 470, 900, 90, "Standings", "Clasificación", 64,
+            Palette.TextLight, bold: true);
+
+        var nodes = BuildPath(canvas);
+        BuildHeads(canvas, board, nodes[0]);
+        BuildFooter(canvas, board);
+        BuildEnd(canvas, board);
+    }
+
+    private static Node[] BuildPath(GameObject canvas)
+    {
+        var path = UiKit.Node(canvas, "Path", 0, 30, ScreenKit.Width, 700);
+        var nodes = new Node[Route.Length];
+        for (int i = 0; i < Route.Length; i++)
+        {
+            var (x, y) = PlaceAt(i);
+            if (i > 0) Rail(path, i, PlaceAt(i - 1), (x, y));
+            var place = UiKit.Image(path, "Place" + i, x, y, 110, 110, "path_node").GameObject;
+            nodes[i] = place.AddComponent<Node>();
+            nodes[i].num = i;
+
+            var city = Route[i];
+            UiKit.Image(path, "Flag" + i, x, y - 130, 150, 100, "flag_" + city).Shadow = true;
+            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, city.ToString(), SpanishNames[i], 36,
+                Palette.TextLight, bold: true);
+        }
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].next = i + 1 < nodes.Length ? nodes[i + 1] : null;
+            nodes[i].previous = i > 0 ? nodes[i - 1] : null;
+        }
+        nodes[^1].lastNode = true;
+        return nodes;
+    }
+
+    private static (float x, float y) PlaceAt(int i) => (-720 + 360 * i, -130 + 60 * i);
+
+    /// <summary>Small stepping stones between two places.</summary>
+    private static void Rail(GameObject path, int i, (float x, float y) from, (float x, float y) to)
+    {
+        for (int k = 1; k <= 4; k++)
+        {
+            float t = k / 5f;
+            var stone = UiKit.Image(path, $"Rail{i}_{k}", from.x + (to.x - from.x) * t, from.y + (to.y - from.y) * t,
+                22, 22, null, Palette.Rail.WithAlpha(0.7f));
+            stone.CornerRadius = 11;
+        }
+    }
+
+    private static void BuildHeads(GameObject canvas, Leaderboard board, Node start)
+    {
+        var heads = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var player = SceneDataSaver.AllPlayers[i];
+            var image = UiKit.Image(canvas, player.ToString(), 0, 0, 110, 110, "face_" + player);
+            image.Shadow = true;
+            var head = image.GameObject.AddComponent<LeaderHead>();
+            head.node = start;
+            head.offset = new Vector3(HeadSpots[i] / World.CanvasUnitsPerWorldUnit, 0);
+            heads[i] = image.GameObject;
+        }
+        (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
+    }
+
+    private static void BuildFooter(GameObject canvas, Leaderboard board)
+    {
+        var purse = UiKit.Panel(canvas, "TikoPurse", -700, -450, 420, 110, Palette.TableDark, tapTarget: false).GameObject;
+        UiKit.Image(purse, "Face", -150, 0, 84, 84, "face_Tiko");
+        UiKit.Image(purse, "Coin", -60, 0, 64, 64, "coin");
+        board.tikoCoins = UiKit.Label(purse, "Coins", 80, 0, 200, 80, "100", 56, Palette.Gold, TextAlign.Left, bold: true);
+
+        var back = UiKit.Button(canvas, "BackButton", 720, -450, 190, 120, "plane", onClick: board.GoToPreviousScreen);
+        ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
+        board.backBtn = back;
+
+        var warsaw = LanguageText.Button(canvas, "WarsawButton", 620, -450, 520, 120, null, "Play in Warsaw",
+            "Jugar en Varsovia", board.PlayWarsaw);
+        UiKit.Image(warsaw.GameObject, "Flag", -200, 0, 96, 64, "flag_Warsaw");
+        warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);
+        warsaw.GameObject.SetActive(false);
+        board.polandBtn = warsaw;
+    }
+
+    private static void BuildEnd(GameObject canvas, Leaderboard board)
+    {
+        // The trophy comes with a dimmed screen and a panel over the path.
+        var trophy = UiKit.Node(canvas, "Trophy", 0, 0, ScreenKit.Width, ScreenKit.Height);
+        UiKit.Image(trophy, "Dim", 0, 0, ScreenKit.Width, ScreenKit.Height, null, new Color(0, 0, 0, 0.55f), tapTarget: true);
+        UiKit.Panel(trophy, "Panel", 0, 20, 1000, 760, tapTarget: false);
+        UiKit.Image(trophy, "Cup", -220, 110, 280, 280, "trophy");
+        LanguageText.Bilingual(trophy, "WinnerCaption", 200, 290, 360, 60, "Winner", "Ganador", 44, Palette.TextDark, bold: true);
+        board.trophy = trophy;
+
+        var face = UiKit.Image(canvas, "WinnerFace", 200, 110, 260, 260, "face_Tiko");
+        face.Shadow = true;
+        board.winnerFace = face.GameObject;
+
+        board.gameOverTxt = LanguageText.Bilingual(canvas, "GameOver", 0, -130, 900, 90, "The campaign is over",
+            "Fin de la campaña", 60, Palette.TextDark, bold: true);
+        board.mainMenuButton = LanguageText.Button(canvas, "MainMenuButton", 0, -260, 420, 110, null, "Main menu",
+            "Menú principal", board.MainMenu);
+    }
+}

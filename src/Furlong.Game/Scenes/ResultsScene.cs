@@ -1,0 +1,118 @@
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Common;
+using Furlong.Game.RaceResults;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Scenes;
+
+/// <summary>The results of a race: the podium on the left, the players' payouts on the right.</summary>
+[Scene("results")]
+public static class ResultsScene
+{
+    // Columns of the payout table, from the table's centre.
+    private const float FaceX = -410, CoinsX = -190, WonX = -20, Dots1X = 130, Dots2X = 255, Dots3X = 380, ArrowX = 462;
+    private const float HeaderY = 290, FirstRowY = 175, RowStep = 140;
+
+    public static void Build(World world)
+    {
+        var controllerObject = world.CreateRoot("Results");
+        controllerObject.AddComponent<AudioSource>();
+        var results = controllerObject.AddComponent<Results>();
+
+        var canvas = UiKit.Canvas(world);
+        ScreenKit.Background(canvas);
+
+        LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Race results", "Resultados de la carrera", 56,
+            Palette.TextLight, bold: true);
+        ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", results.MainMenu);
+
+        BuildRaceInfo(canvas, results);
+        BuildPodium(canvas, results);
+        BuildTable(canvas, results);
+
+        var trophy = UiKit.Button(canvas, "Trophy", 700, -440, 160, 160, "trophy", onClick: results.GoToTrophyScreen);
+        ScreenKit.CaptionPanel(trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
+        results.trophy = trophy;
+    }
+
+    private static void BuildRaceInfo(GameObject canvas, Results results)
+    {
+        var info = UiKit.Panel(canvas, "RaceInfo", -560, 330, 620, 170, Palette.TableDark, tapTarget: false).GameObject;
+        results.raceLocation = UiKit.Label(info, "Location", 0, 35, 560, 70, "Madrid", 56, Palette.Gold, bold: true);
+        LanguageText.Bilingual(info, "RaceCaption", -135, -40, 250, 60, "Race", "Carrera", 40, Palette.TextLight,
+            TextAlign.Right);
+        results.raceNumberIndicator = UiKit.Label(info, "RaceNumber", 75, -40, 130, 60, "1", 48, Palette.TextLight,
+            TextAlign.Left, bold: true);
+    }
+
+    private static void BuildPodium(GameObject canvas, Results results)
+    {
+        var podium = UiKit.Node(canvas, "Podium", -560, -150, 640, 560);
+        UiKit.Image(podium, "Base", 0, -130, 600, 360, "podium");
+        // Each horse on its step: first in the middle and highest, second on the left, third on the right.
+        (float x, float y)[] spots = [(0, 30), (-188, -46), (188, -92)];
+        results.horsePlaceImages = new GameObject[3];
+        for (int p = 0; p < 3; p++)
+        {
+            var horse = UiKit.Image(podium, "Place" + (p + 1), spots[p].x, spots[p].y, 210, 149, "horse_white");
+            horse.GameObject.AddComponent<FinalPlaceShow>();
+            results.horsePlaceImages[p] = horse.GameObject;
+        }
+    }
+
+    private static void BuildTable(GameObject canvas, Results results)
+    {
+        var table = UiKit.Panel(canvas, "Table", 400, 10, 1000, 720, tapTarget: false).GameObject;
+        Header(table, "CoinsHeader", CoinsX, 200, "Coins", "Monedas");
+        Header(table, "WonHeader", WonX, 150, "Won", "Ganado");
+        Header(table, "FirstHeader", Dots1X, 120, "1st", "1º");
+        Header(table, "SecondHeader", Dots2X, 120, "2nd", "2º");
+        Header(table, "ThirdHeader", Dots3X, 120, "3rd", "3º");
+
+        var players = SceneDataSaver.AllPlayers;
+        results.faces = new GameObject[4];
+        results.playerCoins = new Label[4];
+        results.winningsText = new Label[4];
+        results.smallPlayersPlace1 = new GameObject[4];
+        results.smallPlayersPlace2 = new GameObject[4];
+        results.smallPlayersPlace3 = new GameObject[4];
+        results.greenarrowList = new GameObject[4];
+        results.redarrowList = new GameObject[4];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var name = players[i].ToString();
+            float y = FirstRowY - i * RowStep;
+            var row = UiKit.Node(table, "Row" + name, 0, y, 980, RowStep - 10);
+            if (i % 2 == 0) UiKit.Image(row, "Stripe", 0, 0, 960, RowStep - 14, null, Palette.Rail.Darker(0.94f));
+
+            results.faces[i] = UiKit.Image(row, name, FaceX, 0, 116, 116, "face_" + name).GameObject;
+            var coins = ScreenKit.CoinCount(row, "Coins", CoinsX + 20, 0, 150, "100");
+            coins.GameObject.AddComponent<CountVisually>();
+            results.playerCoins[i] = coins;
+            results.winningsText[i] = UiKit.Label(row, "Won", WonX, 0, 150, 64, "+0", 44, Palette.Go.Darker(0.8f), bold: true);
+
+            results.smallPlayersPlace1[i] = DotGroup(row, "Dots1", Dots1X);
+            results.smallPlayersPlace2[i] = DotGroup(row, "Dots2", Dots2X);
+            results.smallPlayersPlace3[i] = DotGroup(row, "Dots3", Dots3X);
+
+            var up = UiKit.Image(row, "GreenArrow", ArrowX, 24, 46, 46, "arrow", Palette.Go);
+            up.GameObject.Rotation = 180;
+            results.greenarrowList[i] = up.GameObject;
+            results.redarrowList[i] = UiKit.Image(row, "RedArrow", ArrowX, -24, 46, 46, "arrow", Palette.No).GameObject;
+        }
+    }
+
+    private static void Header(GameObject table, string name, float x, float w, string english, string spanish) =>
+        LanguageText.Bilingual(table, name, x, HeaderY, w, 56, english, spanish, 32, Palette.TextDark, bold: true);
+
+    /// <summary>Three dots side by side, one per winning copy of a bet card.</summary>
+    private static GameObject DotGroup(GameObject row, string name, float x)
+    {
+        var group = UiKit.Node(row, name, x, 0, 120, 44);
+        for (int d = 0; d < 3; d++) UiKit.Image(group, "Dot" + (d + 1), (d - 1) * 38, 0, 34, 34, "dot_win");
+        return group;
+    }
+}
