@@ -50,6 +50,14 @@ public static partial class RaceScene
         ScreenHelp.Race(canvas);
     }
 
+    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>
+    internal static void Bilingual(SceneDataSaver store, GameObject parent, string name, float x, float y, float w, float h,
+        string english, string spanish, float size, Color color, bool bold = false)
+    {
+        _ = store; // the language component reads the store itself
+        LanguageText.Bilingual(parent, name, x, y, w, h, english, spanish, size, color, bold: bold);
+    }
+
     internal static AudioSource Sound(GameObject go, string? clip, bool loop = false)
     {
         var source = go.AddComponent<AudioSource>();
