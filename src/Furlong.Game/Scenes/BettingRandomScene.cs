@@ -39,6 +39,9 @@ public static class BettingRandomScene
         UiKit.Image(emblem.GameObject, "Star", 56, 56, 64, 64, "star");
         betting.TikoImage = emblem.GameObject;
 
+        BetPriceTable.Build(canvas, 675, -370);
+        ScreenHelp.Betting(canvas);
+
         BuildWarsawWindow(canvas, betting);
     }
 

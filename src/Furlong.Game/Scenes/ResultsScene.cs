@@ -36,6 +36,7 @@ public static class ResultsScene
         var trophy = UiKit.Button(canvas, "Trophy", 700, -440, 160, 160, "trophy", onClick: results.GoToTrophyScreen);
         ScreenKit.CaptionPanel(trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
         results.trophy = trophy;
+        ScreenHelp.Results(canvas);
     }
 
     private static void BuildRaceInfo(GameObject canvas, Results results)
