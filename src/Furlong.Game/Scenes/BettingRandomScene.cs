@@ -1,6 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Menus;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
@@ -27,7 +28,7 @@ public static class BettingRandomScene
         var canvas = UiKit.Canvas(world);
         ScreenKit.Background(canvas);
         LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Your bets", "Tus apuestas", 56, Palette.TextLight, bold: true);
-        ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", betting.MainMenu);
+        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", betting.MainMenu));
         ScreenKit.IconButton(canvas, "TrophyButton", 880, 470, 96, "trophy", betting.GoToTrophyScreen);
 
         BuildCityPanel(canvas, betting);
@@ -124,7 +125,7 @@ public static class BettingRandomScene
         var start = UiKit.Node(canvas, "StartButton", 0, -370, 560, 130);
         var button = start.AddComponent<Button>();
         button.AddListener(betting.GoToRacing);
-        betting.startButton = button;
+        betting.startButton = KeyShortcut.Confirm(button);
         betting.redButton = Face(start, "Red", Palette.No, "Start the race", "¡A la carrera!");
         betting.greenButton = Face(start, "Green", Palette.Go, "Deal new cards", "Repartir cartas nuevas");
         betting.greenButton.SetActive(false);
@@ -150,7 +151,8 @@ public static class BettingRandomScene
             "You are at the top of the standings. Five races decide the campaign: end the Warsaw meeting as the richest player and you win it.",
             "Estás en lo más alto de la clasificación. Cinco carreras deciden la campaña: termina el torneo de Varsovia como el jugador más rico y la ganarás.",
             36, Palette.TextDark);
-        LanguageText.Button(panel, "OkButton", 0, -230, 360, 110, null, "Let's race!", "¡A correr!", betting.ClosePolandWindow);
+        var ok = LanguageText.Button(panel, "OkButton", 0, -230, 360, 110, null, "Let's race!", "¡A correr!", betting.ClosePolandWindow);
+        KeyShortcut.Back(KeyShortcut.Confirm(ok));
         window.SetActive(false);
         betting.playWarsawWindow = window;
     }

@@ -28,7 +28,7 @@ public static class DestinationsScene
 
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
             64, Palette.TextLight, bold: true);
-        MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", screen.MainMenu);
+        KeyShortcut.Back(MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", screen.MainMenu));
         MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", screen.GoToTrophyScreen);
 
         var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
@@ -48,7 +48,7 @@ public static class DestinationsScene
             float x = (i - (count - 1) / 2f) * ColumnStep;
             screen.locationValueButtons[i] = CityButton(canvas, i, x, city, choose[i]);
             screen.locationValues[i] = Minimum(canvas, x, city, store.cityCosts[city]);
-            screen.goButtons[i] = MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting);
+            screen.goButtons[i] = KeyShortcut.Confirm(MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting));
             screen.nogoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
         }
         LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",

@@ -1,6 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Menus;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.RaceResults;
@@ -27,7 +28,7 @@ public static class ResultsScene
 
         LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Race results", "Resultados de la carrera", 56,
             Palette.TextLight, bold: true);
-        ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", results.MainMenu);
+        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", results.MainMenu));
 
         BuildRaceInfo(canvas, results);
         BuildPodium(canvas, results);
@@ -35,7 +36,7 @@ public static class ResultsScene
 
         var trophy = UiKit.Button(canvas, "Trophy", 700, -440, 160, 160, "trophy", onClick: results.GoToTrophyScreen);
         ScreenKit.CaptionPanel(trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
-        results.trophy = trophy;
+        results.trophy = KeyShortcut.Confirm(trophy);
         ScreenHelp.Results(canvas);
     }
 
