@@ -53,6 +53,7 @@ public static class DestinationsScene
         }
         LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",
             "Toca una ciudad y luego la marca verde para viajar allí.", 34, Palette.TextLight);
+        ScreenHelp.Destinations(canvas, [.. Destinations.RouteCities.Select(c => c.ToString())]);
     }
 
     private static Button CityButton(GameObject canvas, int index, float x, CityNames city, Action choose)

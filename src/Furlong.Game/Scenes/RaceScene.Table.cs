@@ -185,6 +185,7 @@ public static partial class RaceScene
     {
         var bets = UiKit.Node(layout.Canvas, "TikoBets");
         Bilingual(layout.Store, bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
+        UiKit.Image(bets, "Tiko", BetX - 25, HandY + 126, 64, 64, "face_Tiko");
         for (int i = 0; i < 3; i++)
         {
             var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");

@@ -47,6 +47,7 @@ public static partial class RaceScene
         BuildTable(layout);
         BuildEmptyPlaces(layout);
         layout.Wire();
+        ScreenHelp.Race(canvas);
     }
 
     /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows.</summary>
