@@ -109,10 +109,12 @@ public sealed partial class Race
 
     public bool HorseSameColorAsSelectedCard(RaceCard card) => horses[PlayedIndex].color == card.color;
 
-    /// <summary>A move has started: no taking back, and the tools go away.</summary>
+    /// <summary>A move has started: no taking back, no laying again, and the tools go away.</summary>
     public void DeactiveUndoButton()
     {
         undo?.GameObject.SetActive(false);
+        // The played card is still selected in the hand; a tap on a place must not lay it a second time.
+        Buttons.DeactivatePlayedCards();
         MoveBarrierOffScreen();
         MoveBinocularOffScreen();
     }

@@ -50,17 +50,6 @@ public static partial class RaceScene
         ScreenHelp.Race(canvas);
     }
 
-    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows.</summary>
-    internal static void Bilingual(SceneDataSaver store, GameObject parent, string name, float x, float y, float w, float h,
-        string english, string spanish, float size, Color color, bool bold = false)
-    {
-        var group = UiKit.Node(parent, name, x, y, w, h);
-        var en = UiKit.Label(group, "English", 0, 0, w, h, english, size, color, bold: bold);
-        var es = UiKit.Label(group, "Spanish", 0, 0, w, h, spanish, size, color, bold: bold);
-        en.GameObject.SetActive(store.Language == Languages.english);
-        es.GameObject.SetActive(store.Language != Languages.english);
-    }
-
     internal static AudioSource Sound(GameObject go, string? clip, bool loop = false)
     {
         var source = go.AddComponent<AudioSource>();

@@ -21,6 +21,7 @@ public class WholeRaceTests
             else rh.Host.Step();
             if (rh.ResultsLoadedAt is not null) break;
             Assert.Equal(36, rh.CardsInPlay().Count);
+            rh.AssertNoCardTwice();
             var race = rh.Race;
             if (thirdFinishAt is null && race.RaceOver)
             {
