@@ -27,6 +27,7 @@ public static class LeaderboardTutorialScene
         tutorial.mainMenuButton = LanguageText.Button(canvas, "MainMenuButton", 560, -450, 420, 110, null, "Main menu",
             "Menú principal", tutorial.FinishTutorial);
 
-        TutorialKit.Overlay(canvas, tutorial);
+        // Above the corner where Tiko's coins are shown.
+        TutorialKit.Overlay(canvas, tutorial, arrowY: -330);
     }
 }

@@ -15,13 +15,13 @@ public static class TutorialKit
     public const float ArrowSize = 120;
 
     /// <summary>Where a screen puts its arrows unless it says otherwise: the lower corners.</summary>
-    public const float ArrowX = 960 - 100, ArrowY = -540 + 90;
+    public const float ArrowX = 960 - 75, ArrowY = -540 + 65;
 
     public static GameObject Overlay(GameObject canvas, TutorialScreen screen, float arrowX = ArrowX, float arrowY = ArrowY)
     {
         var root = UiKit.Node(canvas, RootName);
-        screen.prevBtn = Arrow(root, "PrevButton", -arrowX, arrowY, 90, screen.PreviousScreen);
-        screen.nextBtn = Arrow(root, "NextButton", arrowX, arrowY, -90, screen.NextScreen);
+        screen.prevBtn = Arrow(root, "PrevButton", -arrowX, arrowY, -90, screen.PreviousScreen);
+        screen.nextBtn = Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen);
         screen.popupCanvas = UiKit.Node(root, "Popups");
         screen.popupPrefab = HelpOverlay.BoxTemplate(root, "PopupTemplate");
         return root;
