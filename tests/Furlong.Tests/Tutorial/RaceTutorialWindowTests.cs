@@ -21,30 +21,30 @@ public class RaceTutorialWindowTests
                 wait 1.0
                 expect-scene race_tutorial
                 shot {Shot("welcome")}
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 2.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 2.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 1.6
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
                 tap Canvas/Hand/Card2
                 wait 0.6
                 shot {Shot("card-chosen")}
                 tap Canvas/PlayedCards/Played_yellow
                 wait 0.3
-                tap Canvas/TopBar/Next
+                tap Canvas/Tutorial/NextButton
                 wait 0.3
                 tap Canvas/Lanes/Horseshoe_yellow
                 wait 0.7
