@@ -1,12 +1,9 @@
-using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
-using Furlong.Game.Help;
 using Furlong.Game.Menus;
-using Furlong.Game.State;
 
 namespace Furlong.Game.Tutorial;
 
