@@ -21,6 +21,15 @@ public sealed class PopupControllerRace : Behaviour
         "Press the horseshoe to move the desired horse.",
     ];
 
+    /// <summary>Kept with each step; the step help shows the English text in both languages.</summary>
+    public static readonly string[] StepTextsSpanish =
+    [
+        "Elige una carta para jugar.",
+        "Coloca la carta que has elegido.",
+        "Elige si usas una barrera o unos prismáticos.",
+        "Toca la herradura para mover el caballo que quieras.",
+    ];
+
     public GameObject? popupCanvas;
     public GameObject? popupPrefab;
     public GameObject[] popupLocations = [];
@@ -38,7 +47,7 @@ public sealed class PopupControllerRace : Behaviour
         for (int i = 0; i < StepTexts.Length; i++)
         {
             var at = i < popupLocations.Length ? popupLocations[i].Position : Vector3.Zero;
-            allpopupInfo.Add(new PopupInfo(StepTexts[i], StepTexts[i], StepBoxSize, at));
+            allpopupInfo.Add(new PopupInfo(StepTexts[i], StepTextsSpanish[i], StepBoxSize, at));
         }
     }
 

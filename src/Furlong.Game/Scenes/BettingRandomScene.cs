@@ -2,6 +2,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
 using Furlong.Game.Effects;
@@ -35,10 +36,12 @@ public static class BettingRandomScene
         betting.cards = parts.Cards;
         betting.betCardFlyingStart = parts.Deck;
         betting.flyingCard = parts.Flyer;
-        betting.startButton = parts.StartButton;
+        betting.startButton = KeyShortcut.Confirm(parts.StartButton);
         (betting.redButton, betting.greenButton) = (parts.RedFace, parts.GreenFace);
         betting.TikoImage = parts.TikoImage;
 
+        BetPriceTable.Build(canvas, 675, -370);
+        ScreenHelp.Betting(canvas);
         BuildWarsawWindow(canvas, betting);
     }
 
@@ -64,7 +67,7 @@ public static class BettingRandomScene
         var parts = new Parts();
         ScreenKit.Background(canvas);
         LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Your bets", "Tus apuestas", 56, Palette.TextLight, bold: true);
-        ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu);
+        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
         parts.Trophy = ScreenKit.IconButton(canvas, "TrophyButton", 880, 470, 96, "trophy", trophy);
 
         BuildCityPanel(canvas, parts);
@@ -182,7 +185,8 @@ public static class BettingRandomScene
             "You are at the top of the standings. Five races decide the campaign: end the Warsaw meeting as the richest player and you win it.",
             "Estás en lo más alto de la clasificación. Cinco carreras deciden la campaña: termina el torneo de Varsovia como el jugador más rico y la ganarás.",
             36, Palette.TextDark);
-        LanguageText.Button(panel, "OkButton", 0, -230, 360, 110, null, "Let's race!", "¡A correr!", betting.ClosePolandWindow);
+        var ok = LanguageText.Button(panel, "OkButton", 0, -230, 360, 110, null, "Let's race!", "¡A correr!", betting.ClosePolandWindow);
+        KeyShortcut.Back(KeyShortcut.Confirm(ok));
         window.SetActive(false);
         betting.playWarsawWindow = window;
     }

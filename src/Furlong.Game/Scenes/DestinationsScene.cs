@@ -58,7 +58,7 @@ public static class DestinationsScene
         var parts = new Parts();
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
             64, Palette.TextLight, bold: true);
-        MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", mainMenu);
+        KeyShortcut.Back(MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", mainMenu));
         parts.Trophy = MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", trophy);
 
         var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
@@ -78,7 +78,7 @@ public static class DestinationsScene
             float x = (i - (count - 1) / 2f) * ColumnStep;
             parts.CityButtons[i] = CityButton(canvas, i, x, city, choose[i]);
             parts.Minimums[i] = Minimum(canvas, x, city, minimums[i]);
-            parts.GoButtons[i] = MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", go);
+            parts.GoButtons[i] = KeyShortcut.Confirm(MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", go));
             parts.NoGoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
         }
         LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",

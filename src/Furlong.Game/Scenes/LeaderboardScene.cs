@@ -2,6 +2,7 @@ using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Menus;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
@@ -104,14 +105,14 @@ public static class LeaderboardScene
 
         var back = UiKit.Button(canvas, "BackButton", 720, -450, 190, 120, "plane", onClick: board.GoToPreviousScreen);
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
-        board.backBtn = back;
+        board.backBtn = KeyShortcut.Back(KeyShortcut.Confirm(back));
 
         var warsaw = LanguageText.Button(canvas, "WarsawButton", 620, -450, 520, 120, null, "Play in Warsaw",
             "Jugar en Varsovia", board.PlayWarsaw);
         UiKit.Image(warsaw.GameObject, "Flag", -200, 0, 96, 64, "flag_Warsaw");
         warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);
         warsaw.GameObject.SetActive(false);
-        board.polandBtn = warsaw;
+        board.polandBtn = KeyShortcut.Confirm(warsaw, priority: 1);
     }
 
     /// <summary>Tiko's coins in the lower left corner; returns the number's label.</summary>
@@ -139,7 +140,7 @@ public static class LeaderboardScene
 
         board.gameOverTxt = LanguageText.Bilingual(canvas, "GameOver", 0, -130, 900, 90, "The campaign is over",
             "Fin de la campaña", 60, Palette.TextDark, bold: true);
-        board.mainMenuButton = LanguageText.Button(canvas, "MainMenuButton", 0, -260, 420, 110, null, "Main menu",
-            "Menú principal", board.MainMenu);
+        board.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton", 0, -260,
+            420, 110, null, "Main menu", "Menú principal", board.MainMenu), priority: 2));
     }
 }

@@ -2,6 +2,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Common;
 using Furlong.Game.RaceResults;
 using Furlong.Game.State;
@@ -35,7 +36,8 @@ public static class ResultsScene
         (results.greenarrowList, results.redarrowList) = (parts.GreenArrows, parts.RedArrows);
 
         ScreenKit.CaptionPanel(parts.Trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
-        results.trophy = parts.Trophy;
+        results.trophy = KeyShortcut.Confirm(parts.Trophy);
+        ScreenHelp.Results(canvas);
     }
 
     /// <summary>What the screen is made of, for the screens that show it (the real one and its tutorial); arrays in player order.</summary>
@@ -57,7 +59,7 @@ public static class ResultsScene
 
         LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Race results", "Resultados de la carrera", 56,
             Palette.TextLight, bold: true);
-        parts.MainMenu = ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu);
+        parts.MainMenu = KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
 
         BuildRaceInfo(canvas, parts);
         BuildPodium(canvas, parts);

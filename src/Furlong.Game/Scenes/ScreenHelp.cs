@@ -38,6 +38,51 @@ public static class ScreenHelp
         return help;
     }
 
+    public static BettingPopups Betting(GameObject canvas)
+    {
+        string[] colors = ["red", "yellow", "orange", "white"];
+        var help = HelpOverlay.Add<BettingPopups>(canvas, 760, 470);
+        HelpOverlay.Explain(help, help.ShowPopupTrophy, "Canvas/TrophyButton");
+        HelpOverlay.Explain(help, help.ShowPopupMenu, "Canvas/MainMenu");
+        HelpOverlay.Explain(help, help.ShowPopupRaceNumber, "Canvas/CityPanel/RaceCaption", "Canvas/CityPanel/RaceNumber");
+        HelpOverlay.Explain(help, help.ShowPopupFlag, "Canvas/CityPanel/Flag", "Canvas/CityPanel/Flag/Destination");
+        HelpOverlay.Explain(help, help.ShowPopupCoins, "Canvas/Purse/CoinsCaption", "Canvas/Purse/Coin", "Canvas/Purse/Money");
+        HelpOverlay.Explain(help, help.ShowPopupBinocular, "Canvas/Purse/Binoculars");
+        HelpOverlay.Explain(help, help.ShowPopupBarrier, "Canvas/Purse/Barriers");
+        HelpOverlay.Explain(help, help.ShowPopupCards, "Canvas/Card1", "Canvas/Card2", "Canvas/Card3");
+        HelpOverlay.Explain(help, help.ShowPopupDeck, "Canvas/BetDeck/Under", "Canvas/BetDeck/Top");
+        HelpOverlay.Explain(help, help.ShowPopupRace, "Canvas/StartButton");
+        HelpOverlay.Explain(help, help.ShowPopupPlaces, "Canvas/BetTable/Places");
+        HelpOverlay.Explain(help, help.ShowPopupHorses, "Canvas/BetTable/Horses");
+        HelpOverlay.Explain(help, help.ShowPopupBets, "Canvas/BetTable/Prices");
+        return help;
+    }
+
+    public static PopupController Results(GameObject canvas)
+    {
+        string[] players = ["Tiko", "Fred", "Woman", "Spike"];
+        string[] others = players[1..];
+        var help = HelpOverlay.Add<PopupController>(canvas);
+        var results = help.GameObject.AddComponent<ResultsPopups>();
+        results.popCtrl = help;
+        HelpOverlay.Explain(help, results.ShowPopupTrophy, "Canvas/Trophy", "Canvas/Trophy/Text");
+        HelpOverlay.Explain(help, results.ShowPopupRaceNum, "Canvas/RaceInfo/RaceCaption", "Canvas/RaceInfo/RaceNumber");
+        HelpOverlay.Explain(help, results.ShowPopupCityName, "Canvas/RaceInfo/Location");
+        HelpOverlay.Explain(help, results.ShowPopupFirstPlace, "Canvas/Podium/Place1");
+        HelpOverlay.Explain(help, results.ShowPopupSecondPlace, "Canvas/Podium/Place2");
+        HelpOverlay.Explain(help, results.ShowPopupThirdPlace, "Canvas/Podium/Place3");
+        HelpOverlay.Explain(help, results.ShowPopupPlayersTiko, "Canvas/Table/RowTiko/Tiko");
+        HelpOverlay.Explain(help, results.ShowPopupPlayersOther, [.. others.Select(p => $"Canvas/Table/Row{p}/{p}")]);
+        HelpOverlay.Explain(help, results.ShowPopupTotalCoins,
+            ["Canvas/Table/CoinsHeader", .. players.SelectMany(p => new[] { $"Canvas/Table/Row{p}/Coins", $"Canvas/Table/Row{p}/Coins/Coin" })]);
+        HelpOverlay.Explain(help, results.ShowPopupResults, ["Canvas/Table/WonHeader", .. players.Select(p => $"Canvas/Table/Row{p}/Won")]);
+        HelpOverlay.Explain(help, results.ShowPopupBets,
+            ["Canvas/Table/FirstHeader", "Canvas/Table/ThirdHeader", .. players.SelectMany(p => new[] { $"Canvas/Table/Row{p}/Dots1", $"Canvas/Table/Row{p}/Dots3" })]);
+        HelpOverlay.Explain(help, results.ShowPopupAdvance,
+            [.. players.SelectMany(p => new[] { $"Canvas/Table/Row{p}/GreenArrow", $"Canvas/Table/Row{p}/RedArrow" })]);
+        return help;
+    }
+
     public static PopupController Race(GameObject canvas)
     {
         string[] colors = ["red", "yellow", "orange", "white"];

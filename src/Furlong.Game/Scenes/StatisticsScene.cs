@@ -2,6 +2,7 @@ using Furlong.Engine.Art;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 using Furlong.Game.Stats;
@@ -31,7 +32,7 @@ public static class StatisticsScene
         UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
 
         var screen = world.CreateRoot("Statistics").AddComponent<StatisticsScreen>();
-        UiKit.Button(canvas, "Back", -858, 470, 96, 96, "back", onClick: screen.Back);
+        KeyShortcut.Back(KeyShortcut.Confirm(UiKit.Button(canvas, "Back", -858, 470, 96, 96, "back", onClick: screen.Back)));
         LanguageText.Bilingual(canvas, "Title", 0, 470, 1000, 90, "Statistics", "Estadísticas", 64, Palette.TextLight, bold: true);
 
         BuildTotals(store, canvas, screen);

@@ -17,19 +17,20 @@ internal sealed class RaceHost
     public readonly HeadlessHost Host;
     public double? ResultsLoadedAt;
 
-    private RaceHost(int seed)
+    private RaceHost(int seed, bool gameScenes)
     {
         GameAssets.RegisterAll();
-        var scenes = new SceneRegistry()
+        var scenes = gameScenes ? GameScenes.Registry : new SceneRegistry()
             .Add("race", RaceScene.Build)
             .Add(ResultsScene, w => ResultsLoadedAt = w.Time.Now);
         Host = new HeadlessHost(scenes, seed);
+        if (gameScenes) Host.World.SceneLoaded += name => { if (name == ResultsScene) ResultsLoadedAt = Host.Now; };
     }
 
-    /// <summary>A race opened straight on a fresh store.</summary>
-    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    /// <summary>A race opened straight on a fresh store; with <paramref name="gameScenes"/> among all the game's screens.</summary>
+    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null, bool gameScenes = false)
     {
-        var rh = new RaceHost(seed);
+        var rh = new RaceHost(seed, gameScenes);
         if (prepare is not null)
         {
             rh.Host.World.MakeCurrent();

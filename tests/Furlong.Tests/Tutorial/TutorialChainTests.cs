@@ -41,7 +41,9 @@ public class TutorialChainTests
         if (host.World.Scenes.Contains("race_tutorial"))
         {
             Assert.Equal("race_tutorial", t.Scene);
+            // A load takes effect at the end of the frame; the results tutorial starts on the next one.
             host.World.LoadScene("results_tutorial");
+            host.Step();
             host.Step();
         }
         else
