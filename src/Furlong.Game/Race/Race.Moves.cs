@@ -75,6 +75,7 @@ public sealed partial class Race
     {
         data.horseFinalPlaces.Add(horse.color);
         horse.SetTrophy(data.horseFinalPlaces.Count);
+        RaceLogPanel.Current?.HorseFinished(horse, data.horseFinalPlaces.Count);
         if (victorySound is { ActiveSelf: false })
         {
             victorySound.SetActive(true);
