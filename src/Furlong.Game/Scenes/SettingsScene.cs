@@ -20,7 +20,7 @@ public static class SettingsScene
         LanguageText.Bilingual(canvas, "Title", 0, 440, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
         screen.backButton = MenuKit.Icon(canvas, "BackButton", -850, 440, 110, "back", screen.ExitScreen);
 
-        UiKit.Panel(canvas, "Options", 0, 60, 1240, 560, tapTarget: false);
+        UiKit.Panel(canvas, "Options", 0, -10, 1240, 700, tapTarget: false);
         Row(canvas, 230, "Language", "Idioma");
         // Each language is offered in its own words.
         screen.englishButton = Choice(canvas, "EnglishButton", 90, 230, null, "English", "English", screen.EnglishLanguage);
@@ -31,8 +31,9 @@ public static class SettingsScene
         Row(canvas, -110, "Tutorial", "Tutorial");
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", 90, -110, null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", 440, -110, null, "Off", "No", screen.TurnTutorialOff);
+        RaceSpeedRow.Build(canvas, -280);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", 0, -330, 680, 110, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", 0, -440, 680, 110, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
 
         screen.confirmationMessage = MenuKit.Confirm(canvas, "ConfirmationMessage",
