@@ -38,6 +38,7 @@ public static partial class RaceScene
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
         var buttons = controllerObject.AddComponent<Race.RaceButtons>();
+        controllerObject.AddComponent<Race.RaceKeys>();
         var race = controllerObject.AddComponent<RaceController>();
 
         var layout = new Layout(world, canvas, store, race, ai, buttons);

@@ -18,7 +18,7 @@ public static class SettingsScene
         var screen = UiKit.Node(canvas, "Settings").AddComponent<Settings>();
 
         LanguageText.Bilingual(canvas, "Title", 0, 440, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
-        screen.backButton = MenuKit.Icon(canvas, "BackButton", -850, 440, 110, "back", screen.ExitScreen);
+        screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 440, 110, "back", screen.ExitScreen));
 
         UiKit.Panel(canvas, "Options", 0, -10, 1240, 700, tapTarget: false);
         Row(canvas, 230, "Language", "Idioma");
@@ -40,7 +40,7 @@ public static class SettingsScene
             ("Delete the saved game?", "¿Borrar la partida guardada?"),
             ("The campaign and your choices start over. This cannot be undone.",
                 "La campaña y tus opciones empiezan de nuevo. No se puede deshacer."),
-            screen.DeleteData, screen.DoNotDeleteData);
+            screen.DeleteData, screen.DoNotDeleteData, enterSaysYes: false);
     }
 
     private static void Row(GameObject canvas, float y, string english, string spanish) =>

@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -37,15 +36,6 @@ public sealed class Settings : Behaviour
         selected = Selected;
         unselected = Unselected;
         LoadInitialValues();
-    }
-
-    protected override void Update()
-    {
-        // Esc answers no to the open window, or else leaves as the back button does.
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (confirmationMessage is { ActiveSelf: true }) DoNotDeleteData();
-        else ExitScreen();
     }
 
     public void LoadData() => data = SceneDataSaver.Obtain(World);
