@@ -1,5 +1,6 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Race;
 
 namespace Furlong.Game.Scenes;
@@ -21,7 +22,8 @@ public static partial class RaceScene
         var panel = UiKit.Panel(canvas, "LogPanel", 40, 120, LogWidth, LogHeight).GameObject;
         LanguageText.Bilingual(panel, "Title", 0, LogHeight / 2 - 48, 900, 70, "Race log", "Registro de la carrera", 44,
             Palette.TextDark, bold: true);
-        MenuKit.Icon(panel, "Close", LogWidth / 2 - 56, LogHeight / 2 - 52, 72, "cross", log.Toggle);
+        // Esc closes the log as it closes any window.
+        KeyShortcut.Back(MenuKit.Icon(panel, "Close", LogWidth / 2 - 56, LogHeight / 2 - 52, 72, "cross", log.Toggle));
         var rows = new Label[LogRows];
         float top = LogHeight / 2 - 120;
         for (int i = 0; i < LogRows; i++)

@@ -49,6 +49,9 @@ public class RaceLogTests
         Assert.All(log.rows.Skip(lines.Length), r => Assert.Equal("", r.Text));
         Assert.True(rh.Host.Tap("Canvas/TopBar/LogButton"));
         Assert.False(log.IsOpen);
+        Assert.True(rh.Host.Tap("Canvas/TopBar/LogButton"));
+        rh.Host.PressKey(Key.Escape);
+        Assert.False(log.IsOpen);
     }
 
     [Fact]
