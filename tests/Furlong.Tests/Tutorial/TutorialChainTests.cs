@@ -38,21 +38,9 @@ public class TutorialChainTests
         WalkDestinations(t);
         Assert.Equal("betting_random_tutorial", t.Scene);
         WalkRandomBetting(t);
-        if (host.World.Scenes.Contains("race_tutorial"))
-        {
-            Assert.Equal("race_tutorial", t.Scene);
-            // A load takes effect at the end of the frame; the results tutorial starts on the next one.
-            host.World.LoadScene("results_tutorial");
-            host.Step();
-            host.Step();
-        }
-        else
-        {
-            // Without the race tutorial the start button has nowhere to go; the walk goes on from the results.
-            Assert.Equal("betting_random_tutorial", t.Scene);
-            host.World.LoadSceneNow("results_tutorial");
-            host.Step();
-        }
+        Assert.Equal("race_tutorial", t.Scene);
+        new RaceTutorialHost(host).WalkToTheEnd();
+        host.Step();
         Assert.Equal("results_tutorial", t.Scene);
         Assert.False(store.PlayTutorial);
         WalkResults(t);
