@@ -48,7 +48,9 @@ public static partial class RaceScene
         BuildTable(layout);
         BuildEmptyPlaces(layout);
         layout.Wire();
+        BuildLog(layout);
         ScreenHelp.Race(canvas);
+        controllerObject.AddComponent<Race.RaceSpeed>();
     }
 
     /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>
