@@ -54,6 +54,12 @@ public sealed partial class Race
                 if (NumberOfBarriersLeft() > 0) MoveBarrierOnScreen();
             }
         }
+        else
+        {
+            // With no card on the board a spent tool would leave nothing to move.
+            MoveBinocularOffScreen();
+            MoveBarrierOffScreen();
+        }
         Utils.SetPlayedCardsAsReady(laid, playedCardButtons);
         Utils.UpdatePlayedCards(playedCardButtons);
     }

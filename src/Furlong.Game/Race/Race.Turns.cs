@@ -41,6 +41,7 @@ public sealed partial class Race
         {
             portrait.Sprite = jockeyAuto;
             portrait.GameObject.Size = JockeyAutoSize;
+            portrait.GameObject.Find("Name")?.SetActive(false);
             return;
         }
         if (playerIndex >= 0) ShowOnPortrait(CurrentPlayer);

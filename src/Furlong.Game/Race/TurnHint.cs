@@ -39,7 +39,8 @@ public sealed class TurnHint : Behaviour
         if (race.CurrentPlayer.npc) return 10 + race.playerIndex;
         foreach (var horse in race.horses)
             if (horse.moving) return -1;
-        bool laid = race.undo is { GameObject.ActiveSelf: true };
+        // A spent tool takes undo away, yet the laid card still waits for its horse.
+        bool laid = race.undo is { GameObject.ActiveSelf: true } || race.blocker is { ActiveSelf: true };
         if (laid) return 2;
         return race.popupIndex == 0 ? 0 : 1;
     }

@@ -18,7 +18,8 @@ namespace Furlong.Game.Scenes;
 [Scene("race_tutorial")]
 public static partial class RaceTutorialScene
 {
-    public const float ArrowSize = 100, PrevArrowX = 240, NextArrowX = 380;
+    /// <summary>The arrows stand in the gap between the lanes and the table, at either edge.</summary>
+    public const float ArrowX = 885, ArrowY = -240;
     public const float WindowX = 300, WindowY = 60;
 
     /// <summary>Tiko's bets from the betting tutorial: yellow first, orange second, red third.</summary>
@@ -62,8 +63,7 @@ public static partial class RaceTutorialScene
         flyer.GameObject.SetActive(false);
         tutorial.cardFlyerPrefab = flyer.GameObject;
 
-        tutorial.popupCanvas = UiKit.Node(canvas, "Popups");
-        tutorial.popupPrefab = HelpOverlay.BoxTemplate(canvas, "PopupTemplate");
+        TutorialKit.Overlay(canvas, tutorial, ArrowX, ArrowY);
     }
 
     private static void BuildTopBar(GameObject canvas, RaceTutorial tutorial)
@@ -76,17 +76,7 @@ public static partial class RaceTutorialScene
         var flag = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
         UiKit.Label(flag.GameObject, "Destination", 150, 0, 180, 60, "Madrid", 38, Palette.TextLight, TextAlign.Left, bold: true);
 
-        tutorial.prevBtn = Arrow(bar, "Previous", PrevArrowX, -90, tutorial.PreviousScreen);
-        tutorial.nextBtn = Arrow(bar, "Next", NextArrowX, 90, tutorial.NextScreen);
-        UiKit.Button(bar, "MainMenu", 890, 0, 76, 76, "home", onClick: tutorial.MainMenu);
-    }
-
-    /// <summary>A yellow arrow: the pointer picture turned to point left or right.</summary>
-    private static Button Arrow(GameObject parent, string name, float x, float rotation, Action onClick)
-    {
-        var button = UiKit.Button(parent, name, x, 0, ArrowSize, ArrowSize, "arrow", fill: Palette.Yellow, onClick: onClick);
-        button.GameObject.Rotation = rotation;
-        return button;
+        MenuKit.Icon(bar, "MainMenu", 890, 0, 76, "home", tutorial.MainMenu);
     }
 
     private static void BuildTable(GameObject canvas, RaceTutorial tutorial)
@@ -119,9 +109,7 @@ public static partial class RaceTutorialScene
     private static GameObject Card(GameObject parent, string name, float x, float y, float w, float h,
         (int Number, Horsecolor Color, bool Tiko) face, RaceTutorial tutorial)
     {
-        var button = UiKit.Button(parent, name, x, y, w, h, "card_back", onClick: tutorial.NextScreen);
-        // Only the pulsing card can be tapped; the others keep their faces readable all the same.
-        button.Colors = button.Colors with { Disabled = Color.White };
+        var button = TutorialKit.KeepLook(UiKit.Button(parent, name, x, y, w, h, "card_back", onClick: tutorial.NextScreen));
         var go = button.GameObject;
         var card = go.AddComponent<PlayerCardTutorial>();
         card.cardNumber = face.Number;

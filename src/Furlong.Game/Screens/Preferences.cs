@@ -35,18 +35,27 @@ public static class Preferences
 
     public static bool LargerText(World world) => world.Settings.GetInt(LargerTextKey) != 0;
 
+    /// <summary>Sets the level heard without keeping it (while a slider is dragged).</summary>
+    public static void PreviewSoundVolume(World world, int percent) => world.Mixer.SoundLevel = Math.Clamp(percent, 0, MaxVolume) / (float)MaxVolume;
+
+    public static void PreviewMusicVolume(World world, int percent) => world.Mixer.MusicLevel = Math.Clamp(percent, 0, MaxVolume) / (float)MaxVolume;
+
     public static void SetSoundVolume(World world, int percent)
     {
-        percent = Math.Clamp(percent, 0, MaxVolume);
-        if (world.Settings.GetInt(SoundVolumeKey, MaxVolume) != percent) world.Settings.SetInt(SoundVolumeKey, percent);
-        world.Mixer.SoundLevel = percent / (float)MaxVolume;
+        PreviewSoundVolume(world, percent);
+        Keep(world, SoundVolumeKey, Math.Clamp(percent, 0, MaxVolume));
     }
 
     public static void SetMusicVolume(World world, int percent)
     {
-        percent = Math.Clamp(percent, 0, MaxVolume);
-        if (world.Settings.GetInt(MusicVolumeKey, MaxVolume) != percent) world.Settings.SetInt(MusicVolumeKey, percent);
-        world.Mixer.MusicLevel = percent / (float)MaxVolume;
+        PreviewMusicVolume(world, percent);
+        Keep(world, MusicVolumeKey, Math.Clamp(percent, 0, MaxVolume));
+    }
+
+    /// <summary>Writes settings.json only when the value is new.</summary>
+    private static void Keep(World world, string key, int value)
+    {
+        if (!world.Settings.HasKey(key) || world.Settings.GetInt(key) != value) world.Settings.SetInt(key, value);
     }
 
     public static void SetLargerText(World world, bool larger)

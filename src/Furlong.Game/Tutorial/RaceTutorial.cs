@@ -1,12 +1,9 @@
-using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
-using Furlong.Game.Help;
 using Furlong.Game.Menus;
-using Furlong.Game.State;
 
 namespace Furlong.Game.Tutorial;
 
@@ -16,22 +13,13 @@ namespace Furlong.Game.Tutorial;
 /// popup, and at some steps the one tap allowed takes the tutorial on. The computer players' turns
 /// play by themselves. Nothing of the campaign changes here.
 /// </summary>
-public sealed partial class RaceTutorial : Behaviour
+public sealed partial class RaceTutorial : TutorialScreen
 {
     public const int LastStep = RaceTutorialTexts.StepCount - 1;
-    public const float PopupAliveTime = 10;
-    public const float PopupScaleX = 500, PopupScaleY = 800;
     public const string ResultsScene = "results_tutorial";
 
     public static RaceTutorial? S => World.CurrentOrNull?.GetStatic<RaceTutorial>();
 
-    public int currentScreen;
-    public PopupBox? currentPopup;
-    public bool previouslyTouched;
-    public SceneDataSaver? data;
-    public GameObject? popupCanvas, popupPrefab;
-    public Button? nextBtn, prevBtn;
-    public List<GameObject> tutorialWindows = [];
     public AudioSource? music;
 
     public List<GameObject> playerCards = [];
@@ -58,7 +46,11 @@ public sealed partial class RaceTutorial : Behaviour
     /// <summary>Cards still in the air; a change of step lands them at once.</summary>
     private readonly List<GameObject> _flights = [];
 
-    protected override void Awake() => World.SetStatic(this);
+    protected override void Awake()
+    {
+        base.Awake();
+        World.SetStatic(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -67,7 +59,6 @@ public sealed partial class RaceTutorial : Behaviour
 
     protected override void Start()
     {
-        data = SceneDataSaver.Obtain(World);
         MusicMan.EnsurePlaying(World);
         music = MusicMan.FindMusic(World);
         HideContent(playerCards);
@@ -81,19 +72,7 @@ public sealed partial class RaceTutorial : Behaviour
         DisplayScreen();
     }
 
-    // A new touch removes the popup on display; a finger held down removes only one.
-    protected override void FixedUpdate()
-    {
-        if (World.Input.TouchCount > 0)
-        {
-            if (previouslyTouched) return;
-            previouslyTouched = true;
-            RemoveCurrentPopup();
-        }
-        else previouslyTouched = false;
-    }
-
-    public void NextScreen()
+    public override void NextScreen()
     {
         RemoveCurrentPopup();
         if (currentScreen >= LastStep)
@@ -106,7 +85,7 @@ public sealed partial class RaceTutorial : Behaviour
         DisplayScreen();
     }
 
-    public void PreviousScreen()
+    public override void PreviousScreen()
     {
         RemoveCurrentPopup();
         if (currentScreen <= 0) return;
@@ -131,27 +110,27 @@ public sealed partial class RaceTutorial : Behaviour
         _ => step - 1,
     };
 
-    public void DisplayScreen()
+    public override void DisplayScreen()
     {
         if (currentScreen < 0 || currentScreen > LastStep) return;
         LandFlights();
         DisableAllButtons();
         var step = RaceTutorialTexts.Steps[currentScreen];
-        ShowButton(nextBtn, step.arrows is RaceTutorialTexts.Arrows.forward or RaceTutorialTexts.Arrows.both);
-        ShowButton(prevBtn, step.arrows is RaceTutorialTexts.Arrows.back or RaceTutorialTexts.Arrows.both);
+        ShowArrows(step.arrows is RaceTutorialTexts.Arrows.forward or RaceTutorialTexts.Arrows.both,
+            step.arrows is RaceTutorialTexts.Arrows.back or RaceTutorialTexts.Arrows.both);
         PlayStep(currentScreen);
-        string? text = RaceTutorialTexts.Text(currentScreen, data?.Language != Languages.spanish);
+        string? text = RaceTutorialTexts.Text(currentScreen, data.Language == Languages.english);
         if (text is null) return;
         var (scalex, scaley, px, py) = PopupPlace(currentScreen);
-        ShowPopup(text, PopupAliveTime, scalex, scaley, px, py);
+        ShowStepPopup(text, scalex, scaley, px, py);
     }
 
     /// <summary>The size pair and world position of a step's popup.</summary>
     public static (float scalex, float scaley, float px, float py) PopupPlace(int step) => step switch
     {
-        17 or 31 or 61 => (PopupScaleX, PopupScaleY, 4, 0),
+        17 or 31 or 61 => (PopupHeight, PopupWidth, 4, 0),
         40 or 41 or 60 => (650, 700, -6, 0),
-        _ => (PopupScaleX, PopupScaleY, 0, 0),
+        _ => (PopupHeight, PopupWidth, 0, 0),
     };
 
     public void DisableAllButtons()
@@ -191,21 +170,13 @@ public sealed partial class RaceTutorial : Behaviour
 
     // ---- popups ----
 
-    public void ShowPopup(string message, float aliveTime, float scalex, float scaley, float px, float py)
-    {
-        if (popupPrefab is null || popupCanvas is null) return;
-        var position = new Vector3(InsideTheFrame(px, scaley), py, 0);
-        var box = PopupBox.Make(popupPrefab, popupCanvas, position, scalex, scaley, message);
-        if (box is null) return;
-        box.SetAliveTime(aliveTime);
-        RemoveCurrentPopup();
-        box.Create();
-        currentPopup = box;
-        var local = box.GameObject.LocalPosition;
-        box.GameObject.LocalPosition = local with { Z = 0 };
-    }
+    /// <summary>
+    /// A step's popup: as every tutorial popup, except that one pushed towards the screen's edge stops
+    /// where its whole width still shows.
+    /// </summary>
+    private void ShowStepPopup(string message, float scalex, float scaley, float px, float py) =>
+        ShowPopup(message, PopupStay, scalex, scaley, InsideTheFrame(px, scaley), py);
 
-    /// <summary>A box pushed towards the screen's edge stops where its whole width still shows.</summary>
     private static float InsideTheFrame(float x, float across)
     {
         float half = World.CanvasSize.X / 2 / World.CanvasUnitsPerWorldUnit;
@@ -213,25 +184,7 @@ public sealed partial class RaceTutorial : Behaviour
         return Math.Clamp(x, -room, room);
     }
 
-    public void RemoveCurrentPopup()
-    {
-        if (currentPopup is { IsDestroyed: false } popup && !popup.GameObject.IsDestroyed) popup.Remove();
-        currentPopup = null;
-    }
-
     // ---- the operations the steps are made of ----
-
-    public static void ShowButton(Button? button, bool shown = true) => button?.GameObject.SetActive(shown);
-    public static void HideButton(Button? button) => ShowButton(button, false);
-
-    public static void EnableEffect(IEnumerable<GameObject> objects)
-    {
-        foreach (var go in objects) EnableEffect(go);
-    }
-
-    public static void EnableEffect(Button? button) => EnableEffect(button?.GameObject);
-    public static void EnableEffect(GameObject? go) => go?.GetComponent<ObjectSizeLerp>()?.StartEffect();
-    private static void StopEffect(GameObject? go) => go?.GetComponent<ObjectSizeLerp>()?.BackToNormal();
 
     public static void HideContent(IEnumerable<GameObject> objects)
     {
@@ -390,12 +343,6 @@ public sealed partial class RaceTutorial : Behaviour
 
     public void GoToResultsScreen() => World.LoadScene(ResultsScene);
 
-    public void MainMenu() => World.LoadScene("start");
+    public override void MainMenu() => World.LoadScene("start");
 
-    public void SetFirstTutorialWindow()
-    {
-        for (int i = 0; i < tutorialWindows.Count; i++) tutorialWindows[i].SetActive(i == 0);
-        currentScreen = 0;
-        DisplayScreen();
-    }
 }

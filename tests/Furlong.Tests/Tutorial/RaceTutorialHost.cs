@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Ui;
@@ -32,6 +33,9 @@ internal sealed class RaceTutorialHost
         Host.Step();
     }
 
+    /// <summary>The race tutorial already on display in a host of the whole game.</summary>
+    public RaceTutorialHost(HeadlessHost host) => Host = host;
+
     public World World => Host.World;
     public RaceTutorial Tutorial => RaceTutorial.S!;
     public int Step => Tutorial.currentScreen;
@@ -43,12 +47,14 @@ internal sealed class RaceTutorialHost
     public int[] Nodes => [.. Enumerable.Range(0, 4).Select(NodeOf)];
     public string[] Places => [.. Enumerable.Range(0, 4).Select(h => Horse(h).place!.Text)];
     public JockeyTutorial Jockey => Tutorial.jockey!;
-    public string? PopupText => Tutorial.currentPopup is { IsDestroyed: false } box ? box.Text!.Text : null;
+    /// <summary>The text of the popup on display; one on its way out counts as gone.</summary>
+    public string? PopupText =>
+        Tutorial.currentPopup is { IsDestroyed: false } box && box.endScale != Vector3.Zero ? box.Text!.Text : null;
 
     /// <summary>Buttons a player could tap now to go on (the back arrow and the home button aside).</summary>
     public List<Button> WaysOn() =>
         [.. World.LiveBehaviours.OfType<Button>()
-            .Where(b => b.IsTappable && b.GameObject.Name is not ("Previous" or "MainMenu"))];
+            .Where(b => b.IsTappable && b.GameObject.Name is not ("PrevButton" or "MainMenu"))];
 
     /// <summary>Takes the step's one way on and waits until the tutorial has moved on.</summary>
     public void Advance()
@@ -65,6 +71,11 @@ internal sealed class RaceTutorialHost
         if (!Left) Host.RunFor(0.1);
     }
 
+    public void WalkToTheEnd()
+    {
+        while (!Left) Advance();
+    }
+
     public void WalkTo(int step)
     {
         while (!Left && Step != step) Advance();
@@ -73,7 +84,7 @@ internal sealed class RaceTutorialHost
 
     public void Back()
     {
-        Assert.True(Host.Tap("Canvas/TopBar/Previous"), $"step {Step} has a back arrow");
+        Assert.True(Host.Tap("Canvas/Tutorial/PrevButton"), $"step {Step} has a back arrow");
         Host.RunFor(0.1);
     }
 }

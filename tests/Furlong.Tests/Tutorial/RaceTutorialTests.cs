@@ -97,7 +97,7 @@ public class RaceTutorialTests
     {
         var t = new RaceTutorialHost();
         t.WalkTo(64);
-        Assert.True(t.Host.Tap("Canvas/TopBar/Next"));
+        Assert.True(t.Host.Tap("Canvas/Tutorial/NextButton"));
         Assert.Equal(65, t.Step);
 
         t.Host.RunFor(1.95);
@@ -134,7 +134,7 @@ public class RaceTutorialTests
     {
         var t = new RaceTutorialHost();
         t.WalkTo(10);
-        Assert.True(t.Host.Tap("Canvas/TopBar/Next")); // while the tools still slide on
+        Assert.True(t.Host.Tap("Canvas/Tutorial/NextButton")); // while the tools still slide on
         t.Host.RunFor(1);
         Assert.Equal(11, t.Step);
         Assert.True(t.Tutorial.betSelectButton!.GetComponent<ItemSwap>()!.OffScreen);

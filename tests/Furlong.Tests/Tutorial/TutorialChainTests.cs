@@ -1,10 +1,8 @@
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Services;
-using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
-using Furlong.Game.Tutorial;
 
 namespace Furlong.Tests.Tutorial;
 
@@ -41,7 +39,8 @@ public class TutorialChainTests
         Assert.Equal("betting_random_tutorial", t.Scene);
         WalkRandomBetting(t);
         Assert.Equal("race_tutorial", t.Scene);
-        WalkRace(t);
+        new RaceTutorialHost(host).WalkToTheEnd();
+        host.Step();
         Assert.Equal("results_tutorial", t.Scene);
         Assert.False(store.PlayTutorial);
         WalkResults(t);
@@ -100,23 +99,6 @@ public class TutorialChainTests
         while (t.Step < 13) t.Next();
         Assert.True(t.Tap("Canvas/StartButton"));
         t.Host.Step();
-    }
-
-    /// <summary>The race tutorial by the one way on that each step offers, or by waiting while a step plays by itself.</summary>
-    private static void WalkRace(TutorialHost t)
-    {
-        var world = t.Host.World;
-        while (t.Scene == "race_tutorial")
-        {
-            int before = RaceTutorial.S!.currentScreen;
-            var ways = world.LiveBehaviours.OfType<Button>()
-                .Where(b => b.IsTappable && b.GameObject.Name is not ("Previous" or "MainMenu")).ToList();
-            Assert.True(ways.Count <= 1, $"race tutorial step {before} offers {ways.Count} ways on");
-            if (ways.Count == 1) Assert.True(t.Tap(ways[0].GameObject.Path));
-            Assert.True(t.Host.RunUntil(() => t.Scene != "race_tutorial" || RaceTutorial.S!.currentScreen != before, 10),
-                $"race tutorial step {before} does not move on");
-            t.Host.RunFor(0.1);
-        }
     }
 
     private static void WalkResults(TutorialHost t)
