@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Menus;
 using Furlong.Game.Race;
 using Furlong.Game.Tutorial;
 
@@ -34,7 +35,7 @@ public static class BettingRandomTutorialScene
             var face = parts.Cards[i].GameObject.AddComponent<BetCardTutorial>();
             (face.cardNumber, face.cardColor) = FirstDeal[i];
         }
-        tutorial.startButton = TutorialKit.KeepLook(parts.StartButton);
+        tutorial.startButton = KeyShortcut.Confirm(TutorialKit.KeepLook(parts.StartButton));
         (tutorial.redButton, tutorial.greenButton) = (parts.RedFace, parts.GreenFace);
         tutorial.moneybagText = parts.Money;
         (tutorial.binocularShop, tutorial.barrierShop, tutorial.shop) = (parts.BinocularRow, parts.BarrierRow, parts.Purse);

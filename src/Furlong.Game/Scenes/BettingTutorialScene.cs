@@ -2,6 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
+using Furlong.Game.Menus;
 using Furlong.Game.Tutorial;
 
 namespace Furlong.Game.Scenes;
@@ -48,7 +49,7 @@ public static class BettingTutorialScene
             (face.cardNumber, face.cardColor) = faces[i];
         }
         tutorial.moneybagText = parts.Money;
-        tutorial.raceButton = TutorialKit.KeepLook(parts.StartButton);
+        tutorial.raceButton = KeyShortcut.Confirm(TutorialKit.KeepLook(parts.StartButton));
         (tutorial.flyingCard, tutorial.betCardFlyingStart) = (parts.Flyer, parts.Deck);
 
         tutorial.numBinoculars = parts.NumBinoculars;
@@ -96,9 +97,9 @@ public static class BettingTutorialScene
         if (on is not null)
         {
             bool deal = Offers[step] is Offer.Deal1 or Offer.Deal2 or Offer.Deal3;
-            MenuKit.Button(window, deal ? "Deal" : "Next", 105, buttonY, buttonW, buttonH,
+            KeyShortcut.Confirm(MenuKit.Button(window, deal ? "Deal" : "Next", 105, buttonY, buttonW, buttonH,
                 deal ? "Deal" : "Next", deal ? "Repartir" : "Siguiente", on, deal ? Palette.Gold : Palette.Go,
-                deal ? Palette.TextDark : Palette.TextLight, 36);
+                deal ? Palette.TextDark : Palette.TextLight, 36));
         }
         window.SetActive(false);
         return window;

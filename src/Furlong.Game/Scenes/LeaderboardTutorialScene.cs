@@ -1,5 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.RaceResults;
 using Furlong.Game.Tutorial;
 
@@ -24,8 +25,8 @@ public static class LeaderboardTutorialScene
         for (int i = 0; i < heads.Length; i++) heads[i].GetComponent<LeaderHead>()!.SetNode(Places[i]);
         LeaderboardScene.Purse(canvas).Text = "178";
 
-        tutorial.mainMenuButton = LanguageText.Button(canvas, "MainMenuButton", 560, -450, 420, 110, null, "Main menu",
-            "Menú principal", tutorial.FinishTutorial);
+        tutorial.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton",
+            560, -450, 420, 110, null, "Main menu", "Menú principal", tutorial.FinishTutorial)));
 
         // Above the corner where Tiko's coins are shown.
         TutorialKit.Overlay(canvas, tutorial, arrowY: -330);

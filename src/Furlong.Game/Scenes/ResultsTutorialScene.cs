@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
+using Furlong.Game.Menus;
 using Furlong.Game.RaceResults;
 using Furlong.Game.Tutorial;
 
@@ -52,11 +53,11 @@ public static class ResultsTutorialScene
             (parts.HorsePlaceImages[0], parts.HorsePlaceImages[1], parts.HorsePlaceImages[2]);
         tutorial.playerCoins = parts.PlayerCoins;
         tutorial.winningsText = parts.WinningsText;
-        tutorial.trophyBtn = parts.Trophy;
+        tutorial.trophyBtn = KeyShortcut.Confirm(parts.Trophy);
         tutorial.mainMenuButton = parts.MainMenu;
         var nextRace = LanguageText.Button(canvas, "NextRaceButton", 320, -440, 400, 110, null, "Next race",
             "Siguiente carrera", tutorial.NextScreen, Palette.Go, 40, Palette.TextLight);
-        tutorial.nextRaceButton = TutorialKit.KeepLook(nextRace);
+        tutorial.nextRaceButton = KeyShortcut.Confirm(TutorialKit.KeepLook(nextRace));
 
         TutorialKit.Overlay(canvas, tutorial);
     }

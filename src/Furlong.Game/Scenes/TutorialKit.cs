@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Tutorial;
 
 namespace Furlong.Game.Scenes;
@@ -21,7 +22,8 @@ public static class TutorialKit
     {
         var root = UiKit.Node(canvas, RootName);
         screen.prevBtn = Arrow(root, "PrevButton", -arrowX, arrowY, -90, screen.PreviousScreen);
-        screen.nextBtn = Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen);
+        // Enter and Space step on, as they press the main button of any screen.
+        screen.nextBtn = KeyShortcut.Confirm(Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen));
         screen.popupCanvas = UiKit.Node(root, "Popups");
         screen.popupPrefab = HelpOverlay.BoxTemplate(root, "PopupTemplate");
         return root;

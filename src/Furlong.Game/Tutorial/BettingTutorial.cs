@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 
@@ -36,13 +35,6 @@ public sealed class BettingTutorial : Behaviour
         numbinoculars = numbarriers = 4;
         SetCount(numBinoculars, numbinoculars);
         SetCount(numBarriers, numbarriers);
-    }
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
     }
 
     public void NextScreen() => MoveTo(currentScreen + 1);

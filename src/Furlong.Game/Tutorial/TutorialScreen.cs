@@ -72,7 +72,7 @@ public abstract class TutorialScreen : Behaviour
         else previouslyTouched = false;
     }
 
-    /// <summary>The arrow keys work the arrows that are shown; Esc leaves, as on the real screens.</summary>
+    /// <summary>The arrow keys work the arrows that are shown (Enter and Esc are the screen's keys, as everywhere).</summary>
     protected override void Update()
     {
         var input = World.Input;
@@ -85,11 +85,6 @@ public abstract class TutorialScreen : Behaviour
         {
             input.Consume(Key.Left);
             prevBtn.Click();
-        }
-        else if (input.IsPressed(Key.Escape))
-        {
-            input.Consume(Key.Escape);
-            MainMenu();
         }
     }
 

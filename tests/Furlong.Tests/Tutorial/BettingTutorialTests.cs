@@ -63,8 +63,7 @@ public class BettingTutorialTests
 
         Assert.True(t.Tap("Canvas/StartButton"));
         t.Host.Step();
-        if (t.Host.World.Scenes.Contains("race_tutorial")) Assert.Equal("race_tutorial", t.Scene);
-        else Assert.Contains(t.Host.Log.Lines, l => l.Contains("\"race_tutorial\" does not exist"));
+        Assert.Equal("race_tutorial", t.Scene);
     }
 
     [Fact]
