@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Start-up of Furlong (--bench startupMs) against the minimal Raylib-cs window, run alternately
 # under one virtual display, and the idle gallery over 600 frames. Prints the medians.
-# Usage: benchmarks/startup.sh [runs]   (needs xvfb-run; builds both in Release first)
+# Usage: benchmarks/startup.sh [runs] [scene]   (scene: the one opened at start-up, the start menu
+# when not given; needs xvfb-run; builds both in Release first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
+scene_args=()
+[ -n "${2:-}" ] && scene_args=(--scene "$2")
 dotnet build -c Release src/Furlong.Desktop -v q -nologo >/dev/null
 dotnet build -c Release benchmarks/MinimalWindow -v q -nologo >/dev/null
 work=$(mktemp -d)
@@ -15,7 +18,7 @@ cat > "$work/measure.sh" <<INNER
 set -e
 for i in \$(seq $runs); do
   dotnet benchmarks/MinimalWindow/bin/Release/net10.0/MinimalWindow.dll | tail -1 >> "$work/baseline.jsonl"
-  dotnet src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll --data-dir "$work/data" --scene gallery --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/furlong.jsonl"
+  dotnet src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll --data-dir "$work/data" ${scene_args[*]:-} --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/furlong.jsonl"
 done
 dotnet src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll --data-dir "$work/data" --scene gallery --script "$work/idle.txt" --bench 2>/dev/null | tail -1 > "$work/idle.json"
 INNER

@@ -12,10 +12,54 @@ public static class Program
     /// <summary>The scene a plain start opens.</summary>
     public const string StartScene = "start";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>What a command line comes to: a run of the game, or an exit code with its message already printed.</summary>
+    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, FileLog? Log = null, GameWorld? Game = null);
 
-    /// <summary>The whole program: bad command lines and scripts end with a message and exit code 2, before any window opens.</summary>
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Begin();
+        if (!Display.Available || args.Any(a => a is "--help" or "-h" or "--version" or "simulate"))
+            return Run(args, Console.Out, Console.Error);
+        // Opening the window takes longest: it opens hidden while the command line, the script, the
+        // scenes and the data folder are read on another core, and is shown only when all are good.
+        Preload.Start();
+        var prepared = Task.Run(() => Prepare(args, Console.Out, Console.Error));
+        OpenWindowHidden(args);
+        var p = prepared.Result;
+        if (p.Setup is null)
+        {
+            Preload.Abandon();
+            DesktopWindow.Close();
+            return p.ExitCode;
+        }
+        // When the window did not open, the host tries once more and reports why.
+        return Launch(p, Console.Error);
+    }
+
+    /// <summary>The whole program in order: a bad command line or script ends with a message and exit code 2 before any window opens.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var p = Prepare(args, stdout, stderr);
+        return p.Setup is null ? p.ExitCode : Launch(p, stderr);
+    }
+
+    /// <summary>Opens the window hidden, at the size asked for when it can be read at a glance.</summary>
+    private static void OpenWindowHidden(string[] args)
+    {
+        int w = 1280, h = 720;
+        try
+        {
+            var o = OptionParser.Parse(args);
+            (w, h) = (o.WindowWidth, o.WindowHeight);
+        }
+        catch (UsageException)
+        {
+            // Prepare reports it.
+        }
+        DesktopWindow.Open(w, h, hidden: true);
+    }
+
+    private static Prepared Prepare(string[] args, TextWriter stdout, TextWriter stderr)
     {
         Options options;
         List<ScriptStep>? script = null;
@@ -26,22 +70,24 @@ public static class Program
             if (options.Help)
             {
                 stdout.WriteLine(OptionParser.Usage);
-                return 0;
+                return new Prepared(0);
             }
             if (options.Version)
             {
                 stdout.WriteLine($"Furlong {Version}");
-                return 0;
+                return new Prepared(0);
             }
-            if (options.Simulate) return Simulation.SimulateCommand.Run(options, stdout, stderr);
+            if (options.Simulate) return new Prepared(Simulation.SimulateCommand.Run(options, stdout, stderr));
+            StartupTimeline.Mark("options");
             if (options.ScriptPath is not null) script = ReadScript(options.ScriptPath);
             scene = ChooseScene(options.Scene);
+            StartupTimeline.Mark("script and scenes");
         }
         catch (UsageException e)
         {
             stderr.WriteLine($"furlong: {e.Message}");
             stderr.WriteLine("Try --help for the options.");
-            return 2;
+            return new Prepared(2);
         }
 
         string dataPath = DiskDataFolder.DefaultPath(options.DataDir);
@@ -55,29 +101,55 @@ public static class Program
             if (options.DataDir is not null)
             {
                 stderr.WriteLine($"furlong: the data folder {options.DataDir} cannot be used: {e.Message}");
-                return 2;
+                return new Prepared(2);
             }
             stderr.WriteLine($"furlong: the data folder {dataPath} cannot be used ({e.Message}); nothing is saved in this run");
             files = new MemoryDataFolder();
         }
 
-        using var log = new FileLog(Path.Combine(files is DiskDataFolder disk ? disk.Path : Path.GetTempPath(), "furlong.log"), echo: false);
+        var log = new FileLog(Path.Combine(files is DiskDataFolder disk ? disk.Path : Path.GetTempPath(), "furlong.log"), echo: false);
         log.Info($"Furlong {Version} starting, data folder {files.Path}");
+        var setup = new HostSetup(GameScenes.Registry, scene,
+            options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
+            log, new JsonSettings(files, log), files,
+            options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench)
+        {
+            RestoreWindow = !options.WindowGiven,
+        };
+        StartupTimeline.Mark("files");
         try
         {
-            var setup = new HostSetup(GameScenes.Registry, scene,
-                options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
-                log, new JsonSettings(files, log), files,
-                options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench);
-            int code = new DesktopHost(setup).Run();
+            return new Prepared(0, setup, log, DesktopHost.BuildWorld(setup));
+        }
+        catch (Exception e)
+        {
+            log.Error($"fatal: {e}");
+            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {files.Path}/furlong.log)");
+            log.Dispose();
+            return new Prepared(1);
+        }
+    }
+
+    private static int Launch(Prepared p, TextWriter stderr)
+    {
+        var log = p.Log!;
+        Preload.Start();
+        Preload.Log.Forward(log);
+        try
+        {
+            int code = new DesktopHost(p.Setup!, p.Game!).Run();
             log.Info($"exit {code}");
             return code;
         }
         catch (Exception e)
         {
             log.Error($"fatal: {e}");
-            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {files.Path}/furlong.log)");
+            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {p.Setup!.Files.Path}/furlong.log)");
             return 1;
+        }
+        finally
+        {
+            log.Dispose();
         }
     }
 

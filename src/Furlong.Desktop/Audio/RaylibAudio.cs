@@ -6,8 +6,10 @@ using static Raylib_cs.Raylib;
 namespace Furlong.Desktop.Audio;
 
 /// <summary>
-/// The sound device through Raylib. Every clip is synthesised and loaded once; a clip heard several
-/// times at once plays on aliases of its sound. Looping voices are restarted by <see cref="Update"/>.
+/// The sound device through Raylib. Every clip is synthesised once, all of them at once on other
+/// cores from start-up on; a clip played before its samples are ready starts as soon as they are
+/// (the game sees it playing meanwhile). A clip heard several times at once plays on aliases of its
+/// sound. Looping voices are restarted by <see cref="Update"/>, which also starts waiting voices.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -17,6 +19,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private sealed class Clip
     {
         public required string Id;
+        public required Task<float[]> Samples;
+        public bool Loaded, Failed;
         public readonly List<Sound> Sounds = [];
         public readonly List<int> UsedBy = [];   // the voice slot on each sound, −1 when free
     }
@@ -24,8 +28,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private struct Voice
     {
         public Clip? Clip;
-        public int Sound;
+        public int Sound;        // −1 while the clip's samples are not ready
         public bool Loop;
+        public float Volume;
         public int Generation;
     }
 
@@ -34,12 +39,62 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly ILog _log;
     private int _nextSlot;
 
-    public RaylibAudio(ILog log) => _log = log;
-
-    /// <summary>Loads synthesised clips: mono float samples in −1..1 at <see cref="ClipLibrary.SampleRate"/>.</summary>
-    public unsafe void Load(string id, float[] samples)
+    /// <summary>Starts synthesising every clip of the library (the device must be open).</summary>
+    public RaylibAudio(IEnumerable<ClipDefinition> clips, ILog log)
     {
-        if (samples.Length == 0) return;
+        _log = log;
+        foreach (var def in clips)
+            _clips[def.Id] = new Clip { Id = def.Id, Samples = Task.Run(def.Synthesize) };
+    }
+
+    public int Play(string clipId, float volume, bool loop)
+    {
+        if (!_clips.TryGetValue(clipId, out var clip) || clip.Failed) return -1;
+        if (clip.Samples.IsCompleted) Load(clip);
+        if (clip.Failed) return -1;
+        int soundIndex = clip.Loaded ? FreeSound(clip) : -1;
+        if (clip.Loaded && soundIndex < 0) return -1;
+        int slot = FreeSlot();
+        ref var voice = ref _voices[slot];
+        if (voice.Clip is not null) Release(slot);
+        voice.Clip = clip;
+        voice.Sound = soundIndex;
+        voice.Loop = loop;
+        voice.Volume = volume;
+        voice.Generation = (voice.Generation + 1) & 0xFFFFF;
+        if (soundIndex >= 0) Start(slot);
+        return (voice.Generation << 8) | slot;
+    }
+
+    private void Start(int slot)
+    {
+        ref var voice = ref _voices[slot];
+        voice.Clip!.UsedBy[voice.Sound] = slot;
+        var sound = voice.Clip.Sounds[voice.Sound];
+        SetSoundVolume(sound, voice.Volume);
+        PlaySound(sound);
+    }
+
+    /// <summary>Makes the clip's sound from its samples (on the thread that plays sounds).</summary>
+    private unsafe void Load(Clip clip)
+    {
+        if (clip.Loaded || clip.Failed) return;
+        float[] samples;
+        try
+        {
+            samples = clip.Samples.Result;
+        }
+        catch (AggregateException e)
+        {
+            _log.Error($"clip {clip.Id} failed to synthesise: {e.InnerException}");
+            clip.Failed = true;
+            return;
+        }
+        if (samples.Length == 0)
+        {
+            clip.Failed = true;
+            return;
+        }
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
             pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
@@ -51,32 +106,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         if (!IsSoundValid(sound))
         {
-            _log.Warn($"clip {id} could not be loaded");
+            _log.Warn($"clip {clip.Id} could not be loaded");
+            clip.Failed = true;
             return;
         }
-        var clip = new Clip { Id = id };
         clip.Sounds.Add(sound);
         clip.UsedBy.Add(-1);
-        _clips[id] = clip;
-    }
-
-    public int Play(string clipId, float volume, bool loop)
-    {
-        if (!_clips.TryGetValue(clipId, out var clip)) return -1;
-        int soundIndex = FreeSound(clip);
-        if (soundIndex < 0) return -1;
-        int slot = FreeSlot();
-        ref var voice = ref _voices[slot];
-        if (voice.Clip is not null) Release(slot);
-        voice.Clip = clip;
-        voice.Sound = soundIndex;
-        voice.Loop = loop;
-        voice.Generation = (voice.Generation + 1) & 0xFFFFF;
-        clip.UsedBy[soundIndex] = slot;
-        var sound = clip.Sounds[soundIndex];
-        SetSoundVolume(sound, volume);
-        PlaySound(sound);
-        return (voice.Generation << 8) | slot;
+        clip.Loaded = true;
     }
 
     /// <summary>A sound of the clip that no voice holds, making an alias when all are busy.</summary>
@@ -125,8 +161,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         ref var voice = ref _voices[slot];
         if (voice.Clip is null) return;
-        StopSound(voice.Clip.Sounds[voice.Sound]);
-        voice.Clip.UsedBy[voice.Sound] = -1;
+        if (voice.Sound >= 0)
+        {
+            StopSound(voice.Clip.Sounds[voice.Sound]);
+            voice.Clip.UsedBy[voice.Sound] = -1;
+        }
         voice.Clip = null;
     }
 
@@ -135,26 +174,49 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (TryVoice(voice, out int slot)) Release(slot);
     }
 
-    public bool IsPlaying(int voice) => TryVoice(voice, out int slot) && (_voices[slot].Loop || IsSoundPlaying(_voices[slot].Clip!.Sounds[_voices[slot].Sound]));
+    public bool IsPlaying(int voice)
+    {
+        if (!TryVoice(voice, out int slot)) return false;
+        ref var v = ref _voices[slot];
+        return v.Sound < 0 || v.Loop || IsSoundPlaying(v.Clip!.Sounds[v.Sound]);
+    }
 
     public void SetVolume(int voice, float volume)
     {
-        if (TryVoice(voice, out int slot)) SetSoundVolume(_voices[slot].Clip!.Sounds[_voices[slot].Sound], volume);
+        if (!TryVoice(voice, out int slot)) return;
+        ref var v = ref _voices[slot];
+        v.Volume = volume;
+        if (v.Sound >= 0) SetSoundVolume(v.Clip!.Sounds[v.Sound], volume);
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end and frees finished ones.</summary>
+    /// <summary>Once a frame: starts voices whose clip became ready, restarts looping voices that ended, frees finished ones.</summary>
     public void Update()
     {
         for (int slot = 0; slot < MaxVoices; slot++)
         {
             ref var voice = ref _voices[slot];
-            if (voice.Clip is null) continue;
-            var sound = voice.Clip.Sounds[voice.Sound];
-            if (IsSoundPlaying(sound)) continue;
-            if (voice.Loop) PlaySound(sound);
+            var clip = voice.Clip;
+            if (clip is null) continue;
+            if (voice.Sound < 0)
+            {
+                if (!clip.Samples.IsCompleted) continue;
+                Load(clip);
+                int sound = clip.Loaded ? FreeSound(clip) : -1;
+                if (sound < 0)
+                {
+                    voice.Clip = null;
+                    continue;
+                }
+                voice.Sound = sound;
+                Start(slot);
+                continue;
+            }
+            var playing = clip.Sounds[voice.Sound];
+            if (IsSoundPlaying(playing)) continue;
+            if (voice.Loop) PlaySound(playing);
             else
             {
-                voice.Clip.UsedBy[voice.Sound] = -1;
+                clip.UsedBy[voice.Sound] = -1;
                 voice.Clip = null;
             }
         }
@@ -164,6 +226,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         foreach (var clip in _clips.Values)
         {
+            if (!clip.Loaded) continue;
             for (int i = clip.Sounds.Count - 1; i >= 1; i--) UnloadSoundAlias(clip.Sounds[i]);
             UnloadSound(clip.Sounds[0]);
         }

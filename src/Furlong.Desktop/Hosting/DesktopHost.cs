@@ -2,7 +2,6 @@ using System.Numerics;
 using Furlong.Desktop.Audio;
 using Furlong.Desktop.Rendering;
 using Furlong.Desktop.Scripting;
-using Furlong.Engine.Art;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
@@ -12,10 +11,17 @@ using static Raylib_cs.Raylib;
 
 namespace Furlong.Desktop.Hosting;
 
+/// <summary>A world with the desktop's services, its first scene loaded.</summary>
+public sealed record GameWorld(World World, DesktopPlatform Platform, RaylibAudio? Device);
+
 /// <summary>What the desktop host runs: the services of the world and the first scene.</summary>
 public sealed record HostSetup(
     SceneRegistry Scenes, string Scene, IRandom Random, ILog Log, ISettings Settings, IDataFolder Files,
-    int WindowWidth, int WindowHeight, bool Fullscreen, IReadOnlyList<ScriptStep>? Script, bool Bench);
+    int WindowWidth, int WindowHeight, bool Fullscreen, IReadOnlyList<ScriptStep>? Script, bool Bench)
+{
+    /// <summary>Whether the window opens where it was left last time (no size asked for on the command line).</summary>
+    public bool RestoreWindow { get; init; }
+}
 
 /// <summary>
 /// The game in a window: a resizable Raylib window that shows the 16:9 canvas letterboxed at any
@@ -32,92 +38,76 @@ public sealed class DesktopHost
     private readonly HostSetup _setup;
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
+    private readonly GameWorld _game;
     private RenderTexture2D _canvas;
     private int _frameErrors;
+    private WindowPlacement _windowed;
 
-    public DesktopHost(HostSetup setup)
+    public DesktopHost(HostSetup setup, GameWorld game)
     {
         _setup = setup;
         _log = setup.Log;
+        _game = game;
+    }
+
+    /// <summary>
+    /// Makes the world and loads the first scene. It needs no window, so it runs while the window
+    /// opens; the sound device is the one <see cref="Preload"/> opened, or silence.
+    /// </summary>
+    public static GameWorld BuildWorld(HostSetup setup)
+    {
+        var device = Preload.Audio;
+        SilentAudio? silent = device is null ? new SilentAudio() : null;
+        var platform = new DesktopPlatform(setup.Log);
+        var world = new World(new WorldServices
+        {
+            Random = setup.Random,
+            Log = setup.Log,
+            Settings = setup.Settings,
+            Files = setup.Files,
+            Audio = (IAudioBackend?)device ?? silent!,
+            Platform = platform,
+        }, setup.Scenes);
+        if (silent is not null) silent.Clock = world.Time;
+        world.LoadSceneNow(setup.Scene);
+        StartupTimeline.Mark("scene");
+        return new GameWorld(world, platform, device);
     }
 
     /// <summary>Runs the game; returns the process's exit code.</summary>
     public int Run()
     {
-        if (!Display.Available)
+        if (!DesktopWindow.Open(_setup.WindowWidth, _setup.WindowHeight, hidden: false))
         {
-            Console.Error.WriteLine("furlong: there is no display to open the window on (DISPLAY is not set)");
-            _log.Error("no display");
-            return 1;
-        }
-        // The slow start-up work that needs no window runs while the window opens.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var fontAtlases = Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
-        var clips = Task.Run(SynthesizeClips);
-
-        RaylibLog.Attach(_log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(_setup.WindowWidth, _setup.WindowHeight, "Furlong");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("furlong: the window could not be opened (is there a display?)");
+            Console.Error.WriteLine(Display.Available
+                ? "furlong: the window could not be opened"
+                : "furlong: there is no display to open the window on (DISPLAY is not set)");
             _log.Error("the window could not be opened");
             return 1;
         }
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
-        SetTargetFPS(60);
-        Rlgl.DisableBackfaceCulling();
-        if (_setup.Fullscreen) ToggleBorderlessWindowed();
-        double windowMs = clock.Elapsed.TotalMilliseconds;
+        var placement = Placement();
+        DesktopWindow.Show(placement);
+        _windowed = placement with { Fullscreen = false };
+        StartupTimeline.Mark("window");
 
-        _canvas = LoadRenderTexture((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
+        _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        var fonts = new FontSet(fontAtlases.Result, _log);
-        double fontsMs = clock.Elapsed.TotalMilliseconds;
+        var fonts = new FontSet(Preload.Fonts, _log);
+        StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(fonts, _log);
-        sprites.BakeAll(SpriteLibrary.All);
-        double spritesMs = clock.Elapsed.TotalMilliseconds;
+        WindowIcon.Set(sprites, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
-        AlsaQuiet.Apply();
-        InitAudioDevice();
-        RaylibAudio? device = null;
-        IAudioBackend audio;
-        SilentAudio? silent = null;
-        if (IsAudioDeviceReady())
-        {
-            device = new RaylibAudio(_log);
-            foreach (var (id, samples) in clips.Result) device.Load(id, samples);
-            audio = device;
-        }
-        else
-        {
-            _log.Info("no sound device; the game runs silent");
-            audio = silent = new SilentAudio();
-        }
-
-        double audioMs = clock.Elapsed.TotalMilliseconds;
-        var platform = new DesktopPlatform(_log);
-        var world = new World(new WorldServices
-        {
-            Random = _setup.Random,
-            Log = _log,
-            Settings = _setup.Settings,
-            Files = _setup.Files,
-            Audio = audio,
-            Platform = platform,
-        }, _setup.Scenes);
-        if (silent is not null) silent.Clock = world.Time;
+        var world = _game.World;
+        world.MakeCurrent();   // it was built on another thread
+        var device = _game.Device;
         world.SceneLoaded += _ => renderer.Sweep();
-        world.LoadSceneNow(_setup.Scene);
-        _log.Info($"start-up: process to host {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds - clock.Elapsed.TotalMilliseconds:0} ms, window {windowMs:0} ms, fonts {fontsMs - windowMs:0} ms, {sprites.Count} sprites {spritesMs - fontsMs:0} ms, " +
-            $"audio {audioMs - spritesMs:0} ms, scene {clock.Elapsed.TotalMilliseconds - audioMs:0} ms");
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
-        int exitCode = Loop(world, renderer, device, platform, script);
+        int exitCode = Loop(world, renderer, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
         renderer.Dispose();
         sprites.Dispose();
@@ -125,13 +115,13 @@ public sealed class DesktopHost
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         UnloadRenderTexture(_canvas);
-        CloseWindow();
+        DesktopWindow.Close();
         return exitCode;
     }
 
     private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
-        bool handCursor = false;
+        bool handCursor = false, firstFrameShown = false;
         while (true)
         {
             if (WindowShouldClose())
@@ -152,6 +142,7 @@ public sealed class DesktopHost
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
                 if (script is null) ReadInput(world.Input, box);
                 ToggleFullscreenKeys(world.Input);
+                TrackPlacement();
                 world.Step(frameTime);
                 device?.Update();
                 bool hand = world.PointerOverTappable;
@@ -160,8 +151,9 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
+                bool resized = FitCanvasToScreen(box);
                 // A still screen is not drawn again: the canvas keeps the last frame.
-                if (renderer.Changed(world)) DrawCanvas(world, renderer);
+                if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
                 BeginDrawing();
                 DrawLetterboxed(box);
             }
@@ -171,7 +163,13 @@ public sealed class DesktopHost
             }
             _stats.EndFrameWork();
             EndDrawing();
-            if (_setup.Bench) _stats.FirstFrameShown();
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
+                _log.Info(StartupTimeline.Describe());
+                if (_setup.Bench) _stats.FirstFrameShown();
+            }
 
             if (script is not null)
             {
@@ -188,17 +186,43 @@ public sealed class DesktopHost
     private void DrawCanvas(World world, SceneRenderer renderer)
     {
         BeginTextureMode(_canvas);
+        Rlgl.PushMatrix();
         try
         {
             ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
             BeginBlendMode(BlendMode.AlphaPremultiply);
+            // The scene is laid out in canvas units; a canvas larger than 1920 x 1080 draws it finer.
+            float k = _canvas.Texture.Width / World.CanvasSize.X;
+            Rlgl.Scalef(k, k, 1);
             renderer.Draw(world);
         }
         finally
         {
+            Rlgl.PopMatrix();
             EndBlendMode();
             EndTextureMode();
         }
+    }
+
+    /// <summary>Largest canvas drawn: twice the reference size (a 4K screen).</summary>
+    private const float MaxCanvasScale = 2f;
+
+    /// <summary>
+    /// Keeps the canvas as fine as the screen shows it: never below 1920 x 1080, and as many pixels
+    /// as the letterboxed frame covers on a high-DPI or large screen (up to 4K). True when it was remade.
+    /// </summary>
+    private bool FitCanvasToScreen(Letterbox box)
+    {
+        float density = GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
+        float scale = Math.Clamp(box.Width * density / World.CanvasSize.X, 1f, MaxCanvasScale);
+        int width = (int)MathF.Round(World.CanvasSize.X * scale), height = (int)MathF.Round(World.CanvasSize.Y * scale);
+        if (Math.Abs(width - _canvas.Texture.Width) < 8) return false;
+        var canvas = RenderTarget.Create(width, height);
+        if (canvas.Id == 0) return false;
+        UnloadRenderTexture(_canvas);
+        _canvas = canvas;
+        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>
@@ -239,6 +263,33 @@ public sealed class DesktopHost
         if (altEnter) input.Consume(Key.Enter);
     }
 
+    /// <summary>
+    /// Where the window opens: as asked on the command line, else where it was left last time, else
+    /// (nothing kept, or its monitor gone) the default size centred.
+    /// </summary>
+    private WindowPlacement Placement()
+    {
+        if (!_setup.RestoreWindow) return DesktopWindow.CentredOnCurrent(_setup.WindowWidth, _setup.WindowHeight, _setup.Fullscreen);
+        var kept = WindowPlacement.Parse(_setup.Settings.GetString(WindowPlacement.SettingsKey));
+        var chosen = WindowPlacement.Choose(kept, DesktopWindow.Monitors(), _setup.WindowWidth, _setup.WindowHeight);
+        if (kept is not null && chosen != kept) _log.Info($"the window's last place {kept.Value.Format()} is off every monitor; opening centred");
+        return _setup.Fullscreen ? chosen with { Fullscreen = true } : chosen;
+    }
+
+    /// <summary>Follows the plain window's place and size, so full screen remembers the window it came from.</summary>
+    private void TrackPlacement()
+    {
+        if (DesktopWindow.IsFullscreen || IsWindowMinimized() || !IsWindowReady()) return;
+        _windowed = DesktopWindow.Current() with { Fullscreen = false };
+    }
+
+    private void KeepPlacement()
+    {
+        var keep = _windowed with { Fullscreen = DesktopWindow.IsFullscreen };
+        string text = keep.Format();
+        if (_setup.Settings.GetString(WindowPlacement.SettingsKey) != text) _setup.Settings.SetString(WindowPlacement.SettingsKey, text);
+    }
+
     private void ReportFrameError(Exception e)
     {
         _frameErrors++;
@@ -259,22 +310,5 @@ public sealed class DesktopHost
         {
             UnloadImage(image);
         }
-    }
-
-    private List<(string Id, float[] Samples)> SynthesizeClips()
-    {
-        var result = new List<(string, float[])>();
-        foreach (var clip in ClipLibrary.All)
-        {
-            try
-            {
-                result.Add((clip.Id, clip.Synthesize()));
-            }
-            catch (Exception e)
-            {
-                _log.Error($"clip {clip.Id} failed to synthesise: {e}");
-            }
-        }
-        return result;
     }
 }

@@ -11,7 +11,7 @@ public sealed class FontSet : IDisposable
     /// <summary>Text up to this size (canvas pixels) is drawn from the small atlas.</summary>
     public const int SmallSize = 48;
 
-    public const int LargeSize = 96;
+    public const int LargeSize = 72;
 
     /// <summary>The atlases rasterised in memory, before the window exists.</summary>
     public sealed record Atlases(FontAtlas? Regular, FontAtlas? RegularLarge, FontAtlas? Bold, FontAtlas? BoldLarge)
@@ -29,11 +29,11 @@ public sealed class FontSet : IDisposable
     }
 
     private readonly List<FontFace> _faces = [];
+    private readonly FontAtlas?[] _atlases;
+    private readonly FontFace?[] _uploaded = new FontFace?[4];
+    private readonly FontFace? _builtIn;
 
-    public FontFace Regular { get; }
-    public FontFace RegularLarge { get; }
-    public FontFace Bold { get; }
-    public FontFace BoldLarge { get; }
+    private const int RegularSmall = 0, RegularLarge = 1, BoldSmall = 2, BoldLarge = 3;
 
     /// <summary>Every glyph of Latin-1 plus the punctuation and marks the game's texts use.</summary>
     public static int[] Codepoints()
@@ -46,42 +46,53 @@ public sealed class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    /// <summary>Uploads the atlases (on the window's thread).</summary>
+    /// <summary>Takes the atlases; each is uploaded (on the window's thread) when text first needs it.</summary>
     public FontSet(Atlases atlases, ILog log)
     {
-        FontFace? Upload(FontAtlas? atlas)
-        {
-            if (atlas is null) return null;
-            var face = FontFace.FromAtlas(atlas);
-            _faces.Add(face);
-            return face;
-        }
-        var regular = Upload(atlases.Regular);
-        var regularLarge = Upload(atlases.RegularLarge);
-        var bold = Upload(atlases.Bold);
-        var boldLarge = Upload(atlases.BoldLarge);
-        if (regular is null)
+        _atlases = [atlases.Regular, atlases.RegularLarge, atlases.Bold, atlases.BoldLarge];
+        if (atlases.Regular is null)
         {
             log.Warn("no TrueType font could be loaded; using the built-in font");
-            var builtIn = FontFace.Default();
-            _faces.Add(builtIn);
-            Regular = RegularLarge = Bold = BoldLarge = builtIn;
+            _builtIn = FontFace.Default();
+            _faces.Add(_builtIn);
             return;
         }
-        Regular = regular;
-        RegularLarge = regularLarge ?? regular;
-        Bold = bold ?? Regular;
-        BoldLarge = boldLarge ?? bold ?? RegularLarge;
-        log.Info($"fonts: {atlases.Regular!.Path}, bold {(bold is null ? "(the regular face)" : atlases.Bold!.Path)}");
+        Face(RegularSmall);
+        log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}");
+    }
+
+    /// <summary>The face of that slot, or of the nearest slot that has an atlas: bold falls back to regular, large to small.</summary>
+    private FontFace Face(int slot)
+    {
+        if (_builtIn is not null) return _builtIn;
+        if (_uploaded[slot] is { } face) return face;
+        var atlas = _atlases[slot];
+        if (atlas is null)
+        {
+            face = slot switch
+            {
+                BoldLarge => _atlases[BoldSmall] is not null ? Face(BoldSmall) : Face(RegularLarge),
+                BoldSmall or RegularLarge => Face(RegularSmall),
+                _ => throw new InvalidOperationException("no regular atlas"),
+            };
+        }
+        else
+        {
+            face = FontFace.FromAtlas(atlas);
+            _faces.Add(face);
+        }
+        _uploaded[slot] = face;
+        return face;
     }
 
     /// <summary>The atlas to draw text of this size and weight from.</summary>
     public FontFace For(bool bold, float size) =>
-        size <= SmallSize ? (bold ? Bold : Regular) : (bold ? BoldLarge : RegularLarge);
+        Face(bold ? (size <= SmallSize ? BoldSmall : BoldLarge) : (size <= SmallSize ? RegularSmall : RegularLarge));
 
     public void Dispose()
     {
         foreach (var face in _faces) face.Dispose();
         _faces.Clear();
+        foreach (var atlas in _atlases) atlas?.Release();   // those never uploaded
     }
 }

@@ -9,8 +9,9 @@ namespace Furlong.Desktop.Rendering;
 public readonly record struct BakedSprite(Texture2D Texture, RenderTexture2D Target, int Width, int Height);
 
 /// <summary>
-/// Bakes every sprite of the library into its own texture at start-up: drawn by our painter at twice
-/// its native size and premultiplied, so it stays crisp and clean-edged at any window size.
+/// Bakes each sprite of the library into its own texture once, when a scene first shows it: drawn by
+/// our painter at twice its native size and premultiplied, so it stays crisp and clean-edged at any
+/// window size. Baking on first use keeps start-up independent of how much art the game has.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -29,11 +30,36 @@ public sealed class SpriteCache : IDisposable
 
     public int Count => _sprites.Count;
 
+    private readonly List<SpriteDefinition> _wanted = [];
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+
     public bool TryGet(string id, out BakedSprite sprite) => _sprites.TryGetValue(id, out sprite);
 
-    public void BakeAll(IEnumerable<SpriteDefinition> sprites)
+    /// <summary>
+    /// The baked sprite, or false. A sprite of the library not baked yet is noted, and baked by
+    /// <see cref="BakeWanted"/> before the frame is drawn; <paramref name="pending"/> tells it is coming.
+    /// </summary>
+    public bool TryGetOrWant(string id, out BakedSprite sprite, out bool pending)
     {
-        foreach (var def in sprites) Bake(def);
+        pending = false;
+        if (_sprites.TryGetValue(id, out sprite)) return true;
+        if (_failed.Contains(id) || !SpriteLibrary.TryGet(id, out var def)) return false;
+        pending = true;
+        if (!_wanted.Contains(def)) _wanted.Add(def);
+        return false;
+    }
+
+    public bool HasWanted => _wanted.Count > 0;
+
+    /// <summary>Bakes the sprites asked for since the last call (outside any other drawing).</summary>
+    public void BakeWanted()
+    {
+        foreach (var def in _wanted)
+        {
+            Bake(def);
+            if (!_sprites.ContainsKey(def.Id)) _failed.Add(def.Id);
+        }
+        _wanted.Clear();
     }
 
     public void Bake(SpriteDefinition def)
@@ -44,8 +70,8 @@ public sealed class SpriteCache : IDisposable
             return;
         }
         int scale = def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
-        var target = LoadRenderTexture(def.Width * scale, def.Height * scale);
-        if (!IsRenderTextureValid(target))
+        var target = RenderTarget.Create(def.Width * scale, def.Height * scale);
+        if (target.Id == 0 || target.Texture.Id == 0)
         {
             _log.Warn($"sprite {def.Id}: no render target of {def.Width * scale} x {def.Height * scale}");
             return;

@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
@@ -14,7 +13,7 @@ namespace Furlong.Game.Betting;
 /// throw any of them away once per race and have them replaced by chance, and starts the race.
 /// At a city's first race the computer players get as many coins as Tiko holds.
 /// </summary>
-public sealed class BettingRandomly : Behaviour, IAnimated
+public sealed class BettingRandomly : Behaviour
 {
     public static BettingRandomly? S => World.CurrentOrNull?.GetStatic<BettingRandomly>();
 
@@ -102,18 +101,6 @@ public sealed class BettingRandomly : Behaviour, IAnimated
             InitializeScreen();
         }
         data.SaveData();
-    }
-
-    /// <summary>Esc closes the Warsaw notice, or leaves for the main menu as the home button does.</summary>
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (playWarsawWindow is { ActiveSelf: true }) ClosePolandWindow();
-        else MainMenu();
     }
 
     public void ClosePolandWindow()

@@ -83,6 +83,7 @@ public sealed partial class Race : Behaviour
         LoadData();
         data.lastKnownScreen = Screens.race;
         data.thisRaceCalculated = false;
+        Stats.GameStats.Obtain(World).RecordRaceStarted();
         data.swappedRandomCards = false;
         data.alreadyDealtRandomCards = false;
         data.ClearHorsePlaces();

@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
@@ -14,7 +13,7 @@ namespace Furlong.Game.RaceResults;
 /// Warsaw. It offers the Warsaw meeting when Tiko has just reached the last place, and shows the end
 /// of the campaign when Tiko has won it or a computer player stands on the last place.
 /// </summary>
-public sealed class Leaderboard : Behaviour, IAnimated
+public sealed class Leaderboard : Behaviour
 {
     public static Leaderboard? S => World.CurrentOrNull?.GetStatic<Leaderboard>();
 
@@ -52,18 +51,6 @@ public sealed class Leaderboard : Behaviour, IAnimated
         SetBackButton();
         if (tikoCoins is not null) tikoCoins.Text = data.coins[PlayerNames.Tiko].ToString();
         if (EndShown) anysound?.PlayOneShot(data.tikoWon ? ClipIds.Fanfare : ClipIds.Lose);
-    }
-
-    /// <summary>Esc is the way back, or at the end of the campaign the way to the main menu.</summary>
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (EndShown) MainMenu();
-        else if (backBtn is { GameObject.ActiveSelf: true }) GoToPreviousScreen();
     }
 
     public void SetLeaderNodes()

@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
@@ -15,7 +14,7 @@ namespace Furlong.Game.RaceResults;
 /// each winning bet card, and after a city's last race the winner and loser with their arrows and the
 /// way to the standings.
 /// </summary>
-public sealed class Results : Behaviour, IAnimated
+public sealed class Results : Behaviour
 {
     /// <summary>The settings key of the pair of free cities on the destinations screen.</summary>
     public const string PlaneValueKey = "planevalue";
@@ -97,21 +96,11 @@ public sealed class Results : Behaviour, IAnimated
             if (!data.continuing) AddWinningsToTotal();
             data.thisRaceCalculated = true;
             nextScreenButtonPressed = false;
+            RecordRaceInStatistics();
             SetWinnerAndLoser();
         }
         DisplayWinner();
         data.SaveData();
-    }
-
-    /// <summary>Esc leaves for the main menu, as the home button does.</summary>
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
     }
 
     // ---- set-up ----
@@ -275,6 +264,23 @@ public sealed class Results : Behaviour, IAnimated
             data.tikoWon = false;
             data.unlocked = wasUnlocked;
         }
+        var stats = Stats.GameStats.Obtain(World);
+        stats.RecordCityEnd(winner == PlayerNames.Tiko);
+        if (data.tikoWon) stats.RecordCampaignWon();
+    }
+
+    /// <summary>Tiko's bets of this race as the statistics count them: a real card wins when its colour finished at its place.</summary>
+    private void RecordRaceInStatistics()
+    {
+        int won = 0, lost = 0;
+        foreach (var bet in data.betCards[PlayerNames.Tiko])
+        {
+            if (!BetCardDecoder.IsCard(bet)) continue;
+            int place = bet / 4;
+            if (place < data.horseFinalPlaces.Count && data.horseFinalPlaces[place] == (Horsecolor)(bet % 4)) won++;
+            else lost++;
+        }
+        Stats.GameStats.Obtain(World).RecordRace(data.horseFinalPlaces, won, lost, data.coins[PlayerNames.Tiko]);
     }
 
     public void DisplayWinner()

@@ -14,6 +14,9 @@ public static class GalleryScene
 {
     private const float GridTop = 410, GridBottom = -400, GridLeft = -920, GridRight = 920;
 
+    /// <summary>A few sprites are shown no larger than this, so each name stays close under its picture.</summary>
+    private const float MaxCell = 420;
+
     public static void Build(World world)
     {
         var canvas = UiKit.Canvas(world);
@@ -43,14 +46,18 @@ public static class GalleryScene
             float cell = MathF.Min(width / columns, height / rows);
             if (cell > bestCell) { bestCell = cell; bestColumns = columns; }
         }
-        float cellWidth = width / bestColumns;
-        float cellHeight = MathF.Min(height / ((sprites.Count + bestColumns - 1) / bestColumns), cellWidth * 1.1f);
+        int rowCount = (sprites.Count + bestColumns - 1) / bestColumns;
+        float cellWidth = MathF.Min(width / bestColumns, MaxCell);
+        float cellHeight = MathF.Min(MathF.Min(height / rowCount, cellWidth * 1.1f), MaxCell);
+        // The grid is centred in its area.
+        float left = (GridLeft + GridRight) / 2 - cellWidth * bestColumns / 2;
+        float gridTop = (GridTop + GridBottom) / 2 + cellHeight * rowCount / 2;
         float nameHeight = MathF.Max(22, cellHeight * 0.14f);
         for (int i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
-            float cx = GridLeft + cellWidth * (i % bestColumns + 0.5f);
-            float top = GridTop - cellHeight * (i / bestColumns);
+            float cx = left + cellWidth * (i % bestColumns + 0.5f);
+            float top = gridTop - cellHeight * (i / bestColumns);
             var cell = UiKit.Node(grid, sprite.Id, cx, top - cellHeight / 2, cellWidth, cellHeight);
             float boxWidth = cellWidth * 0.86f, boxHeight = (cellHeight - nameHeight) * 0.86f;
             float fit = MathF.Min(boxWidth / sprite.Width, boxHeight / sprite.Height);

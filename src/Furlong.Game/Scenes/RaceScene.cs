@@ -38,6 +38,7 @@ public static partial class RaceScene
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
         var buttons = controllerObject.AddComponent<Race.RaceButtons>();
+        controllerObject.AddComponent<Race.RaceKeys>();
         var race = controllerObject.AddComponent<RaceController>();
 
         var layout = new Layout(world, canvas, store, race, ai, buttons);
@@ -47,17 +48,17 @@ public static partial class RaceScene
         BuildTable(layout);
         BuildEmptyPlaces(layout);
         layout.Wire();
+        BuildLog(layout);
+        ScreenHelp.Race(canvas);
+        controllerObject.AddComponent<Race.RaceSpeed>();
     }
 
-    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows.</summary>
+    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>
     internal static void Bilingual(SceneDataSaver store, GameObject parent, string name, float x, float y, float w, float h,
         string english, string spanish, float size, Color color, bool bold = false)
     {
-        var group = UiKit.Node(parent, name, x, y, w, h);
-        var en = UiKit.Label(group, "English", 0, 0, w, h, english, size, color, bold: bold);
-        var es = UiKit.Label(group, "Spanish", 0, 0, w, h, spanish, size, color, bold: bold);
-        en.GameObject.SetActive(store.Language == Languages.english);
-        es.GameObject.SetActive(store.Language != Languages.english);
+        _ = store; // the language component reads the store itself
+        LanguageText.Bilingual(parent, name, x, y, w, h, english, spanish, size, color, bold: bold);
     }
 
     internal static AudioSource Sound(GameObject go, string? clip, bool loop = false)

@@ -1,10 +1,9 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 
 namespace Furlong.Game.Menus;
 
 /// <summary>The credits: back to the start menu, or the maker's web page in the browser.</summary>
-public sealed class Credits : Behaviour, IAnimated
+public sealed class Credits : Behaviour
 {
     /// <summary>The settings key that can hold another address for the maker's page.</summary>
     public const string WebsiteKey = "website";
@@ -12,16 +11,6 @@ public sealed class Credits : Behaviour, IAnimated
     public const string DefaultWebsite = "https://furlong.example.org/";
 
     protected override void Awake() => MusicMan.Obtain(World);
-
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
-    }
 
     public void MainMenu() => World.LoadScene("start");
 

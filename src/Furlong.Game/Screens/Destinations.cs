@@ -1,6 +1,5 @@
 using System.Globalization;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -12,7 +11,7 @@ namespace Furlong.Game.Menus;
 /// two free cities on every visit, a check mark to travel where Tiko can afford to race and a cross
 /// where he cannot.
 /// </summary>
-public sealed class Destinations : Behaviour, IAnimated
+public sealed class Destinations : Behaviour
 {
     /// <summary>The cities by button index, in the order of the campaign's route.</summary>
     public static readonly CityNames[] RouteCities =
@@ -61,16 +60,6 @@ public sealed class Destinations : Behaviour, IAnimated
         UpdateRandomLocationValues();
         if (coinsText is not null) coinsText.Text = Data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
         Data.SaveData();
-    }
-
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
     }
 
     public void LoadData() => data = SceneDataSaver.Obtain(World);

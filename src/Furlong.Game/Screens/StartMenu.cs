@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -10,7 +9,7 @@ namespace Furlong.Game.Menus;
 /// The hub of the game: a new campaign (after a confirmation), continuing the saved one where it was
 /// left, and the ways to the standings, the settings, the credits and out of the game.
 /// </summary>
-public sealed class StartMenu : Behaviour, IAnimated
+public sealed class StartMenu : Behaviour
 {
     public Button? startButton, continueButton, creditButton, settingsButton;
     public GameObject? confirmWindow;
@@ -37,17 +36,6 @@ public sealed class StartMenu : Behaviour, IAnimated
             continueButton?.GameObject.SetActive(false);
     }
 
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        // Esc closes the new-campaign window, as its no does.
-        if (!World.Input.IsPressed(Key.Escape) || confirmWindow is not { ActiveSelf: true }) return;
-        World.Input.Consume(Key.Escape);
-        ExitConfirmWindow();
-    }
-
     /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>
     public void LoadData()
     {
@@ -62,6 +50,7 @@ public sealed class StartMenu : Behaviour, IAnimated
     public void StartNewGame()
     {
         NewCampaign(Data);
+        Stats.GameStats.Obtain(World).RecordCampaignStarted();
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
         World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
@@ -139,6 +128,8 @@ public sealed class StartMenu : Behaviour, IAnimated
     public void SettingsMenu() => World.LoadScene(Screens.settings.ToString());
 
     public void CreditsMenu() => World.LoadScene("credits");
+
+    public void StatisticsMenu() => World.LoadScene("statistics");
 
     public void ExitGame() => World.Platform.Quit();
 }

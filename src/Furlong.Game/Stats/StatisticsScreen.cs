@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -10,7 +9,7 @@ namespace Furlong.Game.Stats;
 /// The statistics screen: fills in Tiko's totals and the finishes of each horse colour when it
 /// opens, and returns to the start menu by its back button or Esc.
 /// </summary>
-public sealed class StatisticsScreen : Behaviour, IAnimated
+public sealed class StatisticsScreen : Behaviour
 {
     public const string BackScene = "start";
 
@@ -26,18 +25,6 @@ public sealed class StatisticsScreen : Behaviour, IAnimated
     public float barLength = 120;
 
     protected override void Awake() => Show(GameStats.Obtain(World));
-
-    /// <summary>Nothing moves by itself here: only the Esc key does something.</summary>
-    public bool Animating => false;
-
-    protected override void Update()
-    {
-        if (World.Input.IsPressed(Key.Escape))
-        {
-            World.Input.Consume(Key.Escape);
-            Back();
-        }
-    }
 
     public void Back() => World.LoadScene(BackScene);
 

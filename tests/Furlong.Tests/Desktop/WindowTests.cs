@@ -14,11 +14,13 @@ public class WindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-window-").FullName;
         try
         {
+            var before = Path.Combine(dir, "before.png");
             var shot = Path.Combine(dir, "gallery.png");
             var script = Path.Combine(dir, "walk.txt");
             File.WriteAllText(script, $"""
                 wait 0.3
                 expect-scene gallery
+                shot {before}
                 tap GalleryButton
                 expect-text Canvas/TapCount Tapped 1
                 expect-text Canvas/Accents ¿Quién ganará? ¡Sí! Ñandú, pingüino: á é í ó ú ü ñ Ç ß
@@ -31,6 +33,8 @@ public class WindowTests
             Assert.True(code == 0, $"exit {code}: {stderr}");
             Assert.True(File.Exists(shot), "no screenshot");
             Assert.True(DistinctColours(shot) > 50, "the screenshot is blank");
+            // The tap changed the count and lit the button, so the frame was drawn anew.
+            Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(shot));
             Assert.True(File.Exists(Path.Combine(dir, "data", "furlong.log")));
 
             using var bench = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);

@@ -91,23 +91,21 @@ public class LayingCardsTests
     }
 
     [Fact]
-    public void ACardPlaceTappedWhileTheHorseRunsLaysNothingAgain()
+    public void OnceTheHorseRunsNoPlaceTakesTheCardAgain()
     {
         var rh = RaceHost.Board();
         rh.SetTops("y3", "y1", "o2", "r1");
         rh.GiveTiko("y2", "r1", "o1", "w1");
         rh.TapSlot(0);
         rh.TapPlace(3);
-        Assert.True(rh.TapHorseshoe(0));
-        Assert.True(rh.Horses[0].moving);
+        rh.TapHorseshoe(3);
+        rh.Host.Step();
 
-        rh.TapPlace(2);
-        rh.TapPlace(3);
-        Assert.Equal(["y3", "y1", "o2", "y2"], rh.Places.Select(p => Code(p.TopCard!)));
+        Assert.False(rh.TapPlace(1));
+        Assert.True(rh.Host.RunUntil(() => !rh.Horses[3].moving, 10));
+        Assert.False(rh.TapPlace(0));
         Assert.All(rh.Places, p => Assert.Single(p.cardStack));
-        Assert.False(rh.Race.undo!.GameObject.ActiveSelf, "a move under way cannot be taken back");
-        Assert.True(rh.Host.RunUntil(() => !rh.Horses[0].moving, 10));
-        Assert.Equal(6, rh.Horses[0].distanceHistory.Peek());
+        Assert.Empty(MovableHorses(rh));
     }
 
     [Fact]

@@ -18,19 +18,20 @@ internal sealed class RaceHost
     public readonly HeadlessHost Host;
     public double? ResultsLoadedAt;
 
-    private RaceHost(int seed)
+    private RaceHost(int seed, bool gameScenes)
     {
         GameAssets.RegisterAll();
-        var scenes = new SceneRegistry()
+        var scenes = gameScenes ? GameScenes.Registry : new SceneRegistry()
             .Add("race", RaceScene.Build)
             .Add(ResultsScene, w => ResultsLoadedAt = w.Time.Now);
         Host = new HeadlessHost(scenes, seed);
+        if (gameScenes) Host.World.SceneLoaded += name => { if (name == ResultsScene) ResultsLoadedAt = Host.Now; };
     }
 
-    /// <summary>A race opened straight on a fresh store.</summary>
-    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    /// <summary>A race opened straight on a fresh store; with <paramref name="gameScenes"/> among all the game's screens.</summary>
+    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null, bool gameScenes = false)
     {
-        var rh = new RaceHost(seed);
+        var rh = new RaceHost(seed, gameScenes);
         if (prepare is not null)
         {
             rh.Host.World.MakeCurrent();
@@ -130,6 +131,32 @@ internal sealed class RaceHost
     public bool TapPlace(int i) => Host.Tap("Canvas/PlayedCards/" + Race.playedCards[i].Name);
     public bool TapHorseshoe(int i) => Host.Tap("Canvas/Lanes/" + Race.horses[i].horseshoe!.GameObject.Name);
     public bool TapUndo() => Host.Tap("Canvas/Undo");
+
+    /// <summary>
+    /// No card lies in two places: deck, pile, card places and hands, leaving out only a laid card
+    /// that its hand still names (Tiko's hidden slot, a computer player's card before its horse runs).
+    /// </summary>
+    public void AssertNoCardTwice()
+    {
+        var race = Race;
+        var places = new List<RaceCard>(race.deck.deck);
+        places.AddRange(race.deck.pile);
+        foreach (var place in race.playedCardButtons) places.AddRange(place.cardStack);
+        for (int i = 0; i < 4; i++)
+            if (race.tabledCards[i].ActiveSelf && Slot(i).Card is { } card) places.Add(card);
+        bool pausing = race.IsInvoking("ContinueNPCAfterPause");
+        foreach (var player in race.players)
+        {
+            if (!player.npc) continue;
+            for (int i = 0; i < player.cards.Length; i++)
+            {
+                if (pausing && player == race.CurrentPlayer && i == race.chosenCardIndex) continue;
+                if (player.cards[i] is { } card) places.Add(card);
+            }
+        }
+        var twice = places.GroupBy(c => c, ReferenceEqualityComparer.Instance).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.True(twice.Count == 0, $"in two places at {Host.Now:F2}: {string.Join(", ", twice)}");
+    }
 
     /// <summary>Every distinct race card in the deck, the discard pile, the hands and the card places.</summary>
     public HashSet<RaceCard> CardsInPlay() => RaceCardCensus.CardsInPlay(Race);

@@ -83,6 +83,12 @@ public class WholeCampaignTests(ITestOutputHelper output)
         Assert.Equal("start", host.World.ActiveScene);
         Assert.False(host.World.Find("Canvas/ContinueButton")!.ActiveSelf);
         Assert.Contains("leaderboard", log);
+
+        // The statistics counted this campaign once and every race of it once, in their own file.
+        var stats = Furlong.Game.Stats.GameStats.Obtain(host.World);
+        Assert.Equal(1, stats.CampaignsStarted);
+        Assert.Equal(races, stats.RacesPlayed);
+        Assert.True(files.Exists(Furlong.Game.Stats.GameStats.FileName));
     }
 
     private static void ChooseDearestAffordableCity(HeadlessHost host)

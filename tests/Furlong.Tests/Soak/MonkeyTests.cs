@@ -146,8 +146,9 @@ public class MonkeyTests(ITestOutputHelper output)
                 problem = "negative coins: " + string.Join(", ", store.coins.Select(c => $"{c.Key} {c.Value}"));
             if (problem is null && World.GetStatic<RaceController>() is { playedCardButtons.Count: 4 } race)
             {
-                int cards = RaceCardCensus.CardsInPlay(race).Count;
-                if (cards != RaceCardCensus.CardsInARace) problem = $"{cards} race cards accounted for, not {RaceCardCensus.CardsInARace}";
+                if (RaceCardCensus.CardInTwoPlaces(race) is { } twice) problem = $"the race card {twice} lies in two places at once";
+                else if (!race.auto && RaceCardCensus.CardsInPlay(race).Count is var cards && cards != RaceCardCensus.CardsInARace)
+                    problem = $"{cards} race cards accounted for, not {RaceCardCensus.CardsInARace}";
             }
             return problem is null ? null
                 : $"monkey {Seed} after {Steps} inputs: {problem}\nlast inputs:\n  {string.Join("\n  ", _recent)}";

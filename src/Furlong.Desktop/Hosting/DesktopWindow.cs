@@ -1,0 +1,78 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Furlong.Desktop.Hosting;
+
+/// <summary>Opening the game's one window, possibly hidden until the rest of start-up is known to be good.</summary>
+public static class DesktopWindow
+{
+    public const string Title = "Furlong";
+
+    /// <summary>Opens the window; false when it cannot be opened.</summary>
+    public static bool Open(int width, int height, bool hidden)
+    {
+        if (IsWindowReady()) return true;
+        if (!Display.Available) return false;
+        RaylibLog.Attach(Preload.Log);
+        // High-DPI: the framebuffer has the screen's own pixels, while window sizes and the mouse stay in
+        // the desktop's units; the canvas is drawn at the framebuffer's size, so it stays crisp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady()) return false;
+        SetExitKey(KeyboardKey.Null);   // Esc belongs to the game
+        SetWindowMinSize(320, 180);
+        SetTargetFPS(60);
+        Rlgl.DisableBackfaceCulling();
+        // Shapes are drawn with Raylib's 1 x 1 white texture; filtering it like every other texture
+        // lets all drawing share one pipeline state (a software renderer compiles one per state).
+        SetTextureFilter(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            TextureFilter.Bilinear);
+        return true;
+    }
+
+    /// <summary>The monitors as the desktop places them, the primary first.</summary>
+    public static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>A window of that size centred on the monitor the window is on.</summary>
+    public static WindowPlacement CentredOnCurrent(int width, int height, bool fullscreen)
+    {
+        var monitors = Monitors();
+        int current = GetCurrentMonitor();
+        var monitor = current >= 0 && current < monitors.Count ? monitors[current] : new MonitorArea(0, 0, width, height);
+        return WindowPlacement.Centred(monitor, width, height, fullscreen);
+    }
+
+    /// <summary>Gives the open window its place and size, shows it, and goes full screen when asked.</summary>
+    public static void Show(WindowPlacement placement)
+    {
+        if (GetScreenWidth() != placement.Width || GetScreenHeight() != placement.Height) SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        if (IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+    }
+
+    public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The plain window as it is now (not meaningful while full screen or minimised).</summary>
+    public static WindowPlacement Current()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
+    }
+
+    public static void Close()
+    {
+        if (IsWindowReady()) CloseWindow();
+    }
+}
