@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text.Json;
 using Furlong.Desktop.CommandLine;
 using Furlong.Game.Simulation;
@@ -14,6 +15,9 @@ public static class SimulateCommand
     /// <summary>Plays the games and prints the line. Exit code 1 when any exception happened.</summary>
     public static int Run(Options options, TextWriter stdout, TextWriter stderr)
     {
+        // A batch job: collections that stop every game for a moment cost less in all than ones
+        // running beside them (the window's game keeps the default).
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
         int seed = options.Seed ?? DefaultSeed;
         int threads = options.Parallel ?? Environment.ProcessorCount;
         void Report(string fault)

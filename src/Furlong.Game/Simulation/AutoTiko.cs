@@ -134,9 +134,11 @@ public sealed partial class AutoTiko
         if (board is null) return false;
         if (board.mainMenuButton is { GameObject.ActiveSelf: true } mainMenu)
         {
-            if (!TryTap(mainMenu)) return false;
+            // Known before the tap: the start menu it opens ends the campaign within the tap's frame.
             _pendingEnd = Store.tikoWon ? CampaignEnd.TikoWon : CampaignEnd.ComputerWon;
-            return true;
+            if (TryTap(mainMenu)) return true;
+            _pendingEnd = CampaignEnd.None;
+            return false;
         }
         if (board.polandBtn is { GameObject.ActiveSelf: true } warsaw) return TryTap(warsaw);
         return TryTap(board.backBtn);

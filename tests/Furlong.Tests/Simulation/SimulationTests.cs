@@ -80,6 +80,15 @@ public class SimulationTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ACampaignWonByAComputerPlayerCountsAsItsWin()
+    {
+        // The eighth campaign of seed 1 ends with a computer player at the top of the standings.
+        var game = SimulatedGame.PlayCampaigns(Game.Simulation.Simulation.GameSeed(1, 7), 1);
+        Assert.Null(game.Fault);
+        Assert.Equal((1, 0, 1), (game.Tiko.Campaigns, game.Tiko.TikoCampaignWins, game.Tiko.ComputerCampaignWins));
+    }
+
+    [Fact]
     public void PictureCardsMakeTikoSpendBothTools()
     {
         var game = new SimulatedGame(6);
