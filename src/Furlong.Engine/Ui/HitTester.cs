@@ -24,8 +24,11 @@ public static class HitTester
     {
         if (go.Size.X <= 0 || go.Size.Y <= 0) return;
         bool target = false;
-        foreach (var c in go.Components)
+        // Indexed: this runs for every object on every frame the pointer hovers, and an enumerator through the interface is garbage.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image { RaycastTarget: true } || c is Label { RaycastTarget: true }) { target = true; break; }
         }
