@@ -116,7 +116,10 @@ public static class Program
         var setup = new HostSetup(GameScenes.Registry, scene,
             options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
             log, new JsonSettings(files, log), files,
-            options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench);
+            options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench)
+        {
+            RestoreWindow = !options.WindowGiven,
+        };
         StartupTimeline.Mark("files");
         try
         {

@@ -56,7 +56,7 @@ public static class OptionParser
                 case "--data-dir": options.DataDir = NonEmpty(arg, Value()); break;
                 case "--scene": options.Scene = NonEmpty(arg, Value()); break;
                 case "--seed": options.Seed = ParseInt(arg, Value()); break;
-                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(Value()); break;
+                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(Value()); options.WindowGiven = true; break;
                 case "--fullscreen": NoValue(); options.Fullscreen = true; break;
                 case "--script": options.ScriptPath = NonEmpty(arg, Value()); break;
                 case "--bench": NoValue(); options.Bench = true; break;

@@ -8,6 +8,9 @@ public sealed class Options
     public int? Seed;
     public int WindowWidth = 1280;
     public int WindowHeight = 720;
+
+    /// <summary>Whether --window was given; else the window opens as it was left last time.</summary>
+    public bool WindowGiven;
     public bool Fullscreen;
     public string? ScriptPath;
     public bool Bench;

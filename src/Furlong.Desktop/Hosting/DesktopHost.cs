@@ -17,7 +17,11 @@ public sealed record GameWorld(World World, DesktopPlatform Platform, RaylibAudi
 /// <summary>What the desktop host runs: the services of the world and the first scene.</summary>
 public sealed record HostSetup(
     SceneRegistry Scenes, string Scene, IRandom Random, ILog Log, ISettings Settings, IDataFolder Files,
-    int WindowWidth, int WindowHeight, bool Fullscreen, IReadOnlyList<ScriptStep>? Script, bool Bench);
+    int WindowWidth, int WindowHeight, bool Fullscreen, IReadOnlyList<ScriptStep>? Script, bool Bench)
+{
+    /// <summary>Whether the window opens where it was left last time (no size asked for on the command line).</summary>
+    public bool RestoreWindow { get; init; }
+}
 
 /// <summary>
 /// The game in a window: a resizable Raylib window that shows the 16:9 canvas letterboxed at any
@@ -37,6 +41,7 @@ public sealed class DesktopHost
     private readonly GameWorld _game;
     private RenderTexture2D _canvas;
     private int _frameErrors;
+    private WindowPlacement _windowed;
 
     public DesktopHost(HostSetup setup, GameWorld game)
     {
@@ -80,7 +85,9 @@ public sealed class DesktopHost
             _log.Error("the window could not be opened");
             return 1;
         }
-        DesktopWindow.Show(_setup.WindowWidth, _setup.WindowHeight, _setup.Fullscreen);
+        var placement = Placement();
+        DesktopWindow.Show(placement);
+        _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
         _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
@@ -88,6 +95,7 @@ public sealed class DesktopHost
         var fonts = new FontSet(Preload.Fonts, _log);
         StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(fonts, _log);
+        WindowIcon.Set(sprites, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
@@ -99,6 +107,7 @@ public sealed class DesktopHost
         int exitCode = Loop(world, renderer, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
         renderer.Dispose();
         sprites.Dispose();
@@ -133,6 +142,7 @@ public sealed class DesktopHost
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
                 if (script is null) ReadInput(world.Input, box);
                 ToggleFullscreenKeys(world.Input);
+                TrackPlacement();
                 world.Step(frameTime);
                 device?.Update();
                 bool hand = world.PointerOverTappable;
@@ -141,8 +151,9 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
+                bool resized = FitCanvasToScreen(box);
                 // A still screen is not drawn again: the canvas keeps the last frame.
-                if (renderer.Changed(world)) DrawCanvas(world, renderer);
+                if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
                 BeginDrawing();
                 DrawLetterboxed(box);
             }
@@ -175,17 +186,43 @@ public sealed class DesktopHost
     private void DrawCanvas(World world, SceneRenderer renderer)
     {
         BeginTextureMode(_canvas);
+        Rlgl.PushMatrix();
         try
         {
             ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
             BeginBlendMode(BlendMode.AlphaPremultiply);
+            // The scene is laid out in canvas units; a canvas larger than 1920 x 1080 draws it finer.
+            float k = _canvas.Texture.Width / World.CanvasSize.X;
+            Rlgl.Scalef(k, k, 1);
             renderer.Draw(world);
         }
         finally
         {
+            Rlgl.PopMatrix();
             EndBlendMode();
             EndTextureMode();
         }
+    }
+
+    /// <summary>Largest canvas drawn: twice the reference size (a 4K screen).</summary>
+    private const float MaxCanvasScale = 2f;
+
+    /// <summary>
+    /// Keeps the canvas as fine as the screen shows it: never below 1920 x 1080, and as many pixels
+    /// as the letterboxed frame covers on a high-DPI or large screen (up to 4K). True when it was remade.
+    /// </summary>
+    private bool FitCanvasToScreen(Letterbox box)
+    {
+        float density = GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
+        float scale = Math.Clamp(box.Width * density / World.CanvasSize.X, 1f, MaxCanvasScale);
+        int width = (int)MathF.Round(World.CanvasSize.X * scale), height = (int)MathF.Round(World.CanvasSize.Y * scale);
+        if (Math.Abs(width - _canvas.Texture.Width) < 8) return false;
+        var canvas = RenderTarget.Create(width, height);
+        if (canvas.Id == 0) return false;
+        UnloadRenderTexture(_canvas);
+        _canvas = canvas;
+        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>
@@ -224,6 +261,33 @@ public sealed class DesktopHost
         ToggleBorderlessWindowed();
         input.Consume(Key.F11);
         if (altEnter) input.Consume(Key.Enter);
+    }
+
+    /// <summary>
+    /// Where the window opens: as asked on the command line, else where it was left last time, else
+    /// (nothing kept, or its monitor gone) the default size centred.
+    /// </summary>
+    private WindowPlacement Placement()
+    {
+        if (!_setup.RestoreWindow) return DesktopWindow.CentredOnCurrent(_setup.WindowWidth, _setup.WindowHeight, _setup.Fullscreen);
+        var kept = WindowPlacement.Parse(_setup.Settings.GetString(WindowPlacement.SettingsKey));
+        var chosen = WindowPlacement.Choose(kept, DesktopWindow.Monitors(), _setup.WindowWidth, _setup.WindowHeight);
+        if (kept is not null && chosen != kept) _log.Info($"the window's last place {kept.Value.Format()} is off every monitor; opening centred");
+        return _setup.Fullscreen ? chosen with { Fullscreen = true } : chosen;
+    }
+
+    /// <summary>Follows the plain window's place and size, so full screen remembers the window it came from.</summary>
+    private void TrackPlacement()
+    {
+        if (DesktopWindow.IsFullscreen || IsWindowMinimized() || !IsWindowReady()) return;
+        _windowed = DesktopWindow.Current() with { Fullscreen = false };
+    }
+
+    private void KeepPlacement()
+    {
+        var keep = _windowed with { Fullscreen = DesktopWindow.IsFullscreen };
+        string text = keep.Format();
+        if (_setup.Settings.GetString(WindowPlacement.SettingsKey) != text) _setup.Settings.SetString(WindowPlacement.SettingsKey, text);
     }
 
     private void ReportFrameError(Exception e)

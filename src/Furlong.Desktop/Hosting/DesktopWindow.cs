@@ -14,7 +14,9 @@ public static class DesktopWindow
         if (IsWindowReady()) return true;
         if (!Display.Available) return false;
         RaylibLog.Attach(Preload.Log);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // High-DPI: the framebuffer has the screen's own pixels, while window sizes and the mouse stay in
+        // the desktop's units; the canvas is drawn at the framebuffer's size, so it stays crisp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
@@ -30,17 +32,43 @@ public static class DesktopWindow
         return true;
     }
 
-    /// <summary>Gives the open window its size, centred, shows it, and goes full screen when asked.</summary>
-    public static void Show(int width, int height, bool fullscreen)
+    /// <summary>The monitors as the desktop places them, the primary first.</summary>
+    public static List<MonitorArea> Monitors()
     {
-        if (GetScreenWidth() != width || GetScreenHeight() != height)
+        var list = new List<MonitorArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
         {
-            SetWindowSize(width, height);
-            int monitor = GetCurrentMonitor();
-            SetWindowPosition(Math.Max(0, (GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (GetMonitorHeight(monitor) - height) / 2));
+            var at = GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
         }
+        return list;
+    }
+
+    /// <summary>A window of that size centred on the monitor the window is on.</summary>
+    public static WindowPlacement CentredOnCurrent(int width, int height, bool fullscreen)
+    {
+        var monitors = Monitors();
+        int current = GetCurrentMonitor();
+        var monitor = current >= 0 && current < monitors.Count ? monitors[current] : new MonitorArea(0, 0, width, height);
+        return WindowPlacement.Centred(monitor, width, height, fullscreen);
+    }
+
+    /// <summary>Gives the open window its place and size, shows it, and goes full screen when asked.</summary>
+    public static void Show(WindowPlacement placement)
+    {
+        if (GetScreenWidth() != placement.Width || GetScreenHeight() != placement.Height) SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
         if (IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
-        if (fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        if (placement.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+    }
+
+    public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The plain window as it is now (not meaningful while full screen or minimised).</summary>
+    public static WindowPlacement Current()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
     }
 
     public static void Close()

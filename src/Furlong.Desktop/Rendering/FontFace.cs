@@ -9,9 +9,7 @@ namespace Furlong.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
-    private readonly float[] _latin = new float[0x250];
-    private readonly Dictionary<int, float> _other = [];
-    private readonly float _fallback;
+    private readonly GlyphAdvances _advances;
     private readonly bool _owned;
 
     public Font Font;
@@ -22,15 +20,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         Font = font;
         _owned = owned;
         BaseSize = font.BaseSize;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var glyph = font.Glyphs[i];
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
-            if (glyph.Value >= 0 && glyph.Value < _latin.Length) _latin[glyph.Value] = advance;
-            else _other[glyph.Value] = advance;
-        }
-        // Raylib draws a missing glyph as '?'.
-        _fallback = _latin['?'];
+        _advances = new GlyphAdvances(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
     }
 
     public static FontFace FromAtlas(FontAtlas atlas) => new(atlas.Upload(), owned: true);
@@ -48,11 +38,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return new FontFace(font, owned: false);
     }
 
-    public float Advance(int codepoint)
-    {
-        float a = codepoint >= 0 && codepoint < _latin.Length ? _latin[codepoint] : _other.GetValueOrDefault(codepoint);
-        return a != 0 || codepoint == 0 ? a : _fallback;
-    }
+    public float Advance(int codepoint) => _advances.Advance(codepoint);
 
     public void Dispose()
     {

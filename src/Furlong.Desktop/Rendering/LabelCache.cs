@@ -18,6 +18,7 @@ public sealed unsafe class LabelLayout : IDisposable
     private int _version = -1;
     private float _boxWidth, _boxHeight;
     private TextStyle _style;
+    private float _scale;
     private FontFace? _face;
 
     private static long _generations;
@@ -30,17 +31,19 @@ public sealed unsafe class LabelLayout : IDisposable
     /// <summary>The line's text as a null-terminated UTF-8 string.</summary>
     public sbyte* Line(int index) => (sbyte*)(_utf8 + _offsets[index]);
 
-    public void Update(Label label, float boxWidth, float boxHeight, TextStyle style, FontFace face)
+    public void Update(Label label, float boxWidth, float boxHeight, TextStyle style, float scale, FontFace face)
     {
-        if (_version == label.Version && _boxWidth == boxWidth && _boxHeight == boxHeight && _style == style && _face == face) return;
+        if (_version == label.Version && _boxWidth == boxWidth && _boxHeight == boxHeight && _style == style && _scale == scale
+            && _face == face) return;
         _version = label.Version;
         _boxWidth = boxWidth;
         _boxHeight = boxHeight;
         _style = style;
+        _scale = scale;
         _face = face;
         Generation = (ulong)Interlocked.Increment(ref _generations);
         string text = label.Text;
-        Layout.Compute(text, boxWidth, boxHeight, style, face);
+        Layout.Compute(text, boxWidth, boxHeight, style, face, scale);
         var lines = Layout.Lines;
         int bytes = 0;
         for (int i = 0; i < lines.Count; i++)

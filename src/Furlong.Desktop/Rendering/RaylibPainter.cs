@@ -46,19 +46,36 @@ public sealed unsafe class RaylibPainter(FontSet fonts) : IPainter
         points[0] = new Vector2(cx, cy);
         for (int i = 0; i <= n; i++)
         {
-            float a = MathF.Tau * i / n;
+            // Round the other way from the screen's y-down angles, so the fan is counter-clockwise on screen.
+            float a = -MathF.Tau * i / n;
             points[i + 1] = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
         }
         fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, C(color));
     }
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color) => DrawTriangle(a, b, c, C(color));
+    /// <summary>Either winding draws: Raylib keeps only triangles counter-clockwise on screen when culling is on.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
+    {
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        DrawTriangle(a, b, c, C(color));
+    }
 
     public void Polygon(ReadOnlySpan<Vector2> points, EngineColor color)
     {
         if (points.Length < 3) return;
-        fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, C(color));
+        if (Cross(points[0], points[1], points[2]) <= 0)
+        {
+            fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, C(color));
+            return;
+        }
+        // Wound the other way: the same fan from the points in reverse.
+        Span<Vector2> reversed = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) reversed[i] = points[points.Length - 1 - i];
+        fixed (Vector2* p = reversed) DrawTriangleFan(p, reversed.Length, C(color));
     }
+
+    /// <summary>Positive when a, b, c turn clockwise on screen (y down).</summary>
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {

@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _framesSinceSweep;
     private ulong _drawnFingerprint;
     private bool _drawnOnce;
+    private float _textScale = 1f;
 
     /// <summary>Canvas pixels = p * Scale + Offset; the hover growth of an enclosing button.</summary>
     private readonly record struct Transform(float Scale, Vector2 Offset)
@@ -84,6 +85,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Walk(World world, bool dry)
     {
         _draw.Begin(dry);
+        _textScale = world.TextScale > 0 ? world.TextScale : 1f;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -219,10 +221,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var scale = go.WorldScale;
         float boxWidth = go.Size.X * MathF.Abs(scale.X), boxHeight = go.Size.Y * MathF.Abs(scale.Y);
         bool bounded = boxWidth > 0 && boxHeight > 0;
-        var style = new TextStyle(label.FontSize, label.MinFontSize, label.ShrinkToFit && bounded, label.Wrap && bounded, label.Align);
-        var face = _fonts.For(label.Bold, label.FontSize);
+        var style = Style(label, bounded);
+        var face = _fonts.For(label.Bold, style.FontSize * _textScale);
         var layout = _labels.For(label);
-        layout.Update(label, bounded ? boxWidth : float.MaxValue / 4, bounded ? boxHeight : float.MaxValue / 4, style, face);
+        layout.Update(label, bounded ? boxWidth : float.MaxValue / 4, bounded ? boxHeight : float.MaxValue / 4, style, _textScale, face);
         var lines = layout.Layout.Lines;
         if (lines.Count == 0) return;
         float size = layout.Layout.FontSize;
@@ -248,6 +250,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             _draw.Text(face.Font, layout.Line(i), layout.Generation * 4096 + (ulong)i, at, size * t.Scale, color);
         }
     }
+
+    /// <summary>How a label asks to be laid out at its designed size.</summary>
+    public static TextStyle Style(Label label, bool bounded) =>
+        new(label.FontSize, label.MinFontSize, label.ShrinkToFit && bounded, label.Wrap && bounded, label.Align);
 
     private static float AlignFactor(TextAlign align) => align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
 

@@ -30,6 +30,18 @@ public sealed class TextLayout
 
     public float Width { get; private set; }
 
+    /// <summary>
+    /// Lays text out larger by <paramref name="scale"/> (the player's larger-text choice): as large as
+    /// fits the box, shrinking when it must, but never smaller than it is at its designed size.
+    /// </summary>
+    public void Compute(string text, float boxWidth, float boxHeight, TextStyle style, IGlyphMetrics metrics, float scale)
+    {
+        Compute(text, boxWidth, boxHeight, style, metrics);
+        if (scale <= 1f) return;
+        float designed = FontSize;
+        Compute(text, boxWidth, boxHeight, style with { FontSize = style.FontSize * scale, MinFontSize = designed, ShrinkToFit = true }, metrics);
+    }
+
     public void Compute(string text, float boxWidth, float boxHeight, TextStyle style, IGlyphMetrics metrics)
     {
         float size = style.FontSize;

@@ -11,29 +11,32 @@ public sealed class AudioSource : Behaviour
     public string? Clip;
     public bool Loop;
 
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioChannel Channel = AudioChannel.Sound;
+
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice >= 0) World.Audio.SetVolume(_voice, _volume);
+            if (_voice >= 0) World.Mixer.SetVolume(_voice, _volume);
         }
     }
 
-    public bool IsPlaying => _voice >= 0 && World.Audio.IsPlaying(_voice);
+    public bool IsPlaying => _voice >= 0 && World.Mixer.IsPlaying(_voice);
 
     public void Play()
     {
         CancelInvoke("PlayDelayed");
         StopVoice();
         if (Clip is null) return;
-        _voice = World.Audio.Play(Clip, _volume, Loop);
+        _voice = World.Mixer.Play(Clip, _volume, Loop, Channel);
     }
 
     public void PlayDelayed(float delay) => Invoke("PlayDelayed", delay, Play);
 
-    public void PlayOneShot(string clip, float volume = 1f) => World.Audio.Play(clip, volume * _volume, false);
+    public void PlayOneShot(string clip, float volume = 1f) => World.Mixer.Play(clip, volume * _volume, false, Channel);
 
     public void Stop()
     {
@@ -43,7 +46,7 @@ public sealed class AudioSource : Behaviour
 
     private void StopVoice()
     {
-        if (_voice >= 0) World.Audio.Stop(_voice);
+        if (_voice >= 0) World.Mixer.Stop(_voice);
         _voice = -1;
     }
 

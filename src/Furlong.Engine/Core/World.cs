@@ -53,6 +53,7 @@ public sealed partial class World
         Time = new Time();
         Scheduler = new Scheduler(Time);
         Input = new InputState();
+        Mixer = new Mixer(services.Audio);
         _current = this;
     }
 
@@ -74,6 +75,15 @@ public sealed partial class World
     public ISettings Settings => Services.Settings;
     public IDataFolder Files => Services.Files;
     public IAudioBackend Audio => Services.Audio;
+
+    /// <summary>The player's volumes and mute, between the audio sources and the device.</summary>
+    public Mixer Mixer { get; }
+
+    /// <summary>
+    /// How much larger than designed every text is drawn (the player's larger-text choice). A text
+    /// that then no longer fits its rectangle shrinks back as far as its smallest size.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
     public IPlatform Platform => Services.Platform;
 
     /// <summary>The name of the scene shown now, or null before the first load.</summary>

@@ -105,6 +105,23 @@ public sealed class HeadlessHost
     /// <summary>Clicks a point in canvas units (origin lower-left, 1920 × 1080).</summary>
     public bool TapCanvas(float x, float y) => TapAt(World.CanvasToWorld(new Vector2(x, y)));
 
+    /// <summary>Presses at one point, moves while held over a few frames and lets go at another (world units), as a mouse drag.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        var input = World.Input;
+        input.Pointer = from;
+        input.PointerHeld = input.PointerPressed = true;
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            input.Pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        input.PointerHeld = false;
+        input.PointerReleased = true;
+        Step();
+    }
+
     /// <summary>Holds or lifts a touch on the screen (the tutorials count touches).</summary>
     public void SetTouch(bool held)
     {

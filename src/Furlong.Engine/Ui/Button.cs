@@ -35,6 +35,24 @@ public sealed class Button : Behaviour
     public Color CurrentTint =>
         !Interactable ? Colors.Disabled : Pressed ? Colors.Pressed : Hovered ? Colors.Highlighted : Colors.Normal;
 
+    /// <summary>
+    /// Whether a tap on the middle of the button would reach it now: it is tappable and nothing
+    /// (a window, a dimmed screen, a help box) lies over it there.
+    /// </summary>
+    public bool IsReachable => IsTappable && HitTester.ButtonAt(World, TapPoint()) == this;
+
+    /// <summary>What a keyboard shortcut does: the click a tap on the middle of the button would make.</summary>
+    public bool ClickFromKey() => IsReachable && Click();
+
+    private System.Numerics.Vector2 TapPoint()
+    {
+        var go = GameObject;
+        if (go.Size.X <= 0 || go.Size.Y <= 0)
+            foreach (var child in go.Children)
+                if (child.ActiveSelf && child.Size.X > 0 && child.Size.Y > 0) return child.WorldRect.Center;
+        return go.WorldRect.Center;
+    }
+
     /// <summary>Runs the handlers as a tap would; does nothing when not tappable.</summary>
     public bool Click()
     {

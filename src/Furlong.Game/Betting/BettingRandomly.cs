@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
@@ -102,15 +101,6 @@ public sealed class BettingRandomly : Behaviour
             InitializeScreen();
         }
         data.SaveData();
-    }
-
-    /// <summary>Esc closes the Warsaw notice, or leaves for the main menu as the home button does.</summary>
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (playWarsawWindow is { ActiveSelf: true }) ClosePolandWindow();
-        else MainMenu();
     }
 
     public void ClosePolandWindow()

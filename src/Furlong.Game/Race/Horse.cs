@@ -118,6 +118,7 @@ public sealed partial class Horse : Behaviour
         if (FinishedRace)
         {
             // A finished horse runs no more: the card is played and the turn goes on at once.
+            RaceLogPanel.Current?.HorseMoved(this, 0);
             nodeCounter = 0;
             barrier?.SetActive(false);
             Controller.TurnOffAllHorseshoes();
@@ -134,6 +135,7 @@ public sealed partial class Horse : Behaviour
         Controller.TurnOffAllHorseshoes();
         Controller.DeactiveUndoButton();
         distance = Controller.CalculateSpacesToMove(horseIndex);
+        RaceLogPanel.Current?.HorseMoved(this, distance);
         if (distance <= 0)
         {
             // Nothing to run: a barrier in front of the horse stays for its next move.
@@ -249,6 +251,7 @@ public sealed partial class Horse : Behaviour
     {
         if (!canPlaceBarrier || barrier is null) return;
         barrier.SetActive(true);
+        RaceLogPanel.Current?.BarrierSet(this);
         if (node?.next is { } ahead) barrier.Position = NodePosition(ahead);
     }
 

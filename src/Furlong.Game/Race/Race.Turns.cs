@@ -31,6 +31,7 @@ public sealed partial class Race
             Buttons.ActivateTikoCards();
         }
         activePlayer?.GetComponent<ImageSwap>()?.NextPlayer(playersTurn);
+        GetComponent<RaceSpeed>()?.Apply();
     }
 
     /// <summary>While the portrait is off screen: the face of the player whose turn comes.</summary>

@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
@@ -52,15 +51,6 @@ public sealed class Leaderboard : Behaviour
         SetBackButton();
         if (tikoCoins is not null) tikoCoins.Text = data.coins[PlayerNames.Tiko].ToString();
         if (EndShown) anysound?.PlayOneShot(data.tikoWon ? ClipIds.Fanfare : ClipIds.Lose);
-    }
-
-    /// <summary>Esc is the way back, or at the end of the campaign the way to the main menu.</summary>
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (EndShown) MainMenu();
-        else if (backBtn is { GameObject.ActiveSelf: true }) GoToPreviousScreen();
     }
 
     public void SetLeaderNodes()

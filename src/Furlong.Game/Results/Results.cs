@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
@@ -102,14 +101,6 @@ public sealed class Results : Behaviour
         }
         DisplayWinner();
         data.SaveData();
-    }
-
-    /// <summary>Esc leaves for the main menu, as the home button does.</summary>
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
     }
 
     // ---- set-up ----

@@ -30,8 +30,8 @@ public static class CreditsScene
             LanguageText.Bilingual(panel, $"Line{i}", 0, 120 - i * 80, 1160, 70, Lines[i].english, Lines[i].spanish, 38,
                 Palette.TextDark, bold: i == Lines.Length - 1);
 
-        MenuKit.Button(canvas, "BackButton", -280, -380, 480, 116, "Back", "Volver", credits.MainMenu, Palette.Gold,
-            Palette.TextDark, 48);
+        KeyShortcut.Back(KeyShortcut.Confirm(MenuKit.Button(canvas, "BackButton", -280, -380, 480, 116, "Back", "Volver",
+            credits.MainMenu, Palette.Gold, Palette.TextDark, 48)));
         MenuKit.Button(canvas, "WebsiteButton", 280, -380, 480, 116, "Visit our website", "Visita nuestra web",
             credits.VisitWebsite, Palette.Go, Palette.TextLight, 44);
     }

@@ -24,19 +24,20 @@ public static class MenuKit
     }
 
     /// <summary>
-    /// A question over a dimmed screen, hidden until it is asked, with a yes and a no button ("Box/Yes", "Box/No"); the dimming
+    /// A question over a dimmed screen (Esc says no; Enter says yes unless the answer cannot be undone), hidden until it is asked, with a yes and a no button ("Box/Yes", "Box/No"); the dimming
     /// takes every tap, so only the window's own buttons work while it is open.
     /// </summary>
     public static GameObject Confirm(GameObject canvas, string name, (string english, string spanish) title,
-        (string english, string spanish) body, Action yes, Action no)
+        (string english, string spanish) body, Action yes, Action no, bool enterSaysYes = true)
     {
         var window = UiKit.Node(canvas, name, 0, 0, 1920, 1080);
         UiKit.Image(window, "Blocker", 0, 0, 1920, 1080, null, Palette.Shadow.WithAlpha(0.6f), tapTarget: true);
         var box = UiKit.Panel(window, "Box", 0, 0, 960, 500).GameObject;
         LanguageText.Bilingual(box, "Title", 0, 150, 880, 90, title.english, title.spanish, 56, Palette.TextDark, bold: true);
         LanguageText.Bilingual(box, "Body", 0, 30, 860, 130, body.english, body.spanish, 36, Palette.TextDark);
-        Button(box, "Yes", -200, -150, 320, 110, "Yes", "Sí", yes, Palette.Go, Palette.TextLight, 48);
-        Button(box, "No", 200, -150, 320, 110, "No", "No", no, Palette.No, Palette.TextLight, 48);
+        var yesButton = Button(box, "Yes", -200, -150, 320, 110, "Yes", "Sí", yes, Palette.Go, Palette.TextLight, 48);
+        if (enterSaysYes) KeyShortcut.Confirm(yesButton);
+        KeyShortcut.Back(Button(box, "No", 200, -150, 320, 110, "No", "No", no, Palette.No, Palette.TextLight, 48));
         window.SetActive(false);
         return window;
     }

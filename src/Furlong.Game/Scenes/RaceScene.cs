@@ -38,6 +38,7 @@ public static partial class RaceScene
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
         var buttons = controllerObject.AddComponent<Race.RaceButtons>();
+        controllerObject.AddComponent<Race.RaceKeys>();
         var race = controllerObject.AddComponent<RaceController>();
 
         var layout = new Layout(world, canvas, store, race, ai, buttons);
@@ -47,7 +48,9 @@ public static partial class RaceScene
         BuildTable(layout);
         BuildEmptyPlaces(layout);
         layout.Wire();
+        BuildLog(layout);
         ScreenHelp.Race(canvas);
+        controllerObject.AddComponent<Race.RaceSpeed>();
     }
 
     /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>

@@ -1,15 +1,37 @@
+using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Audio;
 using Furlong.Game.Menus;
 
 namespace Furlong.Game.Scenes;
 
-/// <summary>The settings: a row each for language, music and tutorial, and the deletion of the saved game.</summary>
+/// <summary>
+/// The settings: a row each for language, music, the volumes of music and sound, larger text and the
+/// tutorial, the deletion of the saved game, and beside them the keys of the game.
+/// </summary>
 [Scene("settings")]
 public static class SettingsScene
 {
-    private const float ChoiceWidth = 320, ChoiceHeight = 110;
+    private const float ChoiceWidth = 290, ChoiceHeight = 90;
+    private const float OptionsX = -295, OptionsWidth = 1170;
+    private const float CaptionX = -640, CaptionWidth = 420;
+    private const float FirstChoiceX = -205, SecondChoiceX = 115;
+    private const float SliderX = -120, SliderWidth = 440;
+    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255];
+
+    /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
+    public static readonly (string keys, string english, string spanish)[] Keys =
+    [
+        ("Esc", "Back, or close a window", "Volver o cerrar una ventana"),
+        ("Enter, Space", "The main button, or yes", "El botón principal, o sí"),
+        ("M", "Sound off and on", "Quitar y poner el sonido"),
+        ("F11, Alt+Enter", "Full screen", "Pantalla completa"),
+        ("F1", "Help", "Ayuda"),
+        ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
+        ("Shift + 1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
+    ];
 
     public static void Build(World world)
     {
@@ -17,38 +39,48 @@ public static class SettingsScene
         UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
         var screen = UiKit.Node(canvas, "Settings").AddComponent<Settings>();
 
-        LanguageText.Bilingual(canvas, "Title", 0, 440, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
-        screen.backButton = MenuKit.Icon(canvas, "BackButton", -850, 440, 110, "back", screen.ExitScreen);
+        LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
+        screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
 
-        UiKit.Panel(canvas, "Options", 0, 60, 1240, 560, tapTarget: false);
-        Row(canvas, 230, "Language", "Idioma");
+        UiKit.Panel(canvas, "Options", OptionsX, 45, OptionsWidth, 740, tapTarget: false);
+        Row(canvas, RowY[0], "Language", "Idioma");
         // Each language is offered in its own words.
-        screen.englishButton = Choice(canvas, "EnglishButton", 90, 230, null, "English", "English", screen.EnglishLanguage);
-        screen.spanishButton = Choice(canvas, "SpanishButton", 440, 230, null, "Español", "Español", screen.SpanishLanguage);
-        Row(canvas, 60, "Music", "Música");
-        screen.musicOnButton = Choice(canvas, "MusicOnButton", 90, 60, "music_on", "On", "Sí", screen.TurnMusicOn);
-        screen.musicOffButton = Choice(canvas, "MusicOffButton", 440, 60, "music_off", "Off", "No", screen.TurnMusicOff);
-        Row(canvas, -110, "Tutorial", "Tutorial");
-        screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", 90, -110, null, "On", "Sí", screen.TurnTutorialOn);
-        screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", 440, -110, null, "Off", "No", screen.TurnTutorialOff);
+        screen.englishButton = Choice(canvas, "EnglishButton", FirstChoiceX, RowY[0], null, "English", "English", screen.EnglishLanguage);
+        screen.spanishButton = Choice(canvas, "SpanishButton", SecondChoiceX, RowY[0], null, "Español", "Español", screen.SpanishLanguage);
+        Row(canvas, RowY[1], "Music", "Música");
+        screen.musicOnButton = Choice(canvas, "MusicOnButton", FirstChoiceX, RowY[1], "music_on", "On", "Sí", screen.TurnMusicOn);
+        screen.musicOffButton = Choice(canvas, "MusicOffButton", SecondChoiceX, RowY[1], "music_off", "Off", "No", screen.TurnMusicOff);
+        Row(canvas, RowY[2], "Music volume", "Volumen de música");
+        screen.musicVolume = Slider(canvas, "MusicVolume", RowY[2]);
+        Row(canvas, RowY[3], "Sound volume", "Volumen de sonidos");
+        screen.soundVolume = Slider(canvas, "SoundVolume", RowY[3]);
+        Row(canvas, RowY[4], "Larger text", "Texto más grande");
+        screen.largerTextOnButton = Choice(canvas, "LargerTextOnButton", FirstChoiceX, RowY[4], null, "On", "Sí", screen.TurnLargerTextOn);
+        screen.largerTextOffButton = Choice(canvas, "LargerTextOffButton", SecondChoiceX, RowY[4], null, "Off", "No", screen.TurnLargerTextOff);
+        Row(canvas, RowY[5], "Tutorial", "Tutorial");
+        screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
+        screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
+        RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 45, RowY[6]);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", 0, -330, 680, 110, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 640, 100, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
+
+        BuildKeys(canvas);
 
         screen.confirmationMessage = MenuKit.Confirm(canvas, "ConfirmationMessage",
             ("Delete the saved game?", "¿Borrar la partida guardada?"),
             ("The campaign and your choices start over. This cannot be undone.",
                 "La campaña y tus opciones empiezan de nuevo. No se puede deshacer."),
-            screen.DeleteData, screen.DoNotDeleteData);
+            screen.DeleteData, screen.DoNotDeleteData, enterSaysYes: false);
     }
 
     private static void Row(GameObject canvas, float y, string english, string spanish) =>
-        LanguageText.Bilingual(canvas, english + "Caption", -390, y, 420, ChoiceHeight, english, spanish, 48,
-            Palette.TextDark, TextAlign.Left, bold: true);
+        LanguageText.Bilingual(canvas, english.Replace(" ", "") + "Caption", CaptionX, y, CaptionWidth, ChoiceHeight, english,
+            spanish, 44, Palette.TextDark, TextAlign.Left, bold: true);
 
     /// <summary>
     /// One choice of a pair: a light pill that takes the tap, with the tint that marks the chosen one
-    /// (invisible on the other) over it and the caption on top.
+    /// (invisible on the other) over it, the caption on top and a check mark on the chosen one.
     /// </summary>
     private static Button Choice(GameObject canvas, string name, float x, float y, string? icon, string english,
         string spanish, Action onClick)
@@ -58,15 +90,53 @@ public static class SettingsScene
         button.AddListener(onClick);
         var tint = UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, ChoiceWidth, ChoiceHeight, null, Settings.Unselected);
         tint.CornerRadius = 30;
-        float textX = 0, textW = ChoiceWidth - 30;
+        float textX = -20, textW = ChoiceWidth - 110;
         if (icon is not null)
         {
-            UiKit.Image(pill.GameObject, "Icon", -ChoiceWidth / 2 + 55, 0, 70, 70, icon);
-            textX = 40;
-            textW = ChoiceWidth - 120;
+            UiKit.Image(pill.GameObject, "Icon", -ChoiceWidth / 2 + 48, 0, 62, 62, icon);
+            textX = 20;
+            textW = ChoiceWidth - 170;
         }
-        LanguageText.Bilingual(pill.GameObject, "Text", textX, 0, textW, ChoiceHeight - 16, english, spanish, 44,
+        LanguageText.Bilingual(pill.GameObject, "Text", textX, 0, textW, ChoiceHeight - 16, english, spanish, 40,
             Palette.TextDark, bold: true);
+        UiKit.Image(pill.GameObject, Settings.CheckChild, ChoiceWidth / 2 - 36, 0, 48, 48, "check").GameObject.SetActive(false);
         return MenuKit.Clicks(button);
+    }
+
+    /// <summary>A volume from 0 to 100: a dark track filled in gold up to a round knob, and the number beside it.</summary>
+    private static Slider Slider(GameObject canvas, string name, float y)
+    {
+        var track = UiKit.Image(canvas, name, SliderX, y, SliderWidth, 26, null, Palette.TableDark, tapTarget: true);
+        track.CornerRadius = 13;
+        // The track takes presses on the whole height of the row, not only on its thin bar.
+        UiKit.Image(track.GameObject, "Grip", 0, 0, SliderWidth, ChoiceHeight, null, Color.Clear, tapTarget: true);
+        var fill = UiKit.Image(track.GameObject, "Fill", 0, 0, SliderWidth, 26, null, Palette.Gold, tapTarget: false);
+        fill.CornerRadius = 13;
+        var knob = UiKit.Image(track.GameObject, "Knob", SliderWidth / 2, 0, 60, 60, null, Color.White, tapTarget: false);
+        knob.CornerRadius = 30;
+        knob.Outline = 4;
+        knob.Shadow = true;
+        UiKit.Label(track.GameObject, "Value", SliderWidth / 2 + 90, 0, 120, 70, "100", 40, Palette.TextDark, TextAlign.Right,
+            bold: true);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.fill = fill.GameObject;
+        slider.knob = knob.GameObject;
+        var sound = track.GameObject.AddComponent<AudioSource>();
+        sound.Clip = ClipIds.Click;
+        return slider;
+    }
+
+    private static void BuildKeys(GameObject canvas)
+    {
+        const float x = 650, width = 540, top = 200, step = 82;
+        var panel = UiKit.Panel(canvas, "Keys", x, 40, width, 720, Palette.TableDark, tapTarget: false).GameObject;
+        LanguageText.Bilingual(panel, "Title", 0, 290, width - 40, 70, "Keys", "Teclas", 48, Palette.Gold, bold: true);
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (keys, english, spanish) = Keys[i];
+            float y = top - i * step;
+            UiKit.Label(panel, $"Key{i}", -140, y, 220, 80, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
+            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 80, english, spanish, 30, Palette.TextLight, TextAlign.Left);
+        }
     }
 }

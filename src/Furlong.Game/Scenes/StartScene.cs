@@ -16,10 +16,11 @@ public static class StartScene
         UiKit.Image(canvas, "Logo", 0, 320, 800, 300, "logo");
 
         var menu = UiKit.Node(canvas, "StartMenu").AddComponent<StartMenu>();
-        menu.startButton = MenuKit.Button(canvas, "StartButton", 0, 90, 580, 116, "New game", "Nueva partida",
-            menu.StartButtonPress, Palette.Go, Palette.TextLight, 48);
-        menu.continueButton = MenuKit.Button(canvas, "ContinueButton", 0, -45, 580, 116, "Continue", "Continuar",
-            menu.ContinueButtonPressed, Palette.Gold, Palette.TextDark, 48);
+        menu.startButton = KeyShortcut.Confirm(MenuKit.Button(canvas, "StartButton", 0, 90, 580, 116, "New game", "Nueva partida",
+            menu.StartButtonPress, Palette.Go, Palette.TextLight, 48));
+        // Enter takes the saved campaign up again before it offers a new one.
+        menu.continueButton = KeyShortcut.Confirm(MenuKit.Button(canvas, "ContinueButton", 0, -45, 580, 116, "Continue", "Continuar",
+            menu.ContinueButtonPressed, Palette.Gold, Palette.TextDark, 48), priority: 1);
         IconButton(canvas, "LeaderboardButton", -200, -185, "trophy", "Standings", "Clasificación", menu.LeaderBoardButton);
         menu.settingsButton = IconButton(canvas, "SettingsButton", 200, -185, "gear", "Settings", "Ajustes", menu.SettingsMenu);
         IconButton(canvas, "StatisticsButton", -200, -305, "flag_checkered", "Statistics", "Estadísticas", menu.StatisticsMenu);

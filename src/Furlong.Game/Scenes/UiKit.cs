@@ -15,9 +15,13 @@ public static class UiKit
     public static Vector3 At(float x, float y, float z = 0) =>
         new(x / World.CanvasUnitsPerWorldUnit, y / World.CanvasUnitsPerWorldUnit, z);
 
-    /// <summary>The root "Canvas" of a screen, covering the whole 1920 × 1080 frame.</summary>
+    /// <summary>
+    /// The root "Canvas" of a screen, covering the whole 1920 × 1080 frame. Every screen has one, so
+    /// it brings the screen's keys and the player's preferences with it.
+    /// </summary>
     public static GameObject Canvas(World world)
     {
+        Menus.ScreenKeys.AddTo(world);
         var canvas = world.CreateRoot("Canvas");
         canvas.Size = World.CanvasSize;
         return canvas;

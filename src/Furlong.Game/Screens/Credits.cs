@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 
 namespace Furlong.Game.Menus;
 
@@ -12,13 +11,6 @@ public sealed class Credits : Behaviour
     public const string DefaultWebsite = "https://furlong.example.org/";
 
     protected override void Awake() => MusicMan.Obtain(World);
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
-    }
 
     public void MainMenu() => World.LoadScene("start");
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -61,13 +60,6 @@ public sealed class Destinations : Behaviour
         UpdateRandomLocationValues();
         if (coinsText is not null) coinsText.Text = Data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
         Data.SaveData();
-    }
-
-    protected override void Update()
-    {
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        MainMenu();
     }
 
     public void LoadData() => data = SceneDataSaver.Obtain(World);

@@ -32,6 +32,7 @@ public sealed class MusicMan : Behaviour
         var go = world.CreateRoot(ObjectName);
         var source = go.AddComponent<AudioSource>();
         source.Clip = MusicClip;
+        source.Channel = AudioChannel.Music;
         source.Loop = true;
         return go.AddComponent<MusicMan>();
     }

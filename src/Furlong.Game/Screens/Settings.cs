@@ -1,6 +1,5 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -14,7 +13,8 @@ namespace Furlong.Game.Menus;
 public sealed class Settings : Behaviour
 {
     public Button? englishButton, spanishButton, musicOnButton, musicOffButton, tutorialOnButton, tutorialOffButton,
-        deleteButton, backButton;
+        deleteButton, backButton, largerTextOnButton, largerTextOffButton;
+    public Slider? musicVolume, soundVolume;
     public GameObject? confirmationMessage;
     public Color selected;
     public Color unselected;
@@ -39,15 +39,6 @@ public sealed class Settings : Behaviour
         LoadInitialValues();
     }
 
-    protected override void Update()
-    {
-        // Esc answers no to the open window, or else leaves as the back button does.
-        if (!World.Input.IsPressed(Key.Escape)) return;
-        World.Input.Consume(Key.Escape);
-        if (confirmationMessage is { ActiveSelf: true }) DoNotDeleteData();
-        else ExitScreen();
-    }
-
     public void LoadData() => data = SceneDataSaver.Obtain(World);
 
     public void LoadInitialValues()
@@ -59,6 +50,54 @@ public sealed class Settings : Behaviour
         Tint(spanishButton, !english);
         if (Data.PlayTutorial) TurnTutorialOn();
         else TurnTutorialOff();
+        bool larger = Preferences.LargerText(World);
+        Tint(largerTextOnButton, larger);
+        Tint(largerTextOffButton, !larger);
+        SetUpVolume(musicVolume, Preferences.MusicVolume(World), Preferences.PreviewMusicVolume, Preferences.SetMusicVolume, false);
+        SetUpVolume(soundVolume, Preferences.SoundVolume(World), Preferences.PreviewSoundVolume, Preferences.SetSoundVolume, true);
+    }
+
+    /// <summary>
+    /// A volume slider: the level heard follows the knob while it is dragged and is kept in the
+    /// settings when it is let go; the sound slider then plays a click at the new level.
+    /// </summary>
+    private void SetUpVolume(Slider? slider, int percent, Action<World, int> preview, Action<World, int> keep, bool click)
+    {
+        if (slider is null) return;
+        slider.Value = percent / (float)Preferences.MaxVolume;
+        ShowVolume(slider);
+        slider.ValueChanged = v =>
+        {
+            preview(World, Percent(v));
+            ShowVolume(slider);
+        };
+        slider.ValueCommitted = v =>
+        {
+            keep(World, Percent(v));
+            ShowVolume(slider);
+            if (click) slider.GetComponent<AudioSource>()?.Play();
+        };
+    }
+
+    private static int Percent(float value) => (int)MathF.Round(value * Preferences.MaxVolume);
+
+    private static void ShowVolume(Slider slider)
+    {
+        if (slider.GameObject.Child("Value")?.GetComponent<Label>() is { } label) label.Text = Percent(slider.Value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void TurnLargerTextOn()
+    {
+        Preferences.SetLargerText(World, true);
+        Tint(largerTextOnButton, true);
+        Tint(largerTextOffButton, false);
+    }
+
+    public void TurnLargerTextOff()
+    {
+        Preferences.SetLargerText(World, false);
+        Tint(largerTextOnButton, false);
+        Tint(largerTextOffButton, true);
     }
 
     public void EnglishLanguage() => ChooseLanguage(Languages.english);
@@ -126,9 +165,13 @@ public sealed class Settings : Behaviour
     /// <summary>The child of a choice button whose picture carries the tint; a button without one is tinted itself.</summary>
     public const string TintChild = "Tint";
 
+    /// <summary>The check mark a chosen button shows besides its tint, so the choice does not rest on colour alone.</summary>
+    public const string CheckChild = "Check";
+
     private void Tint(Button? button, bool chosen)
     {
         var image = button?.GameObject.Child(TintChild)?.GetComponent<Image>() ?? button?.GetComponent<Image>();
         if (image is not null) image.Color = chosen ? selected : unselected;
+        button?.GameObject.Child(CheckChild)?.SetActive(chosen);
     }
 }

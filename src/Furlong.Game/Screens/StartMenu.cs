@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -35,14 +34,6 @@ public sealed class StartMenu : Behaviour
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
         if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
             continueButton?.GameObject.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        // Esc closes the new-campaign window, as its no does.
-        if (!World.Input.IsPressed(Key.Escape) || confirmWindow is not { ActiveSelf: true }) return;
-        World.Input.Consume(Key.Escape);
-        ExitConfirmWindow();
     }
 
     /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>

@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
@@ -26,15 +25,6 @@ public sealed class StatisticsScreen : Behaviour
     public float barLength = 120;
 
     protected override void Awake() => Show(GameStats.Obtain(World));
-
-    protected override void Update()
-    {
-        if (World.Input.IsPressed(Key.Escape))
-        {
-            World.Input.Consume(Key.Escape);
-            Back();
-        }
-    }
 
     public void Back() => World.LoadScene(BackScene);
 

@@ -84,4 +84,18 @@ public class TextLayoutTests
         Assert.Empty(Lines("", 100, 100, Style(), out var layout));
         Assert.Equal(0, layout.Height);
     }
+
+    [Theory]
+    // "ten chars!" is 10 characters: half the size each, so at size 20 it is 100 wide.
+    [InlineData(1000, true, 25)]    // room to spare: a quarter larger
+    [InlineData(110, true, 22)]     // grows as far as the box allows
+    [InlineData(100, true, 20)]     // no room: stays at its designed size, never smaller
+    [InlineData(80, true, 16)]      // too small even as designed: shrinks as it always did
+    [InlineData(110, false, 22)]    // a text that never shrinks still stops growing at the box
+    public void LargerTextGrowsAsFarAsItsBoxAllowsAndNeverBelowItsDesignedSize(float width, bool shrink, float size)
+    {
+        var layout = new TextLayout();
+        layout.Compute("ten chars!", width, 1000, Style(shrink: shrink, wrap: false), new HalfEm(), scale: 1.25f);
+        Assert.Equal(size, layout.FontSize);
+    }
 }

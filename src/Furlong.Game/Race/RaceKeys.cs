@@ -1,0 +1,34 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Ui;
+
+namespace Furlong.Game.Race;
+
+/// <summary>
+/// The race from the keyboard: 1 to 4 pick a card of the hand from the left, Shift with 1 to 4 lays
+/// it on a card place from the top (red, yellow, orange, white). A key presses the card as a tap on
+/// it would, so it does nothing while the card is untappable or covered. Esc closes the barrier window.
+/// </summary>
+public sealed class RaceKeys : Behaviour
+{
+    private static readonly Key[] Numbers = [Key.D1, Key.D2, Key.D3, Key.D4];
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var buttons = World.GetStatic<RaceButtons>();
+        for (int i = 0; i < Numbers.Length; i++)
+        {
+            if (!input.IsPressed(Numbers[i])) continue;
+            input.Consume(Numbers[i]);
+            if (buttons is null) continue;
+            var group = input.Shift ? buttons.playedCardButtons : buttons.tikoCardButtons;
+            if (i < group.Length) group[i]?.ClickFromKey();
+        }
+        if (input.IsPressed(Key.Escape) && World.GetStatic<Race>() is { barrierSelectWindow.ActiveSelf: true } race)
+        {
+            input.Consume(Key.Escape);
+            race.CloseBarrierSelectWindow();
+        }
+    }
+}

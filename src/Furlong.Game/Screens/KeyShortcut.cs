@@ -1,0 +1,36 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>
+/// Marks a button that a key may press: Esc presses a back button (back, home, no, close), Enter and
+/// Space a confirm button (the screen's main button, a window's yes). The key presses it only when a
+/// tap on it would reach it, so a window or a dimmed screen over it keeps it from the keys as well.
+/// </summary>
+public sealed class KeyShortcut : Behaviour
+{
+    public bool back, confirm;
+
+    /// <summary>Among confirm buttons that can be reached, the highest comes first (continue before new game).</summary>
+    public int priority;
+
+    public Button? Button => GetComponent<Button>();
+
+    public static Button Back(Button button)
+    {
+        Of(button).back = true;
+        return button;
+    }
+
+    public static Button Confirm(Button button, int priority = 0)
+    {
+        var shortcut = Of(button);
+        shortcut.confirm = true;
+        shortcut.priority = priority;
+        return button;
+    }
+
+    private static KeyShortcut Of(Button button) =>
+        button.GetComponent<KeyShortcut>() ?? button.GameObject.AddComponent<KeyShortcut>();
+}
