@@ -24,7 +24,6 @@ public static class HitTester
     {
         if (go.Size.X <= 0 || go.Size.Y <= 0) return;
         bool target = false;
-        // Indexed: this runs for every object on every frame the pointer hovers, and an enumerator through the interface is garbage.
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {

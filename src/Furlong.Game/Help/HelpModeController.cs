@@ -13,8 +13,11 @@ namespace Furlong.Game.Help;
 /// ordinary buttons stop working and the explanation buttons over its elements show a box that
 /// explains the element tapped, in the campaign's language. F1 does what the question mark does.
 /// </summary>
-public abstract class HelpModeController : Behaviour
+public abstract class HelpModeController : Behaviour, IAnimated
 {
+    /// <summary>Only reads the help key; the help boxes animate on their own.</summary>
+    public bool Animating => false;
+
     /// <summary>Where every explanation box of a screen stands, and the size pair of its box (600 wide, 400 high).</summary>
     public static readonly Vector3 BoxPosition = Vector3.Zero;
     public static readonly Vector2 BoxSize = new(400, 600);

@@ -12,7 +12,7 @@ namespace Furlong.Game.Race;
 /// the last space back to the first is a lap. In the final stretch its checkered flag shows on the
 /// last lap, and reaching the flag finishes its race.
 /// </summary>
-public sealed partial class Horse : Behaviour
+public sealed partial class Horse : Behaviour, IAnimated
 {
     public const float speed = 4.0f;
 
@@ -162,6 +162,9 @@ public sealed partial class Horse : Behaviour
         }
         target = node?.next;
     }
+
+    /// <summary>Running, or standing on its flag with the finish still to come.</summary>
+    public bool Animating => moving || (finishFlag is { ActiveSelf: true } && node is { lastNode: true } && !FinishedRace);
 
     protected override void Update()
     {

@@ -10,8 +10,11 @@ namespace Furlong.Game.Race;
 /// it would, so it does nothing while the card is untappable or covered. Esc closes the open window of
 /// the tools or of the automatic mode.
 /// </summary>
-public sealed class RaceKeys : Behaviour
+public sealed class RaceKeys : Behaviour, IAnimated
 {
+    /// <summary>Only reads keys; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     private static readonly Key[] Numbers = [Key.D1, Key.D2, Key.D3, Key.D4];
 
     protected override void Update()

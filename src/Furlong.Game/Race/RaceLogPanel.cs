@@ -12,8 +12,11 @@ namespace Furlong.Game.Race;
 /// them, shows the newest lines in a panel opened and closed by its button or the L key (Up and Down
 /// page through older lines), and keeps a marker over the horse that moved last.
 /// </summary>
-public sealed class RaceLogPanel : Behaviour
+public sealed class RaceLogPanel : Behaviour, IAnimated
 {
+    /// <summary>Reads keys and follows the last horse moved; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     /// <summary>The race screen's log, or null on a screen built without one.</summary>
     public static RaceLogPanel? Current => World.Current?.GetStatic<RaceLogPanel>();
 

@@ -9,8 +9,11 @@ namespace Furlong.Game.Race;
 /// runs: by the chosen race speed, or the fastest while Tab is held. Tiko's own turn always runs at
 /// normal speed, and leaving the race puts the clock back to normal for every other screen.
 /// </summary>
-public sealed class RaceSpeed : Behaviour
+public sealed class RaceSpeed : Behaviour, IAnimated
 {
+    /// <summary>Sets the clock as turns pass; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     public const string SettingKey = "raceSpeed";
     public const int Normal = 1, Fast = 2, Fastest = 4;
 

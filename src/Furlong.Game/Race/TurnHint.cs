@@ -6,8 +6,11 @@ using Furlong.Game.State;
 namespace Furlong.Game.Race;
 
 /// <summary>One line above Tiko's hand that says what his turn asks of him now, or whose turn it is.</summary>
-public sealed class TurnHint : Behaviour
+public sealed class TurnHint : Behaviour, IAnimated
 {
+    /// <summary>Only follows the race in its text; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     private static readonly string[] English = ["Pick a card from your hand", "Lay it beside a horse", "Tap a blinking horseshoe", " is playing"];
     private static readonly string[] Spanish = ["Elige una carta de tu mano", "Ponla junto a un caballo", "Toca una herradura que parpadea", " juega"];
 

@@ -4,6 +4,7 @@ using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
 using Furlong.Game.Scenes;
+using Furlong.Game.Simulation;
 using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
@@ -124,10 +125,7 @@ internal sealed class RaceHost
     /// <summary>Runs until it is Tiko's turn and he can act (hand shown and tappable, nothing moving).</summary>
     public bool RunToTikosTurn(double timeout = 60) => Host.RunUntil(TikoCanAct, timeout);
 
-    public bool TikoCanAct() =>
-        !Race.RaceOver && Race.playersTurn && Race.playerIndex >= 0 && !Race.CurrentPlayer.npc
-        && Race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
-        && !Horses.Any(h => h.moving) && Race.undo is { GameObject.ActiveSelf: false };
+    public bool TikoCanAct() => AutoTiko.TikoCanAct(Race);
 
     public bool TapSlot(int i) => Host.Tap($"Canvas/Hand/Card{i}");
     public bool TapPlace(int i) => Host.Tap("Canvas/PlayedCards/" + Race.playedCards[i].Name);
@@ -161,18 +159,5 @@ internal sealed class RaceHost
     }
 
     /// <summary>Every distinct race card in the deck, the discard pile, the hands and the card places.</summary>
-    public HashSet<RaceCard> CardsInPlay()
-    {
-        var race = Race;
-        var all = new HashSet<RaceCard>(ReferenceEqualityComparer.Instance);
-        all.UnionWith(race.deck.deck);
-        all.UnionWith(race.deck.pile);
-        foreach (var place in race.playedCardButtons) all.UnionWith(place.cardStack);
-        foreach (var player in race.players)
-            foreach (var card in player.cards)
-                if (card is not null) all.Add(card);
-        for (int i = 0; i < 4; i++)
-            if (Slot(i).Card is { } card) all.Add(card);
-        return all;
-    }
+    public HashSet<RaceCard> CardsInPlay() => RaceCardCensus.CardsInPlay(Race);
 }

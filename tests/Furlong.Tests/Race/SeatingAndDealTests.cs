@@ -89,6 +89,38 @@ public class SeatingAndDealTests
         Assert.NotSame(laid, player.cards[race.chosenCardIndex]);
         Assert.NotNull(player.cards[race.chosenCardIndex]);
     }
+
+    [Fact]
+    public void AComputerPlayerMovingAFinishedHorseRefillsItsOwnHandNotTheNextOne()
+    {
+        var rh = RaceHost.Board();
+        var race = rh.Race;
+        race.FinalStretch();
+        rh.SetTops("r3", "r3", "r3", "r3");
+        rh.Move(0, 0);
+        Assert.True(rh.Horses[0].FinishedRace);
+        int seat = Enumerable.Range(0, race.players.Count).First(i => race.players[i].npc && race.players[(i + 1) % race.players.Count].npc);
+        var player = race.players[seat];
+        var next = race.players[(seat + 1) % race.players.Count];
+        player.cards = [RaceHost.Card("y1"), RaceHost.Card("o1"), RaceHost.Card("r2"), RaceHost.Card("w1")];
+        next.cards = [RaceHost.Card("y2"), RaceHost.Card("o2"), RaceHost.Card("r1t"), RaceHost.Card("w2")];
+        var nextHand = next.cards.ToArray();
+        race.playerIndex = seat;
+        race.playersTurn = false;
+        race.chosenCardIndex = 2;
+        race.npcai!.bestHorseIndex = 0;
+        race.npcai.bestPlacementIndex = 1;
+        var laid = player.cards[2]!;
+        race.NPCPlaceCard(laid);
+
+        race.ContinueNPCAfterPause();
+
+        Assert.Same(next, race.CurrentPlayer);
+        Assert.Same(laid, race.playedCardButtons[1].TopCard);
+        Assert.NotSame(laid, player.cards[2]);
+        Assert.NotNull(player.cards[2]);
+        Assert.Equal(nextHand, next.cards);
+    }
 }
 
 public class ComputerTurnTests
