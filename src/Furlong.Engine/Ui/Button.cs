@@ -60,6 +60,7 @@ public sealed class Button : Behaviour
         ClickCount++;
         foreach (var handler in _onClick.ToArray())
         {
+            if (World.Crash is not null) break;
             try { handler(); }
             catch (Exception e) { World.ReportException($"click on {GameObject.Path}", e); }
         }
