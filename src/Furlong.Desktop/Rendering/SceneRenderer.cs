@@ -112,7 +112,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf && !children[i].IsDestroyed) DrawTree(children[i], transform);
+        if (button is not null && ShowsDisabled(button)) DrawLock(go, transform);
         if (rotated) _draw.PopRotation();
+    }
+
+    /// <summary>The sprite that marks a button that cannot be tapped, so the dimmed tint is not the only sign.</summary>
+    public const string LockSprite = "lock";
+
+    /// <summary>Whether a button is drawn as disabled: untappable and tinted so (some screens keep untappable things as they are).</summary>
+    public static bool ShowsDisabled(Button button) =>
+        button.IsActiveAndEnabled && !button.Interactable && button.Colors.Disabled != button.Colors.Normal;
+
+    private void DrawLock(GameObject go, Transform t)
+    {
+        var rect = CanvasRect(go, t);
+        float size = Math.Clamp(MathF.Min(rect.Width, rect.Height) * 0.4f, 28 * t.Scale, 64 * t.Scale);
+        if (rect.Width < size || rect.Height < size) return;
+        if (!_sprites.TryGetOrWant(LockSprite, out var sprite, out _)) return;
+        var badge = new Rectangle(rect.X + rect.Width - size * 0.9f, rect.Y - size * 0.1f, size, size);
+        _draw.Texture(sprite.Texture, new Rectangle(0, 0, sprite.Texture.Width, -sprite.Texture.Height), badge, Colors.Premultiplied(EngineColor.White));
     }
 
     /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
