@@ -113,6 +113,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf && !children[i].IsDestroyed) DrawTree(children[i], transform);
         if (button is not null && ShowsDisabled(button)) DrawLock(go, transform);
+        if (button is { Focused: true, IsTappable: true }) DrawFocusRing(go, transform);
         if (rotated) _draw.PopRotation();
     }
 
@@ -122,6 +123,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether a button is drawn as disabled: untappable and tinted so (some screens keep untappable things as they are).</summary>
     public static bool ShowsDisabled(Button button) =>
         button.IsActiveAndEnabled && !button.Interactable && button.Colors.Disabled != button.Colors.Normal;
+
+    /// <summary>A ring around the button chosen with Tab: gold with a dark edge, so it shows on light and dark ground.</summary>
+    private void DrawFocusRing(GameObject go, Transform t)
+    {
+        var r = CanvasRect(go, t);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float gap = 8 * t.Scale, thick = 6 * t.Scale;
+        var outer = new Rectangle(r.X - gap - thick, r.Y - gap - thick, r.Width + 2 * (gap + thick), r.Height + 2 * (gap + thick));
+        var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float radius = 24 * t.Scale;
+        _draw.RoundedOutline(outer, Roundness(outer, radius), thick, Colors.Premultiplied(EngineColor.Hex("#1B1B1B")));
+        _draw.RoundedOutline(inner, Roundness(inner, radius), thick, Colors.Premultiplied(EngineColor.Hex("#F2C14E")));
+    }
 
     private void DrawLock(GameObject go, Transform t)
     {

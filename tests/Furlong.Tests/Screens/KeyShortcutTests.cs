@@ -139,4 +139,51 @@ public class KeyShortcutTests
         Assert.True(next.World.Mixer.Muted);
         Assert.Equal(0f, next.Audio.Plays.Single(p => p.Clip == MusicMan.MusicClip).Volume);
     }
+
+    private static string? Focused(HeadlessHost host) =>
+        host.World.FindComponent<ScreenKeys>()?.Focus?.GameObject.Name;
+
+    [Fact]
+    public void TabMovesTheFocusOverTheButtonsWithinReachAndEnterPressesIt()
+    {
+        var host = OpenWithSave("start");
+        var seen = new List<string?>();
+        for (int i = 0; i < 8; i++)
+        {
+            host.PressKey(Key.Tab);
+            seen.Add(Focused(host));
+        }
+        Assert.Equal(["StartButton", "ContinueButton", "LeaderboardButton", "SettingsButton", "StatisticsButton",
+            "CreditsButton", "ExitButton", "StartButton"], seen);
+
+        var shift = host.World.Input;
+        shift.SetKey(Key.LeftShift, true, false);
+        host.PressKey(Key.Tab);
+        shift.SetKey(Key.LeftShift, false, false);
+        Assert.Equal("ExitButton", Focused(host));
+        host.PressKey(Key.Tab);   // StartButton
+        host.PressKey(Key.Tab);   // ContinueButton
+        host.PressKey(Key.Tab);   // LeaderboardButton
+        host.PressKey(Key.Tab);
+        Assert.Equal("SettingsButton", Focused(host));
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal("settings", host.World.ActiveScene);
+    }
+
+    [Fact]
+    public void AnOpenWindowKeepsTheFocusInsideItAndAClickDropsTheFocus()
+    {
+        var host = OpenWithSave("start");
+        host.Tap("Canvas/StartButton");
+        var seen = new HashSet<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Tab);
+            seen.Add(Focused(host));
+        }
+        Assert.Equal(["No", "Yes"], seen.Order());
+        host.TapCanvas(10, 10);
+        Assert.Null(Focused(host));
+    }
 }
