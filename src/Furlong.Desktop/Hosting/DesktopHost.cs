@@ -85,6 +85,8 @@ public sealed class DesktopHost
                 ? "furlong: the window could not be opened"
                 : "furlong: there is no display to open the window on (DISPLAY is not set)");
             _log.Error("the window could not be opened");
+            // A crash while the first screen was made is still told, on stderr only.
+            if (_game.World.Crash is { } crash) CrashScreen.Report(_game.World, crash, _log);
             return 1;
         }
         var placement = Placement();

@@ -41,9 +41,9 @@ public sealed class ScreenKeys : Behaviour
             input.Consume(Key.M);
             Preferences.ToggleMute(World);
         }
-        if (input.IsPressed(Key.Escape) && Press(s => s.back)) input.Consume(Key.Escape);
+        if (input.IsPressed(Key.Escape) && Press(static s => s.back ? s.backPriority : null)) input.Consume(Key.Escape);
         bool enter = input.IsPressed(Key.Enter), space = input.IsPressed(Key.Space);
-        if ((enter || space) && ((Focus is { IsReachable: true } focus && focus.ClickFromKey()) || Press(s => s.confirm)))
+        if ((enter || space) && ((Focus is { IsReachable: true } focus && focus.ClickFromKey()) || Press(static s => s.confirm ? s.confirmPriority : null)))
         {
             input.Consume(Key.Enter);
             input.Consume(Key.Space);
@@ -76,13 +76,15 @@ public sealed class ScreenKeys : Behaviour
     }
 
     /// <summary>Presses the first reachable button of that kind: highest priority, then the one made last (windows are made after what they cover).</summary>
-    private bool Press(Func<KeyShortcut, bool> kind)
+    /// <param name="priority">The button's priority for this key, or null when the key is not its.</param>
+    private bool Press(Func<KeyShortcut, int?> priority)
     {
         KeyShortcut? best = null;
+        int bestPriority = int.MinValue;
         foreach (var b in World.LiveBehaviours)
         {
-            if (b is not KeyShortcut s || s.IsDestroyed || !kind(s) || s.Button is not { IsReachable: true }) continue;
-            if (best is null || s.priority >= best.priority) best = s;
+            if (b is not KeyShortcut s || s.IsDestroyed || priority(s) is not { } p || s.Button is not { IsReachable: true }) continue;
+            if (best is null || p >= bestPriority) (best, bestPriority) = (s, p);
         }
         return best?.Button?.ClickFromKey() ?? false;
     }

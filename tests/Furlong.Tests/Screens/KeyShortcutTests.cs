@@ -186,4 +186,24 @@ public class KeyShortcutTests
         host.TapCanvas(10, 10);
         Assert.Null(Focused(host));
     }
+
+    [Fact]
+    public void ABoxThatClaimsEscBeforeTheScreenClosesFirst()
+    {
+        // A help box beside the screen's buttons covers none of them; its close button outranks the back button.
+        var host = MenuHost.Open("settings");
+        Button close = null!;
+        host.World.Build(() =>
+        {
+            var box = Furlong.Game.Scenes.UiKit.Panel(host.World.Find("Canvas")!, "HelpBox", 600, -400, 300, 120);
+            close = KeyShortcut.Back(Furlong.Game.Scenes.UiKit.Button(box.GameObject, "Close", 0, 0, 100, 100, null,
+                onClick: () => box.GameObject.SetActive(false)), priority: 10);
+        });
+        host.PressKey(Key.Escape);
+        Assert.Equal(1, close.ClickCount);
+        Assert.Equal("settings", host.World.ActiveScene);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal("start", host.World.ActiveScene);
+    }
 }
