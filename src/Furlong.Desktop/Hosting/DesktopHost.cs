@@ -158,6 +158,7 @@ public sealed class DesktopHost
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
                 bool resized = FitCanvasToScreen(box);
+                renderer.PixelScale = _canvas.Texture.Width / World.CanvasSize.X;
                 // A still screen is not drawn again: the canvas keeps the last frame.
                 if (_crashLines is not null) DrawCrash(_crashLines);
                 else if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);

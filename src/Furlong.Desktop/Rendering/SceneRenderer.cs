@@ -50,6 +50,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    /// <summary>Canvas pixels per canvas unit (above 1 on a high-DPI or 4K screen): text is drawn from the atlas nearest its size in pixels.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public int BakedSprites => _sprites.Count;
 
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
@@ -254,7 +257,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float boxWidth = go.Size.X * MathF.Abs(scale.X), boxHeight = go.Size.Y * MathF.Abs(scale.Y);
         bool bounded = boxWidth > 0 && boxHeight > 0;
         var style = Style(label, bounded);
-        var face = _fonts.For(label.Bold, style.FontSize * _textScale);
+        var face = _fonts.For(label.Bold, style.FontSize * _textScale * PixelScale);
         var layout = _labels.For(label);
         layout.Update(label, bounded ? boxWidth : float.MaxValue / 4, bounded ? boxHeight : float.MaxValue / 4, style, _textScale, face);
         var lines = layout.Layout.Lines;
