@@ -77,11 +77,7 @@ public static class Program
                 stdout.WriteLine($"Furlong {Version}");
                 return new Prepared(0);
             }
-            if (options.Simulate)
-            {
-                stderr.WriteLine("simulate: not built yet");
-                return new Prepared(2);
-            }
+            if (options.Simulate) return new Prepared(Simulation.SimulateCommand.Run(options, stdout, stderr));
             StartupTimeline.Mark("options");
             if (options.ScriptPath is not null) script = ReadScript(options.ScriptPath);
             scene = ChooseScene(options.Scene);

@@ -7,7 +7,7 @@ public static class OptionParser
 {
     public const string Usage = """
         Usage: Furlong [options]
-               Furlong simulate [--races N] [--campaigns N] [--seed N]
+               Furlong simulate [--races N | --campaigns N] [--seed N] [--parallel P]
 
         Options:
           --data-dir DIR     per-user data folder for this run (saves, settings, log)
@@ -19,6 +19,12 @@ public static class OptionParser
           --bench            at exit, print one JSON line of frame statistics
           --help             show this text
           --version          show the version
+
+        simulate plays without a window, Tiko played by the computer, and prints one JSON line:
+          --races N          play N races, campaign after campaign (the default: 200)
+          --campaigns N      play N whole campaigns
+          --seed N           seed of the run; each game gets its own seed from it (default 1)
+          --parallel P       games played side by side (default: one per core)
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -28,7 +34,7 @@ public static class OptionParser
         if (args.Count > 0 && args[0] == "simulate")
         {
             options.Simulate = true;
-            return options;
+            i = 1;
         }
         while (i < args.Count)
         {
@@ -51,6 +57,18 @@ public static class OptionParser
             {
                 if (inlineValue is not null) throw new UsageException($"{arg} takes no value");
             }
+            if (options.Simulate)
+            {
+                switch (arg)
+                {
+                    case "--races": options.Races = Positive(arg, Value()); break;
+                    case "--campaigns": options.Campaigns = Positive(arg, Value()); break;
+                    case "--seed": options.Seed = ParseInt(arg, Value()); break;
+                    case "--parallel": options.Parallel = Positive(arg, Value()); break;
+                    default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel)");
+                }
+                continue;
+            }
             switch (arg)
             {
                 case "--data-dir": options.DataDir = NonEmpty(arg, Value()); break;
@@ -66,7 +84,15 @@ public static class OptionParser
                 default: throw new UsageException($"unknown option {arg}");
             }
         }
+        if (options.Races is not null && options.Campaigns is not null)
+            throw new UsageException("simulate plays either --races N or --campaigns N, not both");
         return options;
+    }
+
+    private static int Positive(string option, string value)
+    {
+        int n = ParseInt(option, value);
+        return n >= 1 ? n : throw new UsageException($"{option} needs a number of at least 1, not {n}");
     }
 
     private static string NonEmpty(string option, string value) =>

@@ -17,6 +17,9 @@ public sealed class Options
     public bool Help;
     public bool Version;
     public bool Simulate;
+    public int? Races;
+    public int? Campaigns;
+    public int? Parallel;
 }
 
 /// <summary>A command line that cannot be run; the message is shown on stderr and the exit code is 2.</summary>

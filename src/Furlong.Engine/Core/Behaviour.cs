@@ -39,6 +39,7 @@ public abstract class Behaviour
         _gameObject = null;
         IsDestroyed = false;
         Awoken = Started = EnabledCalled = false;
+        StartQueued = AwakeQueued = Finished = false;
         _ = target;
     }
 
@@ -58,6 +59,12 @@ public abstract class Behaviour
 
     /// <summary>Whether this behaviour's class overrides per-frame or per-step work (so idle ones cost nothing).</summary>
     internal bool HasUpdate, HasFixedUpdate;
+
+    /// <summary>When it was made among the world's behaviours: frames visit behaviours in this order.</summary>
+    internal long Creation;
+
+    /// <summary>Waiting in the world's queue for its Start, or for its Awake after a scene build; gone from the world.</summary>
+    internal bool StartQueued, AwakeQueued, Finished;
 
     /// <summary>Schedules a named callback <paramref name="delay"/> seconds of game time ahead.</summary>
     public void Invoke(string name, float delay, Action callback) => World.Scheduler.Add(this, name, delay, callback);

@@ -9,8 +9,14 @@ namespace Furlong.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
+    private enum FieldKind { Reference, List, Array }
+
+    /// <summary>Per component type, the fields that can point into a tree; worlds on several threads share it.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (FieldInfo Field, FieldKind Kind)[]> TreeFields = new();
 
     public static GameObject Clone(World world, GameObject template, GameObject? parent)
     {
@@ -39,7 +45,7 @@ internal static class Cloner
         foreach (var b in source.Components)
         {
             if (b.IsDestroyed) continue;
-            var clone = (Behaviour)MemberwiseCloneMethod.Invoke(b, null)!;
+            var clone = (Behaviour)ShallowCopy(b);
             clone.ResetForClone(copy);
             map[b] = clone;
             pairs.Add((clone, copy));
@@ -51,26 +57,24 @@ internal static class Cloner
 
     private static void Remap(Behaviour copy, Dictionary<object, object> map)
     {
-        for (var t = copy.GetType(); t is not null && t != typeof(Behaviour); t = t.BaseType)
+        foreach (var (f, kind) in TreeFields.GetOrAdd(copy.GetType(), FieldsThatCanPointIntoATree))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            var value = f.GetValue(copy);
+            if (value is null) continue;
+            switch (kind)
             {
-                var value = f.GetValue(copy);
-                if (value is null) continue;
-                if (value is GameObject or Behaviour)
-                {
+                case FieldKind.Reference when value is GameObject or Behaviour:
                     if (map.TryGetValue(value, out var mapped)) f.SetValue(copy, mapped);
-                }
-                else if (value is IList list && f.FieldType.IsGenericType && !f.FieldType.IsArray)
+                    break;
+                case FieldKind.List when value is IList list:
                 {
                     // A list of tree members gets a list of its own, so copies never share one.
-                    var elem = f.FieldType.GetGenericArguments()[0];
-                    if (!typeof(GameObject).IsAssignableFrom(elem) && !typeof(Behaviour).IsAssignableFrom(elem)) continue;
                     var fresh = (IList)Activator.CreateInstance(f.FieldType)!;
                     foreach (var item in list) fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
                     f.SetValue(copy, fresh);
+                    break;
                 }
-                else if (value is Array array && (typeof(GameObject).IsAssignableFrom(f.FieldType.GetElementType()) || typeof(Behaviour).IsAssignableFrom(f.FieldType.GetElementType())))
+                case FieldKind.Array when value is Array array:
                 {
                     var fresh = (Array)array.Clone();
                     for (int i = 0; i < fresh.Length; i++)
@@ -79,8 +83,30 @@ internal static class Cloner
                         if (item is not null && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
                     }
                     f.SetValue(copy, fresh);
+                    break;
                 }
             }
         }
     }
+
+    private static (FieldInfo, FieldKind)[] FieldsThatCanPointIntoATree(Type type)
+    {
+        var found = new List<(FieldInfo, FieldKind)>();
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (IsTreeMemberType(ft) || ft.IsAssignableFrom(typeof(GameObject)) || ft.IsAssignableFrom(typeof(Behaviour)) || ft.IsInterface)
+                    found.Add((f, FieldKind.Reference));
+                else if (ft.IsGenericType && typeof(IList).IsAssignableFrom(ft) && IsTreeMemberType(ft.GetGenericArguments()[0]))
+                    found.Add((f, FieldKind.List));
+                else if (ft.IsArray && IsTreeMemberType(ft.GetElementType()!))
+                    found.Add((f, FieldKind.Array));
+            }
+        }
+        return [.. found];
+    }
+
+    private static bool IsTreeMemberType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Behaviour).IsAssignableFrom(t);
 }

@@ -38,6 +38,11 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>A callback due at <paramref name="due"/> runs at the end of the first frame that ends at or after this.</summary>
+    public static double FirstFrameEndFor(double due) => due - DueTolerance;
+
+    private const double DueTolerance = 1e-9;
+
     internal void Add(Behaviour owner, string name, float delay, Action callback) =>
         _entries.Add(new Entry { Owner = owner, Name = name, Due = _time.Now + Math.Max(0, delay), Order = _order++, Callback = callback });
 
@@ -68,7 +73,7 @@ public sealed class Scheduler
         if (_entries.Count == 0) return 0;
         _due.Clear();
         foreach (var e in _entries)
-            if (e.Due <= _time.Now + 1e-9) _due.Add(e);
+            if (e.Due <= _time.Now + DueTolerance) _due.Add(e);
         if (_due.Count == 0) return 0;
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var e in _due) _entries.Remove(e);
@@ -85,5 +90,9 @@ public sealed class Scheduler
         return ran;
     }
 
-    internal void RemoveOwnedBy(Behaviour owner) => _entries.RemoveAll(e => e.Owner == owner);
+    internal void RemoveOwnedBy(Behaviour owner)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].Owner == owner) _entries.RemoveAt(i);
+    }
 }

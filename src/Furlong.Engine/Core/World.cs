@@ -36,6 +36,11 @@ public sealed partial class World
 
     private readonly List<GameObject> _roots = [];
     private readonly List<Behaviour> _live = [];
+    // Behaviours with per-frame or per-step work that are enabled now, in creation order: a frame
+    // visits these instead of every live behaviour.
+    private readonly List<Behaviour> _updating = [];
+    private readonly List<Behaviour> _fixedUpdating = [];
+    private long _creations;
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<Behaviour> _deferredAwake = [];
     private readonly List<GameObject> _destroyObjects = [];
@@ -253,6 +258,7 @@ public sealed partial class World
         // Awake of every component first, then OnEnable, as objects of a loaded scene all exist before either.
         var list = _deferredAwake.ToArray();
         _deferredAwake.Clear();
+        foreach (var b in list) b.AwakeQueued = false;
         foreach (var b in list)
             if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) CallAwake(b);
         foreach (var b in list)
@@ -263,43 +269,46 @@ public sealed partial class World
 
     internal void OnComponentAdded(Behaviour b)
     {
-        b.HasUpdate = Overrides(b.GetType(), nameof(Behaviour.Update));
-        b.HasFixedUpdate = Overrides(b.GetType(), nameof(Behaviour.FixedUpdate));
+        (b.HasUpdate, b.HasFixedUpdate) = FrameWorkOf(b.GetType());
+        b.Creation = _creations++;
         _live.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;
         if (_building > 0)
         {
-            _deferredAwake.Add(b);
+            DeferAwake(b);
             return;
         }
         CallAwake(b);
         if (b.IsActiveAndEnabled) CallEnable(b);
     }
 
-    private static readonly Dictionary<(Type, string), bool> OverrideCache = [];
+    /// <summary>Per behaviour type, whether it overrides Update and FixedUpdate; worlds on several threads share it.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool FixedUpdate)> FrameWork = new();
+
+    private static (bool Update, bool FixedUpdate) FrameWorkOf(Type t) => FrameWork.GetOrAdd(t, static type =>
+        (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate))));
 
     private static bool Overrides(Type t, string method)
     {
-        lock (OverrideCache)
-        {
-            if (OverrideCache.TryGetValue((t, method), out var known)) return known;
-            var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-            bool result = m is not null && m.DeclaringType != typeof(Behaviour);
-            OverrideCache[(t, method)] = result;
-            return result;
-        }
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
     }
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var b in go.Components.ToArray())
+        // Components are only taken off an object at the end of a frame, and any added meanwhile
+        // have had their own set-up: the ones present now are the ones to visit.
+        var components = go.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var b = components[i];
             if (b.IsDestroyed) continue;
             if (active)
             {
                 if (!b.Awoken)
                 {
-                    if (_building > 0) { if (!_deferredAwake.Contains(b)) _deferredAwake.Add(b); continue; }
+                    if (_building > 0) { DeferAwake(b); continue; }
                     CallAwake(b);
                 }
                 if (b.Enabled && !b.EnabledCalled && b.IsActiveAndEnabled) CallEnable(b);
@@ -327,14 +336,43 @@ public sealed partial class World
     private void CallEnable(Behaviour b)
     {
         b.EnabledCalled = true;
+        if (b.HasUpdate) InsertInOrder(_updating, b);
+        if (b.HasFixedUpdate) InsertInOrder(_fixedUpdating, b);
         Guard(b, "OnEnable", static x => x.OnEnable());
-        if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    private void DeferAwake(Behaviour b)
+    {
+        if (b.AwakeQueued) return;
+        b.AwakeQueued = true;
+        _deferredAwake.Add(b);
     }
 
     private void CallDisable(Behaviour b)
     {
         b.EnabledCalled = false;
+        if (b.HasUpdate) RemoveInOrder(_updating, b);
+        if (b.HasFixedUpdate) RemoveInOrder(_fixedUpdating, b);
         Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    private static readonly Comparer<Behaviour> ByCreation = Comparer<Behaviour>.Create(static (a, b) => a.Creation.CompareTo(b.Creation));
+
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByCreation);
+        if (at < 0) list.Insert(~at, b);
+    }
+
+    private static void RemoveInOrder(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.BinarySearch(b, ByCreation);
+        if (at >= 0) list.RemoveAt(at);
     }
 
     private void Guard(Behaviour b, string what, Action<Behaviour> call)
@@ -383,12 +421,64 @@ public sealed partial class World
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// When set, a frame without input leaves out the Update and FixedUpdate of every behaviour that
+    /// says it is not animating (they would change nothing). Hosts that skip idle frames set it; a
+    /// frame-by-frame reference run leaves it off and calls everything.
+    /// </summary>
+    public bool PassStillBehaviours;
+
+    /// <summary>
+    /// Nothing would change in a frame without input: no set-up or scene load is waiting, no key or
+    /// pointer acts, and every behaviour with per-frame work says it is not animating.
+    /// </summary>
+    public bool IsIdle
+    {
+        get
+        {
+            if (_startQueue.Count > 0 || _deferredAwake.Count > 0 || _pendingScene is not null
+                || _destroyObjects.Count > 0 || _destroyComponents.Count > 0 || !Input.Quiet) return false;
+            return !AnyAnimating(_updating) && !AnyAnimating(_fixedUpdating);
+        }
+    }
+
+    private static bool AnyAnimating(List<Behaviour> list)
+    {
+        foreach (var b in list)
+            if (b.Started && b is not IAnimated { Animating: false }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Passes whole frames of an idle world without running them, for as long as the end of the next
+    /// frame stays before <paramref name="before"/>. The clock, the frame count and the physics steps
+    /// move exactly as they would in <see cref="Step"/>, so what follows is the same as if the frames
+    /// had run (nothing would have changed in them). Returns the number of frames passed.
+    /// </summary>
+    public int SkipIdleFrames(float deltaTime, double before)
+    {
+        float dt = deltaTime * Time.TimeScale;
+        if (dt <= 0) return 0;
+        int frames = 0;
+        while (Time.Now + dt < before)
+        {
+            Time.DeltaTime = dt;
+            Time.Now += dt;
+            Time.FrameCount++;
+            Time.FixedAccumulator += dt;
+            while (Time.FixedAccumulator >= Time.FixedStep - 1e-7) Time.FixedAccumulator -= Time.FixedStep;
+            frames++;
+        }
+        return frames;
+    }
+
     private void RunStarts()
     {
         while (_startQueue.Count > 0)
         {
             var batch = _startQueue.ToArray();
             _startQueue.Clear();
+            foreach (var b in batch) b.StartQueued = false;
             foreach (var b in batch)
             {
                 if (Crash is not null) return;
@@ -402,12 +492,15 @@ public sealed partial class World
     private void ForEachLive(bool fixedStep)
     {
         _iteration.Clear();
-        foreach (var b in _live)
-            if ((fixedStep ? b.HasFixedUpdate : b.HasUpdate) && b.Started && b.IsActiveAndEnabled) _iteration.Add(b);
+        // A behaviour is on these lists exactly while it is enabled and active in the hierarchy.
+        foreach (var b in fixedStep ? _fixedUpdating : _updating)
+            if (b.Started) _iteration.Add(b);
+        // Without input, a behaviour that says it is not animating would do nothing in this frame.
+        bool quiet = PassStillBehaviours && Input.Quiet;
         foreach (var b in _iteration)
         {
             if (Crash is not null) break;
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.EnabledCalled || (quiet && b is IAnimated { Animating: false })) continue;
             try
             {
                 if (fixedStep) b.FixedUpdate();
@@ -435,7 +528,14 @@ public sealed partial class World
             _destroyComponents.Clear();
             foreach (var b in comps) Finish(b);
         }
+        if (_finishedSinceFlush)
+        {
+            _live.RemoveAll(static b => b.Finished);
+            _finishedSinceFlush = false;
+        }
     }
+
+    private bool _finishedSinceFlush;
 
     private void DestroyTree(GameObject go)
     {
@@ -450,14 +550,26 @@ public sealed partial class World
 
     private void Finish(Behaviour b)
     {
-        if (!_live.Remove(b)) return;
+        if (b.Finished) return;
+        // Taken out of the live list at the end of the flush, all at once.
+        b.Finished = true;
+        _finishedSinceFlush = true;
+        if (b.HasUpdate) RemoveInOrder(_updating, b);
+        if (b.HasFixedUpdate) RemoveInOrder(_fixedUpdating, b);
         Scheduler.RemoveOwnedBy(b);
-        _startQueue.Remove(b);
-        _deferredAwake.Remove(b);
+        if (b.StartQueued) _startQueue.Remove(b);
+        if (b.AwakeQueued) _deferredAwake.Remove(b);
+        b.StartQueued = b.AwakeQueued = false;
         if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
         b.GameObject.RemoveComponent(b);
-        foreach (var (type, value) in _statics.ToArray())
-            if (ReferenceEquals(value, b)) _statics.Remove(type);
+        while (PublishedAs(b) is { } type) _statics.Remove(type);
+    }
+
+    private Type? PublishedAs(Behaviour b)
+    {
+        foreach (var (type, value) in _statics)
+            if (ReferenceEquals(value, b)) return type;
+        return null;
     }
 
     // ---- drawing order and taps ----

@@ -45,6 +45,21 @@ public sealed class HeadlessHost
 
     public double Now => World.Time.Now;
 
+    /// <summary>
+    /// When set, <see cref="Advance"/>, <see cref="RunFor"/> and <see cref="RunUntil"/> pass the frames
+    /// in which nothing would change (see <see cref="World.IsIdle"/>) without running them, up to the
+    /// next timed callback, and frames leave out the behaviours that say they are still. A seeded
+    /// game plays out exactly as it does frame by frame.
+    /// </summary>
+    public bool SkipIdleFrames
+    {
+        get => World.PassStillBehaviours;
+        set => World.PassStillBehaviours = value;
+    }
+
+    /// <summary>Frames passed without running them so far.</summary>
+    public long SkippedFrames { get; private set; }
+
     /// <summary>Loads a scene at once, as the first scene of a run.</summary>
     public HeadlessHost Start(string scene)
     {
@@ -60,21 +75,38 @@ public sealed class HeadlessHost
         for (int i = 0; i < count; i++) Step();
     }
 
+    /// <summary>
+    /// Runs one frame; with <see cref="SkipIdleFrames"/>, first passes every idle frame that ends
+    /// before the next timed callback is due and before <paramref name="before"/>.
+    /// </summary>
+    public void Advance(double before = double.PositiveInfinity)
+    {
+        if (SkipIdleFrames && World.IsIdle)
+        {
+            if (World.Scheduler.NextDue is double due) before = Math.Min(before, Scheduler.FirstFrameEndFor(due));
+            if (!double.IsPositiveInfinity(before)) SkippedFrames += World.SkipIdleFrames(FrameTime, before);
+        }
+        Step();
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(double seconds)
     {
         double end = World.Time.Now + seconds - 1e-9;
-        while (World.Time.Now < end) Step();
+        while (World.Time.Now < end) Advance(end);
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within the time limit.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within the time limit. A
+    /// condition on the game's state sees the same frames with <see cref="SkipIdleFrames"/> as without.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds = 60)
     {
         double end = World.Time.Now + timeoutSeconds;
         while (!condition())
         {
             if (World.Time.Now >= end) return false;
-            Step();
+            Advance(end);
         }
         return true;
     }
@@ -100,6 +132,25 @@ public sealed class HeadlessHost
         input.PointerHeld = false;
         Step();
         return target is not null && target.ClickCount > before;
+    }
+
+    /// <summary>
+    /// Clicks the centre of a button as the mouse would, but only when that click would reach this
+    /// very button (nothing covers it) and it is tappable; otherwise no frame runs. Returns whether
+    /// the button ran.
+    /// </summary>
+    public bool TapButton(Button button)
+    {
+        if (!button.IsTappable) return false;
+        var centre = button.GameObject.WorldRect.Center;
+        if (HitTester.ButtonAt(World, centre) != button) return false;
+        int before = button.ClickCount;
+        var input = World.Input;
+        input.Pointer = centre;
+        input.PointerPressed = input.PointerReleased = true;
+        input.PointerHeld = false;
+        Step();
+        return button.ClickCount > before;
     }
 
     /// <summary>Clicks a point in canvas units (origin lower-left, 1920 × 1080).</summary>

@@ -30,6 +30,18 @@ public sealed class InputState
     /// <summary>The number of touches on the screen (a held mouse button counts as one).</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
 
+    /// <summary>No key and no pointer button is pressed, held or released in this frame.</summary>
+    public bool Quiet
+    {
+        get
+        {
+            if (PointerHeld || PointerPressed || PointerReleased) return false;
+            for (int i = 0; i < _held.Length; i++)
+                if (_held[i] || _pressed[i]) return false;
+            return true;
+        }
+    }
+
     public bool IsPressed(Key key) => _pressed[(int)key];
     public bool IsHeld(Key key) => _held[(int)key];
     public bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);

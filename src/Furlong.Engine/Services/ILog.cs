@@ -23,8 +23,8 @@ public sealed class MemoryLog : ILog
 /// <summary>Appends timestamped lines to a log file, and optionally echoes them to stderr.</summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _writer;
-    private readonly bool _echo;
+    private StreamWriter? _writer;
+    private bool _echo;
 
     /// <summary>The log file's path, for the player to find it.</summary>
     public string Path { get; }
@@ -55,10 +55,30 @@ public sealed class FileLog : ILog, IDisposable
         var text = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {line}";
         lock (this)
         {
-            _writer?.WriteLine(text);
+            if (_writer is not null)
+            {
+                try { _writer.WriteLine(text); }
+                catch (IOException e)
+                {
+                    // A full disk must not stop the game either: from here on the lines go to stderr.
+                    Console.Error.WriteLine($"the log file cannot be written ({e.Message}); the log goes on here");
+                    Close();
+                    _echo = true;
+                }
+            }
             if (_echo) Console.Error.WriteLine(text);
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    private void Close()
+    {
+        try { _writer?.Dispose(); }
+        catch (IOException) { } // what was left in its buffer is lost with the disk space
+        _writer = null;
+    }
+
+    public void Dispose()
+    {
+        lock (this) Close();
+    }
 }

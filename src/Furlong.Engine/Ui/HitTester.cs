@@ -24,8 +24,10 @@ public static class HitTester
     {
         if (go.Size.X <= 0 || go.Size.Y <= 0) return;
         bool target = false;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image { RaycastTarget: true } || c is Label { RaycastTarget: true }) { target = true; break; }
         }

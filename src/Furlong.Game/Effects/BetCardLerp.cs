@@ -8,7 +8,7 @@ namespace Furlong.Game.Effects;
 /// Deals one card: a temporary flyer glides from a start marker to a hidden card slot, shows the
 /// slot and removes itself. The creator sets the ends, the slot and maybe the duration.
 /// </summary>
-public sealed class BetCardLerp : Behaviour
+public sealed class BetCardLerp : Behaviour, IAnimated
 {
     public GameObject? target;
     public Vector3 startPos, endPos;
@@ -31,6 +31,9 @@ public sealed class BetCardLerp : Behaviour
         moving = true;
         (anysound ?? GetComponent<AudioSource>())?.Play();
     }
+
+    /// <summary>Gliding once its delay is over.</summary>
+    public bool Animating => moving;
 
     protected override void Update()
     {

@@ -8,7 +8,7 @@ namespace Furlong.Game.Effects;
 /// Slides the race's active-player portrait out and in again; while it is off screen the race puts
 /// the coming player's face on it, and 1 s after it is back the race starts that player's turn.
 /// </summary>
-public sealed class ImageSwap : Behaviour
+public sealed class ImageSwap : Behaviour, IAnimated
 {
     public const float duration = 0.2f;
 
@@ -46,6 +46,9 @@ public sealed class ImageSwap : Behaviour
         }
         PlaySound(swapOut);
     }
+
+    /// <summary>Sliding out or in.</summary>
+    public bool Animating => swap;
 
     protected override void Update()
     {

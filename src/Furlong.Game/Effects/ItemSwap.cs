@@ -5,7 +5,7 @@ using Furlong.Engine.Core;
 namespace Furlong.Game.Effects;
 
 /// <summary>Slides a tool button onto or off the screen in 0.5 s.</summary>
-public sealed class ItemSwap : Behaviour
+public sealed class ItemSwap : Behaviour, IAnimated
 {
     public const float duration = 0.5f;
 
@@ -41,6 +41,9 @@ public sealed class ItemSwap : Behaviour
         swap = true;
         PlaySound(clip);
     }
+
+    /// <summary>Sliding.</summary>
+    public bool Animating => swap;
 
     protected override void Update()
     {

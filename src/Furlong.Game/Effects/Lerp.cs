@@ -9,7 +9,7 @@ namespace Furlong.Game.Effects;
 /// Flies a card's flying copy, after a delay, from where it stands to a target object; a copy that
 /// flies to a hand slot tells the slot when it has arrived.
 /// </summary>
-public sealed class Lerp : Behaviour
+public sealed class Lerp : Behaviour, IAnimated
 {
     public GameObject? target;
     public bool istablecard;
@@ -82,6 +82,9 @@ public sealed class Lerp : Behaviour
     public bool Moving() => !Positions.Same(GameObject.Position, _endPos);
 
     public float LerpU(float u, LerpType lType) => lType switch { _ => u };
+
+    /// <summary>Waiting out its delay or flying.</summary>
+    public bool Animating => !Positions.Same(startPos, _endPos) && lmethod == LerpMethod.normal;
 
     protected override void Update() => LerpMe();
 

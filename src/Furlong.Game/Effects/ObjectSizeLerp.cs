@@ -4,7 +4,7 @@ using Furlong.Engine.Core;
 namespace Furlong.Game.Effects;
 
 /// <summary>Draws the eye to an object by pulsing its scale, 0.4 s smaller and 0.4 s back, until stopped.</summary>
-public sealed class ObjectSizeLerp : Behaviour
+public sealed class ObjectSizeLerp : Behaviour, IAnimated
 {
     public double startTime;
     public float duration = 0.4f;
@@ -24,6 +24,9 @@ public sealed class ObjectSizeLerp : Behaviour
         endSize = GameObject.LocalScale - sizeOffset;
         GameObject.LocalScale = startSize;
     }
+
+    /// <summary>Pulsing.</summary>
+    public bool Animating => turnedOn;
 
     protected override void FixedUpdate()
     {

@@ -12,7 +12,7 @@ namespace Furlong.Game.Race;
 /// the last space back to the first is a lap. In the final stretch its checkered flag shows on the
 /// last lap, and reaching the flag finishes its race.
 /// </summary>
-public sealed partial class Horse : Behaviour
+public sealed partial class Horse : Behaviour, IAnimated
 {
     public const float speed = 4.0f;
 
@@ -118,6 +118,7 @@ public sealed partial class Horse : Behaviour
         if (FinishedRace)
         {
             // A finished horse runs no more: the card is played and the turn goes on at once.
+            RaceLogPanel.Current?.HorseMoved(this, 0);
             nodeCounter = 0;
             barrier?.SetActive(false);
             Controller.TurnOffAllHorseshoes();
@@ -134,6 +135,7 @@ public sealed partial class Horse : Behaviour
         Controller.TurnOffAllHorseshoes();
         Controller.DeactiveUndoButton();
         distance = Controller.CalculateSpacesToMove(horseIndex);
+        RaceLogPanel.Current?.HorseMoved(this, distance);
         if (distance <= 0)
         {
             // Nothing to run: a barrier in front of the horse stays for its next move.
@@ -160,6 +162,9 @@ public sealed partial class Horse : Behaviour
         }
         target = node?.next;
     }
+
+    /// <summary>Running, or standing on its flag with the finish still to come.</summary>
+    public bool Animating => moving || (finishFlag is { ActiveSelf: true } && node is { lastNode: true } && !FinishedRace);
 
     protected override void Update()
     {
@@ -249,6 +254,7 @@ public sealed partial class Horse : Behaviour
     {
         if (!canPlaceBarrier || barrier is null) return;
         barrier.SetActive(true);
+        RaceLogPanel.Current?.BarrierSet(this);
         if (node?.next is { } ahead) barrier.Position = NodePosition(ahead);
     }
 

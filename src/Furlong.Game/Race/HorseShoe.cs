@@ -9,7 +9,7 @@ namespace Furlong.Game.Race;
 /// may be moved it blinks every quarter second; once the horse has finished it shows a trophy with
 /// the horse's place.
 /// </summary>
-public sealed class HorseShoe : Behaviour
+public sealed class HorseShoe : Behaviour, IAnimated
 {
     public const float flashTime = 0.25f;
 
@@ -33,6 +33,12 @@ public sealed class HorseShoe : Behaviour
         get => _clickable;
         set
         {
+            if (value && !_clickable)
+            {
+                // The blink starts lit, from the moment the horseshoe lights up.
+                startTime = World.Time.Now;
+                on = true;
+            }
             _clickable = value;
             if (finalImageSet)
             {
@@ -63,6 +69,9 @@ public sealed class HorseShoe : Behaviour
         onColor = Picture.Color;
         offColor = onColor.WithAlpha(0);
     }
+
+    /// <summary>Blinking: only while the horse may be moved.</summary>
+    public bool Animating => _clickable;
 
     protected override void FixedUpdate()
     {

@@ -9,7 +9,7 @@ namespace Furlong.Game.Race;
 /// The jockey above the horses. Every card with Tiko's picture makes him blink and then advance by
 /// its value; on his last space the final stretch begins and the lap goal takes his place.
 /// </summary>
-public sealed class Jockey : Behaviour
+public sealed class Jockey : Behaviour, IAnimated
 {
     public const float flashTime = 0.25f;
     public const int flashNum = 5;
@@ -43,6 +43,9 @@ public sealed class Jockey : Behaviour
         flashing = true;
         move_spaces = num_spaces_to_move;
     }
+
+    /// <summary>Blinking before his advance.</summary>
+    public bool Animating => flashing;
 
     protected override void Update()
     {

@@ -33,6 +33,9 @@ public sealed partial class Race
     /// <summary>A card place's tap, after the place has recorded its index: lays the selected card there if it may go there.</summary>
     public void HandlePlayedButtonClicks()
     {
+        // Once the horse is chosen the laid card is played: a place takes no card again this turn.
+        int chosen = Utils.GetSelectedTableCardIndex(tabledCards);
+        if (chosen >= 0 && !tabledCards[chosen].ActiveSelf && undo is { GameObject.ActiveSelf: false }) return;
         popupIndex = 3;
         Utils.DeselectHorses(horses);
         Utils.DeselectPlayedCards(playedCardButtons);
@@ -53,6 +56,12 @@ public sealed partial class Race
                 if (NumberOfBinocularsLeft() > 0) MoveBinocularOnScreen();
                 if (NumberOfBarriersLeft() > 0) MoveBarrierOnScreen();
             }
+        }
+        else
+        {
+            // With no card on the board a spent tool would leave nothing to move.
+            MoveBinocularOffScreen();
+            MoveBarrierOffScreen();
         }
         Utils.SetPlayedCardsAsReady(laid, playedCardButtons);
         Utils.UpdatePlayedCards(playedCardButtons);
@@ -109,10 +118,12 @@ public sealed partial class Race
 
     public bool HorseSameColorAsSelectedCard(RaceCard card) => horses[PlayedIndex].color == card.color;
 
-    /// <summary>A move has started: no taking back, and the tools go away.</summary>
+    /// <summary>A move has started: no taking back, no laying again, and the tools go away.</summary>
     public void DeactiveUndoButton()
     {
         undo?.GameObject.SetActive(false);
+        // The played card is still selected in the hand; a tap on a place must not lay it a second time.
+        Buttons.DeactivatePlayedCards();
         MoveBarrierOffScreen();
         MoveBinocularOffScreen();
     }

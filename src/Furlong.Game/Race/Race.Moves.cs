@@ -44,7 +44,7 @@ public sealed partial class Race
         if (horseMoved is not null) Standings?.CalculateOrder();
         if (auto)
         {
-            numAutoHorsesFinishedMoving += 1;
+            AutoHorseMoveOver();
             return;
         }
         if (RaceOver) return;
@@ -73,8 +73,11 @@ public sealed partial class Race
 
     public void AddHorseToFinished(Horse horse)
     {
+        // In the automatic mode a fourth horse can reach its flag in the same cycle as the third.
+        if (RaceOver) return;
         data.horseFinalPlaces.Add(horse.color);
         horse.SetTrophy(data.horseFinalPlaces.Count);
+        RaceLogPanel.Current?.HorseFinished(horse, data.horseFinalPlaces.Count);
         if (victorySound is { ActiveSelf: false })
         {
             victorySound.SetActive(true);

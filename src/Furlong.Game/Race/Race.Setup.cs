@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
+using Furlong.Game.Menus;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -18,6 +19,7 @@ public sealed partial class Race
         deck.CreateDeck();
         SetupHorses();
         undo?.GameObject.SetActive(false);
+        if (MusicMan.FindMusic(World) is { IsPlaying: true }) World.Find(MusicMan.ObjectName)?.GetComponent<MusicMan>()?.MusicFader();
         SetBarrierCount();
         SetBinocularCount();
         if (money is not null) money.Text = data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
@@ -65,7 +67,7 @@ public sealed partial class Race
             }
         }
         data.SetPlayerOrder(players);
-        if (Portrait is { } portrait && players.Count > 0) portrait.Sprite = players[0].face?.Sprite;
+        if (players.Count > 0) ShowOnPortrait(players[0]);
     }
 
     /// <summary>The opening deal the first time; afterwards Tiko's replacement card once his laid card has moved a horse.</summary>

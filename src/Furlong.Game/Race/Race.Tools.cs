@@ -43,11 +43,26 @@ public sealed partial class Race
         data.SaveData();
     }
 
+    /// <summary>Each horse's button takes a tap only while that horse can take a barrier.</summary>
+    public void OpenBarrierSelectWindow()
+    {
+        if (barrierSelectWindow is null) return;
+        foreach (var button in horseBarriers)
+        {
+            var color = button.GameObject.GetComponent<HorseColor>()?.color ?? Horsecolor.none;
+            button.Interactable = color != Horsecolor.none && horses[(int)color].CanPlaceBarrier();
+        }
+        fullblocker?.SetActive(true);
+        barrierSelectWindow.SetActive(true);
+    }
+
     /// <summary>Sets a barrier before the horse of that colour: its next move is cut to one space.</summary>
     public void PlaceBarrierOnHorse(Horsecolor hcolor)
     {
+        if (hcolor is < Horsecolor.red or > Horsecolor.white || !horses[(int)hcolor].CanPlaceBarrier()) return;
         var horse = horses[(int)hcolor];
         blocker?.SetActive(true);
+        CommitLaidCard();
         horse.PlaceBarrier(true);
         DecreaseBarriers();
         MoveBarrierOffScreen();

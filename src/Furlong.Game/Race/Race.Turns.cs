@@ -31,6 +31,7 @@ public sealed partial class Race
             Buttons.ActivateTikoCards();
         }
         activePlayer?.GetComponent<ImageSwap>()?.NextPlayer(playersTurn);
+        GetComponent<RaceSpeed>()?.Apply();
     }
 
     /// <summary>While the portrait is off screen: the face of the player whose turn comes.</summary>
@@ -41,9 +42,17 @@ public sealed partial class Race
         {
             portrait.Sprite = jockeyAuto;
             portrait.GameObject.Size = JockeyAutoSize;
+            portrait.GameObject.Find("Name")?.SetActive(false);
             return;
         }
-        if (playerIndex >= 0) portrait.Sprite = CurrentPlayer.face?.Sprite;
+        if (playerIndex >= 0) ShowOnPortrait(CurrentPlayer);
+    }
+
+    private void ShowOnPortrait(Player player)
+    {
+        if (Portrait is not { } portrait) return;
+        portrait.Sprite = player.face?.Sprite;
+        if (portrait.GameObject.Find("Name")?.GetComponent<Label>() is { } name) name.Text = player.playerName.ToString();
     }
 
     /// <summary>The portrait is back and has rested: the turn of the player it shows begins.</summary>
@@ -78,10 +87,12 @@ public sealed partial class Race
     public void ContinueNPCAfterPause()
     {
         if (RaceOver) return;
+        // A finished horse's move passes the turn at once, so the player is taken before it moves.
+        var player = CurrentPlayer;
         var horse = horses[npcai!.bestHorseIndex];
         horse.Moveable = true;
         horse.MoveHorse();
-        CurrentPlayer.cards[chosenCardIndex] = deck.Deal();
+        player.cards[chosenCardIndex] = deck.Deal();
     }
 
     /// <summary>Tiko's replacement card has landed in his hand: his turn is over. The opening deal's flights end nothing.</summary>

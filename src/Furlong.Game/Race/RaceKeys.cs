@@ -9,8 +9,11 @@ namespace Furlong.Game.Race;
 /// it on a card place from the top (red, yellow, orange, white). A key presses the card as a tap on
 /// it would, so it does nothing while the card is untappable or covered. Esc closes the barrier window.
 /// </summary>
-public sealed class RaceKeys : Behaviour
+public sealed class RaceKeys : Behaviour, IAnimated
 {
+    /// <summary>Only reads keys; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     private static readonly Key[] Numbers = [Key.D1, Key.D2, Key.D3, Key.D4];
 
     protected override void Update()

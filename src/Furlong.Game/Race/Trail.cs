@@ -3,7 +3,7 @@ using Furlong.Engine.Core;
 namespace Furlong.Game.Race;
 
 /// <summary>One piece of a horse's movement trail; once told to die it goes after its lifetime.</summary>
-public sealed class Trail : Behaviour
+public sealed class Trail : Behaviour, IAnimated
 {
     public float lifetime;
     public double startTime;
@@ -22,6 +22,9 @@ public sealed class Trail : Behaviour
             startTime = World.Time.Now;
         }
     }
+
+    /// <summary>Counting down its lifetime.</summary>
+    public bool Animating => _timeToDie;
 
     protected override void Update()
     {

@@ -4,7 +4,7 @@ using Furlong.Engine.Ui;
 namespace Furlong.Game.RaceResults;
 
 /// <summary>Counts a coin label up (or down) to a new value over two seconds, so the player sees the payout arrive.</summary>
-public sealed class CountVisually : Behaviour
+public sealed class CountVisually : Behaviour, IAnimated
 {
     public Label? coins;
     public int startValue;
@@ -28,6 +28,9 @@ public sealed class CountVisually : Behaviour
     protected override void Awake() => coins ??= GetComponent<Label>();
 
     protected override void Start() => coins ??= GetComponent<Label>();
+
+    /// <summary>Counting up.</summary>
+    public bool Animating => count && coins is not null;
 
     protected override void Update()
     {

@@ -1,8 +1,8 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
 using Furlong.Game.Effects;
@@ -26,24 +26,62 @@ public static class BettingRandomScene
         var betting = controllerObject.AddComponent<BettingRandomly>();
 
         var canvas = UiKit.Canvas(world);
-        ScreenKit.Background(canvas);
-        LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Your bets", "Tus apuestas", 56, Palette.TextLight, bold: true);
-        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", betting.MainMenu));
-        ScreenKit.IconButton(canvas, "TrophyButton", 880, 470, 96, "trophy", betting.GoToTrophyScreen);
+        var parts = Layout(canvas, betting.MainMenu, betting.GoToTrophyScreen,
+            [betting.RemoveCard1, betting.RemoveCard2, betting.RemoveCard3], betting.GoToRacing);
+        betting.raceNumberIndicator = parts.RaceNumber;
+        betting.money = parts.Money;
+        (betting.numBinoculars, betting.binocularStock) = (parts.NumBinoculars, parts.BinocularStock);
+        (betting.numBarriers, betting.barrierStock) = (parts.NumBarriers, parts.BarrierStock);
+        (betting.Card1, betting.Card2, betting.Card3) = (parts.Cards[0], parts.Cards[1], parts.Cards[2]);
+        betting.cards = parts.Cards;
+        betting.betCardFlyingStart = parts.Deck;
+        betting.flyingCard = parts.Flyer;
+        betting.startButton = KeyShortcut.Confirm(parts.StartButton);
+        (betting.redButton, betting.greenButton) = (parts.RedFace, parts.GreenFace);
+        betting.TikoImage = parts.TikoImage;
 
-        BuildCityPanel(canvas, betting);
-        BuildPurse(canvas, betting);
-        BuildCards(canvas, betting);
-        BuildStartButton(canvas, betting);
-
-        var emblem = UiKit.Image(canvas, "TikoImage", 700, -130, 160, 160, "face_Tiko");
-        UiKit.Image(emblem.GameObject, "Star", 56, 56, 64, 64, "star");
-        betting.TikoImage = emblem.GameObject;
-
+        BetPriceTable.Build(canvas, 675, -370);
+        ScreenHelp.Betting(canvas);
         BuildWarsawWindow(canvas, betting);
     }
 
-    private static void BuildCityPanel(GameObject canvas, BettingRandomly betting)
+    /// <summary>What the screen is made of, for the screens that show it (the real one and its tutorials).</summary>
+    public sealed class Parts
+    {
+        public Button Trophy = null!;
+        public GameObject Purse = null!, BinocularRow = null!, BarrierRow = null!;
+        public Label RaceNumber = null!, Money = null!;
+        public Label NumBinoculars = null!, BinocularStock = null!, NumBarriers = null!, BarrierStock = null!;
+        public Button[] Cards = [];
+        public GameObject Deck = null!, Flyer = null!;
+        public Button StartButton = null!;
+        public GameObject RedFace = null!, GreenFace = null!, TikoImage = null!;
+    }
+
+    /// <summary>
+    /// Lays out the screen under the canvas: the three card slots run <paramref name="cardTaps"/>, the
+    /// start button <paramref name="start"/>. The flyer that deals a card is a hidden template.
+    /// </summary>
+    public static Parts Layout(GameObject canvas, Action mainMenu, Action trophy, Action[] cardTaps, Action start)
+    {
+        var parts = new Parts();
+        ScreenKit.Background(canvas);
+        LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Your bets", "Tus apuestas", 56, Palette.TextLight, bold: true);
+        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
+        parts.Trophy = ScreenKit.IconButton(canvas, "TrophyButton", 880, 470, 96, "trophy", trophy);
+
+        BuildCityPanel(canvas, parts);
+        BuildPurse(canvas, parts);
+        BuildCards(canvas, parts, cardTaps);
+        BuildStartButton(canvas, parts, start);
+
+        var emblem = UiKit.Image(canvas, "TikoImage", 700, -130, 160, 160, "face_Tiko");
+        UiKit.Image(emblem.GameObject, "Star", 56, 56, 64, 64, "star");
+        parts.TikoImage = emblem.GameObject;
+        return parts;
+    }
+
+    private static void BuildCityPanel(GameObject canvas, Parts parts)
     {
         var panel = UiKit.Panel(canvas, "CityPanel", -700, 195, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
         var flag = UiKit.Image(panel, "Flag", 0, 110, 240, 160, "flag_Madrid");
@@ -59,46 +97,45 @@ public static class BettingRandomScene
 
         LanguageText.Bilingual(panel, "RaceCaption", -135, -160, 250, 64, "Race", "Carrera", 44, Palette.TextLight,
             TextAlign.Right, bold: true);
-        betting.raceNumberIndicator = UiKit.Label(panel, "RaceNumber", 75, -160, 130, 64, "1", 56, Palette.TextLight,
+        parts.RaceNumber = UiKit.Label(panel, "RaceNumber", 75, -160, 130, 64, "1", 56, Palette.TextLight,
             TextAlign.Left, bold: true);
     }
 
-    private static void BuildPurse(GameObject canvas, BettingRandomly betting)
+    private static void BuildPurse(GameObject canvas, Parts parts)
     {
         var panel = UiKit.Panel(canvas, "Purse", 700, 195, 440, 420, Palette.TableDark, tapTarget: false).GameObject;
+        parts.Purse = panel;
         LanguageText.Bilingual(panel, "CoinsCaption", 0, 160, 400, 56, "Your coins", "Tus monedas", 36, Palette.TextLight);
         UiKit.Image(panel, "Coin", -110, 80, 88, 88, "coin");
-        betting.money = UiKit.Label(panel, "Money", 50, 80, 220, 90, "100", 72, Palette.Gold, TextAlign.Left, bold: true);
+        parts.Money = UiKit.Label(panel, "Money", 50, 80, 220, 90, "100", 72, Palette.Gold, TextAlign.Left, bold: true);
 
         LanguageText.Bilingual(panel, "ReserveCaption", 130, -20, 160, 44, "reserve", "reserva", 28, Palette.TextLight);
-        (betting.numBinoculars, betting.binocularStock) = Tool(panel, "Binoculars", -80, "binoculars");
-        (betting.numBarriers, betting.barrierStock) = Tool(panel, "Barriers", -170, "barrier");
+        (parts.BinocularRow, parts.NumBinoculars, parts.BinocularStock) = Tool(panel, "Binoculars", -80, "binoculars");
+        (parts.BarrierRow, parts.NumBarriers, parts.BarrierStock) = Tool(panel, "Barriers", -170, "barrier");
     }
 
     /// <summary>A tool row: its picture, the number usable in this city and the reserve beside it.</summary>
-    private static (Label usable, Label stock) Tool(GameObject panel, string name, float y, string sprite)
+    private static (GameObject row, Label usable, Label stock) Tool(GameObject panel, string name, float y, string sprite)
     {
         var row = UiKit.Node(panel, name, 0, y, 420, 90);
         UiKit.Image(row, "Icon", -140, 0, 84, 84, sprite);
         var usable = UiKit.Label(row, "Usable", -20, 0, 120, 70, "6", 56, Palette.TextLight, bold: true);
         var stock = UiKit.Label(row, "Stock", 130, 0, 120, 60, "0", 40, Palette.TextLight.WithAlpha(0.8f));
-        return (usable, stock);
+        return (row, usable, stock);
     }
 
-    private static void BuildCards(GameObject canvas, BettingRandomly betting)
+    private static void BuildCards(GameObject canvas, Parts parts, Action[] cardTaps)
     {
-        Action[] discards = [betting.RemoveCard1, betting.RemoveCard2, betting.RemoveCard3];
         var slots = new Button[3];
         for (int i = 0; i < 3; i++)
         {
             var card = UiKit.Button(canvas, "Card" + (i + 1), (i - 1) * CardGap, CardY, CardW, CardH, "betcard_" + (i * 5),
-                onClick: discards[i]);
+                onClick: cardTaps[i]);
             // The face itself draws the place on its rosette; the number is kept for whoever reads it.
             UiKit.Label(card.GameObject, "Text", 0, 0, 56, 56, "1", 40, Palette.TextDark, bold: true).GameObject.SetActive(false);
             slots[i] = card;
         }
-        (betting.Card1, betting.Card2, betting.Card3) = (slots[0], slots[1], slots[2]);
-        betting.cards = slots;
+        parts.Cards = slots;
 
         LanguageText.Bilingual(canvas, "Hint", 0, -190, 1200, 70,
             "Tap a card to throw it away, then deal new ones: one exchange per race.",
@@ -107,25 +144,25 @@ public static class BettingRandomScene
         var deck = UiKit.Node(canvas, "BetDeck", -700, -250, 200, 280);
         UiKit.Image(deck, "Under", 10, -10, 200, 280, "betcard_back").Shadow = true;
         UiKit.Image(deck, "Top", 0, 0, 200, 280, "betcard_back");
-        betting.betCardFlyingStart = deck;
+        parts.Deck = deck;
 
         var flyer = UiKit.Image(canvas, "FlyingCard", 0, 0, CardW, CardH, "betcard_back");
         flyer.Shadow = true;
         flyer.GameObject.AddComponent<AudioSource>().Clip = ClipIds.CardFly;
         flyer.GameObject.AddComponent<BetCardLerp>();
         flyer.GameObject.SetActive(false);
-        betting.flyingCard = flyer.GameObject;
+        parts.Flyer = flyer.GameObject;
     }
 
-    private static void BuildStartButton(GameObject canvas, BettingRandomly betting)
+    private static void BuildStartButton(GameObject canvas, Parts parts, Action start)
     {
-        var start = UiKit.Node(canvas, "StartButton", 0, -370, 560, 130);
-        var button = start.AddComponent<Button>();
-        button.AddListener(betting.GoToRacing);
-        betting.startButton = KeyShortcut.Confirm(button);
-        betting.redButton = Face(start, "Red", Palette.No, "Start the race", "¡A la carrera!");
-        betting.greenButton = Face(start, "Green", Palette.Go, "Deal new cards", "Repartir cartas nuevas");
-        betting.greenButton.SetActive(false);
+        var go = UiKit.Node(canvas, "StartButton", 0, -370, 560, 130);
+        var button = go.AddComponent<Button>();
+        button.AddListener(start);
+        parts.StartButton = button;
+        parts.RedFace = Face(go, "Red", Palette.No, "Start the race", "¡A la carrera!");
+        parts.GreenFace = Face(go, "Green", Palette.Go, "Deal new cards", "Repartir cartas nuevas");
+        parts.GreenFace.SetActive(false);
     }
 
     private static GameObject Face(GameObject start, string name, Color fill, string english, string spanish)

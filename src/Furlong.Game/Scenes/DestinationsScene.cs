@@ -26,33 +26,64 @@ public static class DestinationsScene
         var controllerObject = UiKit.Node(canvas, "Destinations");
         var screen = controllerObject.AddComponent<Destinations>();
 
+        Action[] choose = [screen.ChooseMadrid, screen.ChooseParis, screen.ChooseWashington, screen.ChooseLondon, screen.ChooseWarsaw];
+        var layout = Layout(canvas, [.. Destinations.RouteCities.Select(c => store.cityCosts[c])], choose,
+            screen.GoToBetting, screen.MainMenu, screen.GoToTrophyScreen);
+        screen.coinsText = layout.CoinsText;
+        screen.locationValueButtons = layout.CityButtons;
+        screen.locationValues = layout.Minimums;
+        screen.goButtons = layout.GoButtons;
+        screen.nogoButtons = layout.NoGoButtons;
+        ScreenHelp.Destinations(canvas, [.. Destinations.RouteCities.Select(c => c.ToString())]);
+    }
+
+    /// <summary>What the screen is made of, for the screens that show it (the real one and its tutorial).</summary>
+    public sealed class Parts
+    {
+        public GameObject Purse = null!;
+        public Label CoinsText = null!;
+        public Button Trophy = null!;
+        public Button[] CityButtons = [], GoButtons = [];
+        public Label[] Minimums = [];
+        public GameObject[] NoGoButtons = [];
+    }
+
+    /// <summary>
+    /// Lays out the screen under the canvas, its cities in route order with their minimums, each city
+    /// button bound to its entry of <paramref name="choose"/> and every check mark to <paramref name="go"/>.
+    /// </summary>
+    public static Parts Layout(GameObject canvas, IReadOnlyList<int> minimums, Action[] choose, Action go, Action mainMenu,
+        Action trophy)
+    {
+        var parts = new Parts();
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
             64, Palette.TextLight, bold: true);
-        KeyShortcut.Back(MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", screen.MainMenu));
-        MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", screen.GoToTrophyScreen);
+        KeyShortcut.Back(MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", mainMenu));
+        parts.Trophy = MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", trophy);
 
         var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
         UiKit.Image(purse, "Coin", -95, 0, 76, 76, "coin");
-        screen.coinsText = UiKit.Label(purse, "CoinsText", 40, 0, 180, 80, "0", 52, Palette.Gold, bold: true);
+        parts.Purse = purse;
+        parts.CoinsText = UiKit.Label(purse, "CoinsText", 40, 0, 180, 80, "0", 52, Palette.Gold, bold: true);
 
         int count = Destinations.RouteCities.Length;
-        screen.goButtons = new Button[count];
-        screen.locationValueButtons = new Button[count];
-        screen.locationValues = new Label[count];
-        screen.nogoButtons = new GameObject[count];
-        Action[] choose = [screen.ChooseMadrid, screen.ChooseParis, screen.ChooseWashington, screen.ChooseLondon, screen.ChooseWarsaw];
+        parts.GoButtons = new Button[count];
+        parts.CityButtons = new Button[count];
+        parts.Minimums = new Label[count];
+        parts.NoGoButtons = new GameObject[count];
 
         for (int i = 0; i < count; i++)
         {
             var city = Destinations.RouteCities[i];
             float x = (i - (count - 1) / 2f) * ColumnStep;
-            screen.locationValueButtons[i] = CityButton(canvas, i, x, city, choose[i]);
-            screen.locationValues[i] = Minimum(canvas, x, city, store.cityCosts[city]);
-            screen.goButtons[i] = KeyShortcut.Confirm(MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", screen.GoToBetting));
-            screen.nogoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
+            parts.CityButtons[i] = CityButton(canvas, i, x, city, choose[i]);
+            parts.Minimums[i] = Minimum(canvas, x, city, minimums[i]);
+            parts.GoButtons[i] = KeyShortcut.Confirm(MenuKit.Icon(canvas, $"Go{city}", x, -355, 140, "check", go));
+            parts.NoGoButtons[i] = UiKit.Image(canvas, $"NoGo{city}", x, -355, 140, 140, "cross").GameObject;
         }
         LanguageText.Bilingual(canvas, "Hint", 0, -480, 1400, 60, "Tap a city, then the green check mark to travel there.",
             "Toca una ciudad y luego la marca verde para viajar allí.", 34, Palette.TextLight);
+        return parts;
     }
 
     private static Button CityButton(GameObject canvas, int index, float x, CityNames city, Action choose)

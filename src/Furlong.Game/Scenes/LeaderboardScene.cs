@@ -35,12 +35,14 @@ public static class LeaderboardScene
             Palette.TextLight, bold: true);
 
         var nodes = BuildPath(canvas);
-        BuildHeads(canvas, board, nodes[0]);
+        var heads = BuildHeads(canvas, nodes[0]);
+        (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
         BuildFooter(canvas, board);
         BuildEnd(canvas, board);
     }
 
-    private static Node[] BuildPath(GameObject canvas)
+    /// <summary>The path of the five places in route order; returns its places, first to last.</summary>
+    public static Node[] BuildPath(GameObject canvas)
     {
         var path = UiKit.Node(canvas, "Path", 0, 30, ScreenKit.Width, 700);
         var nodes = new Node[Route.Length];
@@ -80,7 +82,8 @@ public static class LeaderboardScene
         }
     }
 
-    private static void BuildHeads(GameObject canvas, Leaderboard board, Node start)
+    /// <summary>The four heads in player order, standing on <paramref name="start"/> until moved.</summary>
+    public static GameObject[] BuildHeads(GameObject canvas, Node start)
     {
         var heads = new GameObject[4];
         for (int i = 0; i < 4; i++)
@@ -93,15 +96,12 @@ public static class LeaderboardScene
             head.offset = new Vector3(HeadSpots[i] / World.CanvasUnitsPerWorldUnit, 0);
             heads[i] = image.GameObject;
         }
-        (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
+        return heads;
     }
 
     private static void BuildFooter(GameObject canvas, Leaderboard board)
     {
-        var purse = UiKit.Panel(canvas, "TikoPurse", -700, -450, 420, 110, Palette.TableDark, tapTarget: false).GameObject;
-        UiKit.Image(purse, "Face", -150, 0, 84, 84, "face_Tiko");
-        UiKit.Image(purse, "Coin", -60, 0, 64, 64, "coin");
-        board.tikoCoins = UiKit.Label(purse, "Coins", 80, 0, 200, 80, "100", 56, Palette.Gold, TextAlign.Left, bold: true);
+        board.tikoCoins = Purse(canvas);
 
         var back = UiKit.Button(canvas, "BackButton", 720, -450, 190, 120, "plane", onClick: board.GoToPreviousScreen);
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
@@ -113,6 +113,15 @@ public static class LeaderboardScene
         warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);
         warsaw.GameObject.SetActive(false);
         board.polandBtn = KeyShortcut.Confirm(warsaw, priority: 1);
+    }
+
+    /// <summary>Tiko's coins in the lower left corner; returns the number's label.</summary>
+    public static Label Purse(GameObject canvas)
+    {
+        var purse = UiKit.Panel(canvas, "TikoPurse", -700, -450, 420, 110, Palette.TableDark, tapTarget: false).GameObject;
+        UiKit.Image(purse, "Face", -150, 0, 84, 84, "face_Tiko");
+        UiKit.Image(purse, "Coin", -60, 0, 64, 64, "coin");
+        return UiKit.Label(purse, "Coins", 80, 0, 200, 80, "100", 56, Palette.Gold, TextAlign.Left, bold: true);
     }
 
     private static void BuildEnd(GameObject canvas, Leaderboard board)

@@ -23,9 +23,8 @@ public static partial class RaceScene
 
     private static void BuildTopBar(Layout layout)
     {
-        var store = layout.Store;
         var bar = UiKit.Image(layout.Canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
-        Bilingual(store, bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
+        LanguageText.Bilingual(bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
         layout.Race.raceNumberIndicator = UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
         UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
         layout.Race.money = UiKit.Label(bar, "Money", -540, 0, 140, 70, "0", 48, Palette.Gold, TextAlign.Left, bold: true);
@@ -74,7 +73,8 @@ public static partial class RaceScene
         }
 
         var deck = UiKit.Button(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");
-        deck.Interactable = false;
+        deck.Interactable = false; // a picture of the draw pile: nothing to tap, and not greyed
+        deck.Colors = deck.Colors with { Disabled = Color.White };
         race.deckGO = deck;
 
         var hand = UiKit.Node(canvas, "Hand");
@@ -93,6 +93,9 @@ public static partial class RaceScene
             button.AddListener(component.Select);
             layout.Hand[i] = slot;
         }
+
+        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 148, 900, 48, "", 32, Palette.TextLight, bold: true);
+        hint.GameObject.AddComponent<TurnHint>();
 
         var undo = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo");
         undo.AddListener(() => Race.Race.S.UndoCardPlacement());
@@ -171,6 +174,12 @@ public static partial class RaceScene
         var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
         portrait.Shadow = true;
         var go = portrait.GameObject;
+        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
+        nameBadge.CornerRadius = 23;
+        var nameLabel = nameBadge.GameObject.AddComponent<Label>();
+        nameLabel.FontSize = 30;
+        nameLabel.Bold = true;
+        nameLabel.Color = Palette.TextLight;
         var swap = go.AddComponent<ImageSwap>();
         swap.onScreenGoal = on;
         swap.offScreenGoal = off;
@@ -184,7 +193,8 @@ public static partial class RaceScene
     private static void BuildTikoBets(Layout layout)
     {
         var bets = UiKit.Node(layout.Canvas, "TikoBets");
-        Bilingual(layout.Store, bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
+        LanguageText.Bilingual(bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
+        UiKit.Image(bets, "Tiko", BetX - 25, HandY + 126, 64, 64, "face_Tiko");
         for (int i = 0; i < 3; i++)
         {
             var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");

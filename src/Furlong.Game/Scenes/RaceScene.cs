@@ -48,17 +48,17 @@ public static partial class RaceScene
         BuildTable(layout);
         BuildEmptyPlaces(layout);
         layout.Wire();
+        BuildLog(layout);
+        ScreenHelp.Race(canvas);
+        controllerObject.AddComponent<Race.RaceSpeed>();
     }
 
-    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows.</summary>
+    /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>
     internal static void Bilingual(SceneDataSaver store, GameObject parent, string name, float x, float y, float w, float h,
         string english, string spanish, float size, Color color, bool bold = false)
     {
-        var group = UiKit.Node(parent, name, x, y, w, h);
-        var en = UiKit.Label(group, "English", 0, 0, w, h, english, size, color, bold: bold);
-        var es = UiKit.Label(group, "Spanish", 0, 0, w, h, spanish, size, color, bold: bold);
-        en.GameObject.SetActive(store.Language == Languages.english);
-        es.GameObject.SetActive(store.Language != Languages.english);
+        _ = store; // the language component reads the store itself
+        LanguageText.Bilingual(parent, name, x, y, w, h, english, spanish, size, color, bold: bold);
     }
 
     internal static AudioSource Sound(GameObject go, string? clip, bool loop = false)

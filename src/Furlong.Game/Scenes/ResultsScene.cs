@@ -1,8 +1,8 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Common;
 using Furlong.Game.RaceResults;
 using Furlong.Game.State;
@@ -24,47 +24,77 @@ public static class ResultsScene
         var results = controllerObject.AddComponent<Results>();
 
         var canvas = UiKit.Canvas(world);
+        var parts = Layout(canvas, results.MainMenu, results.GoToTrophyScreen);
+        results.raceLocation = parts.RaceLocation;
+        results.raceNumberIndicator = parts.RaceNumber;
+        results.horsePlaceImages = parts.HorsePlaceImages;
+        results.faces = parts.Faces;
+        results.playerCoins = parts.PlayerCoins;
+        results.winningsText = parts.WinningsText;
+        (results.smallPlayersPlace1, results.smallPlayersPlace2, results.smallPlayersPlace3) =
+            (parts.SmallPlayersPlace1, parts.SmallPlayersPlace2, parts.SmallPlayersPlace3);
+        (results.greenarrowList, results.redarrowList) = (parts.GreenArrows, parts.RedArrows);
+
+        ScreenKit.CaptionPanel(parts.Trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
+        results.trophy = KeyShortcut.Confirm(parts.Trophy);
+        ScreenHelp.Results(canvas);
+    }
+
+    /// <summary>What the screen is made of, for the screens that show it (the real one and its tutorial); arrays in player order.</summary>
+    public sealed class Parts
+    {
+        public Button MainMenu = null!, Trophy = null!;
+        public Label RaceLocation = null!, RaceNumber = null!;
+        public GameObject[] HorsePlaceImages = [], Faces = [];
+        public Label[] PlayerCoins = [], WinningsText = [];
+        public GameObject[] SmallPlayersPlace1 = [], SmallPlayersPlace2 = [], SmallPlayersPlace3 = [];
+        public GameObject[] GreenArrows = [], RedArrows = [];
+    }
+
+    /// <summary>Lays out the screen under the canvas; the trophy is a plain picture button that runs <paramref name="trophy"/>.</summary>
+    public static Parts Layout(GameObject canvas, Action mainMenu, Action trophy)
+    {
+        var parts = new Parts();
         ScreenKit.Background(canvas);
 
         LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Race results", "Resultados de la carrera", 56,
             Palette.TextLight, bold: true);
-        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", results.MainMenu));
+        parts.MainMenu = KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
 
-        BuildRaceInfo(canvas, results);
-        BuildPodium(canvas, results);
-        BuildTable(canvas, results);
+        BuildRaceInfo(canvas, parts);
+        BuildPodium(canvas, parts);
+        BuildTable(canvas, parts);
 
-        var trophy = UiKit.Button(canvas, "Trophy", 700, -440, 160, 160, "trophy", onClick: results.GoToTrophyScreen);
-        ScreenKit.CaptionPanel(trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
-        results.trophy = KeyShortcut.Confirm(trophy);
+        parts.Trophy = UiKit.Button(canvas, "Trophy", 700, -440, 160, 160, "trophy", onClick: trophy);
+        return parts;
     }
 
-    private static void BuildRaceInfo(GameObject canvas, Results results)
+    private static void BuildRaceInfo(GameObject canvas, Parts parts)
     {
         var info = UiKit.Panel(canvas, "RaceInfo", -560, 330, 620, 170, Palette.TableDark, tapTarget: false).GameObject;
-        results.raceLocation = UiKit.Label(info, "Location", 0, 35, 560, 70, "Madrid", 56, Palette.Gold, bold: true);
+        parts.RaceLocation = UiKit.Label(info, "Location", 0, 35, 560, 70, "Madrid", 56, Palette.Gold, bold: true);
         LanguageText.Bilingual(info, "RaceCaption", -135, -40, 250, 60, "Race", "Carrera", 40, Palette.TextLight,
             TextAlign.Right);
-        results.raceNumberIndicator = UiKit.Label(info, "RaceNumber", 75, -40, 130, 60, "1", 48, Palette.TextLight,
+        parts.RaceNumber = UiKit.Label(info, "RaceNumber", 75, -40, 130, 60, "1", 48, Palette.TextLight,
             TextAlign.Left, bold: true);
     }
 
-    private static void BuildPodium(GameObject canvas, Results results)
+    private static void BuildPodium(GameObject canvas, Parts parts)
     {
         var podium = UiKit.Node(canvas, "Podium", -560, -150, 640, 560);
         UiKit.Image(podium, "Base", 0, -130, 600, 360, "podium");
         // Each horse on its step: first in the middle and highest, second on the left, third on the right.
         (float x, float y)[] spots = [(0, 30), (-188, -46), (188, -92)];
-        results.horsePlaceImages = new GameObject[3];
+        parts.HorsePlaceImages = new GameObject[3];
         for (int p = 0; p < 3; p++)
         {
             var horse = UiKit.Image(podium, "Place" + (p + 1), spots[p].x, spots[p].y, 210, 149, "horse_white");
             horse.GameObject.AddComponent<FinalPlaceShow>();
-            results.horsePlaceImages[p] = horse.GameObject;
+            parts.HorsePlaceImages[p] = horse.GameObject;
         }
     }
 
-    private static void BuildTable(GameObject canvas, Results results)
+    private static void BuildTable(GameObject canvas, Parts parts)
     {
         var table = UiKit.Panel(canvas, "Table", 400, 10, 1000, 720, tapTarget: false).GameObject;
         Header(table, "CoinsHeader", CoinsX, 200, "Coins", "Monedas");
@@ -74,14 +104,14 @@ public static class ResultsScene
         Header(table, "ThirdHeader", Dots3X, 120, "3rd", "3º");
 
         var players = SceneDataSaver.AllPlayers;
-        results.faces = new GameObject[4];
-        results.playerCoins = new Label[4];
-        results.winningsText = new Label[4];
-        results.smallPlayersPlace1 = new GameObject[4];
-        results.smallPlayersPlace2 = new GameObject[4];
-        results.smallPlayersPlace3 = new GameObject[4];
-        results.greenarrowList = new GameObject[4];
-        results.redarrowList = new GameObject[4];
+        parts.Faces = new GameObject[4];
+        parts.PlayerCoins = new Label[4];
+        parts.WinningsText = new Label[4];
+        parts.SmallPlayersPlace1 = new GameObject[4];
+        parts.SmallPlayersPlace2 = new GameObject[4];
+        parts.SmallPlayersPlace3 = new GameObject[4];
+        parts.GreenArrows = new GameObject[4];
+        parts.RedArrows = new GameObject[4];
         for (int i = 0; i < players.Length; i++)
         {
             var name = players[i].ToString();
@@ -89,20 +119,20 @@ public static class ResultsScene
             var row = UiKit.Node(table, "Row" + name, 0, y, 980, RowStep - 10);
             if (i % 2 == 0) UiKit.Image(row, "Stripe", 0, 0, 960, RowStep - 14, null, Palette.Rail.Darker(0.94f));
 
-            results.faces[i] = UiKit.Image(row, name, FaceX, 0, 116, 116, "face_" + name).GameObject;
+            parts.Faces[i] = UiKit.Image(row, name, FaceX, 0, 116, 116, "face_" + name).GameObject;
             var coins = ScreenKit.CoinCount(row, "Coins", CoinsX + 20, 0, 150, "100");
             coins.GameObject.AddComponent<CountVisually>();
-            results.playerCoins[i] = coins;
-            results.winningsText[i] = UiKit.Label(row, "Won", WonX, 0, 150, 64, "+0", 44, Palette.Go.Darker(0.8f), bold: true);
+            parts.PlayerCoins[i] = coins;
+            parts.WinningsText[i] = UiKit.Label(row, "Won", WonX, 0, 150, 64, "+0", 44, Palette.Go.Darker(0.8f), bold: true);
 
-            results.smallPlayersPlace1[i] = DotGroup(row, "Dots1", Dots1X);
-            results.smallPlayersPlace2[i] = DotGroup(row, "Dots2", Dots2X);
-            results.smallPlayersPlace3[i] = DotGroup(row, "Dots3", Dots3X);
+            parts.SmallPlayersPlace1[i] = DotGroup(row, "Dots1", Dots1X);
+            parts.SmallPlayersPlace2[i] = DotGroup(row, "Dots2", Dots2X);
+            parts.SmallPlayersPlace3[i] = DotGroup(row, "Dots3", Dots3X);
 
             var up = UiKit.Image(row, "GreenArrow", ArrowX, 24, 46, 46, "arrow", Palette.Go);
             up.GameObject.Rotation = 180;
-            results.greenarrowList[i] = up.GameObject;
-            results.redarrowList[i] = UiKit.Image(row, "RedArrow", ArrowX, -24, 46, 46, "arrow", Palette.No).GameObject;
+            parts.GreenArrows[i] = up.GameObject;
+            parts.RedArrows[i] = UiKit.Image(row, "RedArrow", ArrowX, -24, 46, 46, "arrow", Palette.No).GameObject;
         }
     }
 

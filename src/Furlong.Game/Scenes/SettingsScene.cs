@@ -19,7 +19,7 @@ public static class SettingsScene
     private const float CaptionX = -640, CaptionWidth = 420;
     private const float FirstChoiceX = -205, SecondChoiceX = 115;
     private const float SliderX = -120, SliderWidth = 440;
-    private static readonly float[] RowY = [330, 215, 100, -15, -130, -245];
+    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255];
 
     /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
     public static readonly (string keys, string english, string spanish)[] Keys =
@@ -43,7 +43,7 @@ public static class SettingsScene
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
         screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
 
-        UiKit.Panel(canvas, "Options", OptionsX, 40, OptionsWidth, 720, tapTarget: false);
+        UiKit.Panel(canvas, "Options", OptionsX, 45, OptionsWidth, 740, tapTarget: false);
         Row(canvas, RowY[0], "Language", "Idioma");
         // Each language is offered in its own words.
         screen.englishButton = Choice(canvas, "EnglishButton", FirstChoiceX, RowY[0], null, "English", "English", screen.EnglishLanguage);
@@ -61,6 +61,7 @@ public static class SettingsScene
         Row(canvas, RowY[5], "Tutorial", "Tutorial");
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
+        RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 45, RowY[6]);
 
         screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 640, 100, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);

@@ -26,6 +26,8 @@ public static class StartScene
         IconButton(canvas, "StatisticsButton", -200, -305, "flag_checkered", "Statistics", "Estadísticas", menu.StatisticsMenu);
         menu.creditButton = IconButton(canvas, "CreditsButton", 200, -305, "star", "Credits", "Créditos", menu.CreditsMenu);
         MenuKit.Button(canvas, "ExitButton", 0, -425, 380, 96, "Exit", "Salir", menu.ExitGame, Palette.No, Palette.TextLight, 40);
+        UiKit.Image(canvas, "Tiko", -700, -190, 240, 240, "face_Tiko").Shadow = true;
+        ScreenHelp.StartMenu(canvas);
 
         menu.confirmWindow = MenuKit.Confirm(canvas, "ConfirmWindow",
             ("Start a new campaign?", "¿Empezar una campaña nueva?"),

@@ -1,8 +1,8 @@
 using Furlong.Engine.Art;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
 using Furlong.Game.Art;
+using Furlong.Game.Menus;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 using Furlong.Game.Stats;
@@ -33,7 +33,7 @@ public static class StatisticsScene
 
         var screen = world.CreateRoot("Statistics").AddComponent<StatisticsScreen>();
         KeyShortcut.Back(KeyShortcut.Confirm(UiKit.Button(canvas, "Back", -858, 470, 96, 96, "back", onClick: screen.Back)));
-        RaceScene.Bilingual(store, canvas, "Title", 0, 470, 1000, 90, "Statistics", "Estadísticas", 64, Palette.TextLight, bold: true);
+        LanguageText.Bilingual(canvas, "Title", 0, 470, 1000, 90, "Statistics", "Estadísticas", 64, Palette.TextLight, bold: true);
 
         BuildTotals(store, canvas, screen);
         BuildFinishes(store, canvas, screen);
@@ -42,7 +42,7 @@ public static class StatisticsScene
     private static void BuildTotals(SceneDataSaver store, GameObject canvas, StatisticsScreen screen)
     {
         var panel = UiKit.Panel(canvas, "Totals", -PanelX, PanelY, PanelWidth, PanelHeight, tapTarget: false).GameObject;
-        RaceScene.Bilingual(store, panel, "Heading", 0, 375, 780, 70, "Tiko’s record", "El historial de Tiko", 44, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(panel, "Heading", 0, 375, 780, 70, "Tiko’s record", "El historial de Tiko", 44, Palette.TextDark, bold: true);
 
         (string Name, string Sprite, string English, string Spanish)[] rows =
         [
@@ -83,7 +83,7 @@ public static class StatisticsScene
     private static void BuildFinishes(SceneDataSaver store, GameObject canvas, StatisticsScreen screen)
     {
         var panel = UiKit.Panel(canvas, "Finishes", PanelX, PanelY, PanelWidth, PanelHeight, tapTarget: false).GameObject;
-        RaceScene.Bilingual(store, panel, "Heading", 0, 375, 780, 70, "Finishes by horse colour", "Llegadas por color", 44, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(panel, "Heading", 0, 375, 780, 70, "Finishes by horse colour", "Llegadas por color", 44, Palette.TextDark, bold: true);
 
         (string English, string Spanish, Color Medal)[] places = [("1st", "1.º", Palette.Gold), ("2nd", "2.º", Silver), ("3rd", "3.º", Bronze)];
         var header = UiKit.Node(panel, "Places", 0, 260);
@@ -92,7 +92,7 @@ public static class StatisticsScene
             var medal = UiKit.Image(header, "Place" + (p + 1), FinishColumn0 + FinishColumnStep * p, 0, 112, 64, null, places[p].Medal);
             medal.CornerRadius = 32;
             medal.Outline = 3;
-            RaceScene.Bilingual(store, medal.GameObject, "Text", 0, 0, 100, 56, places[p].English, places[p].Spanish, 34, Palette.TextDark, bold: true);
+            LanguageText.Bilingual(medal.GameObject, "Text", 0, 0, 100, 56, places[p].English, places[p].Spanish, 34, Palette.TextDark, bold: true);
         }
 
         (string English, string Spanish)[] names = [("Red", "Rojo"), ("Yellow", "Amarillo"), ("Orange", "Naranja"), ("White", "Blanco")];
@@ -115,7 +115,7 @@ public static class StatisticsScene
                 screen.finishBars[c, p] = bar.GameObject;
             }
         }
-        RaceScene.Bilingual(store, panel, "Note", 0, -385, 780, 60, "Horses in the first three places of every race Tiko played",
+        LanguageText.Bilingual(panel, "Note", 0, -385, 780, 60, "Horses in the first three places of every race Tiko played",
             "Caballos en los tres primeros puestos de cada carrera de Tiko", 30, Palette.TextDark.Lighter(0.3f));
     }
 

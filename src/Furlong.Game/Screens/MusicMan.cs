@@ -8,7 +8,7 @@ namespace Furlong.Game.Menus;
 /// The one background-music player of the run, on the kept-alive object "MusicMan". It starts the
 /// music when it is first made and can fade it out over five seconds when a race begins.
 /// </summary>
-public sealed class MusicMan : Behaviour
+public sealed class MusicMan : Behaviour, IAnimated
 {
     public const string ObjectName = "MusicMan";
     public const string MusicClip = ClipIds.Music;
@@ -73,6 +73,9 @@ public sealed class MusicMan : Behaviour
         volumeStart = music.Volume;
         volumeEnd = 0f;
     }
+
+    /// <summary>Fading the music out.</summary>
+    public bool Animating => fadeMusic && music is not null;
 
     protected override void Update()
     {

@@ -11,8 +11,11 @@ namespace Furlong.Game.Menus;
 /// button within reach; M mutes and unmutes all sound. Every screen gets one, on its root "Keys". A
 /// key that finds no button is left for the screen's own keys (the race's windows, a help box).
 /// </summary>
-public sealed class ScreenKeys : Behaviour
+public sealed class ScreenKeys : Behaviour, IAnimated
 {
+    /// <summary>Only reads keys; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
     public const string ObjectName = "Keys";
 
     /// <summary>Gives a freshly built scene its keys and applies the player's preferences to it.</summary>

@@ -24,11 +24,15 @@ public class AccessibilityWindowTests
         {
             var shot = Path.Combine(dir, "settings.png");
             var script = Path.Combine(dir, "walk.txt");
-            // The music slider runs from x 620 to 1060 of the canvas at height 640 (origin lower left).
+            // Where the music slider lies on the canvas (origin lower left), as the settings screen lays it out.
+            var track = MenuHost.Open("settings").World.Find("Canvas/MusicVolume")!.WorldRect;
+            var left = Furlong.Engine.Core.World.WorldToCanvas(new(track.X, track.Center.Y));
+            float width = track.Width * Furlong.Engine.Core.World.CanvasUnitsPerWorldUnit;
+            int y = (int)left.Y, shotY = 1080 - y;
             File.WriteAllText(script, $"""
                 wait 0.3
                 expect-scene settings
-                click 796 640
+                click {(int)(left.X + width * 0.4f)} {y}
                 wait 0.2
                 expect-text Canvas/MusicVolume/Value 40
                 tap Canvas/LargerTextOnButton
@@ -42,8 +46,8 @@ public class AccessibilityWindowTests
             Assert.True(code == 0, $"exit {code}: {stderr}");
 
             // The bar is gold up to the knob and dark after it (screenshot pixels, y down).
-            Assert.True(Near(GameProcess.Pixel(shot, 700, 440), "#F2C14E"), "no gold before the knob");
-            Assert.True(Near(GameProcess.Pixel(shot, 960, 440), "#162C3A"), "no dark track after the knob");
+            Assert.True(Near(GameProcess.Pixel(shot, (int)(left.X + width * 0.15f), shotY), "#F2C14E"), "no gold before the knob");
+            Assert.True(Near(GameProcess.Pixel(shot, (int)(left.X + width * 0.8f), shotY), "#162C3A"), "no dark track after the knob");
 
             using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
             var ints = settings.RootElement.GetProperty("Ints");

@@ -24,6 +24,10 @@ public class CommandLineTests
     [InlineData("--bench takes no value", "--bench=yes")]
     [InlineData("cannot be read", "--script", "/no/such/script.txt")]
     [InlineData("simulate must come first", "--bench", "simulate")]
+    [InlineData("unknown simulate option --window", "simulate", "--window", "800x600")]
+    [InlineData("either --races N or --campaigns N", "simulate", "--races", "2", "--campaigns", "1")]
+    [InlineData("--parallel needs a number of at least 1", "simulate", "--parallel", "0")]
+    [InlineData("--campaigns needs a whole number", "simulate", "--campaigns", "many")]
     public void BadCommandLinesExitWithCodeTwoAndAPlainMessage(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -49,11 +53,20 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void SimulateIsRefusedUntilItExists()
+    public void SimulatePrintsOneJsonLineOfItsRunAndSucceedsWithoutFaults()
     {
-        var (code, _, stderr) = Run("simulate", "--races", "3");
-        Assert.Equal(2, code);
-        Assert.Contains("simulate: not built yet", stderr);
+        var (code, stdout, stderr) = Run("simulate", "--races", "3", "--seed", "5", "--parallel", "2");
+        Assert.True(code == 0, stderr);
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        var root = json.RootElement;
+        foreach (var field in new[] { "races", "campaigns", "wallSeconds", "racesPerSecond", "simulatedSeconds", "meanTurnsPerRace",
+                     "tikoCampaignWins", "aiCampaignWins", "exceptions" })
+            Assert.True(root.TryGetProperty(field, out _), $"no {field} in {line}");
+        Assert.Equal(3, root.GetProperty("races").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("simulatedSeconds").GetDouble() > 60, "three races take minutes of game time");
+        Assert.InRange(root.GetProperty("meanTurnsPerRace").GetDouble(), 8, 400);
     }
 
     [Fact]

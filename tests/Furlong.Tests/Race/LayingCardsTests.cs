@@ -91,6 +91,24 @@ public class LayingCardsTests
     }
 
     [Fact]
+    public void OnceTheHorseRunsNoPlaceTakesTheCardAgain()
+    {
+        var rh = RaceHost.Board();
+        rh.SetTops("y3", "y1", "o2", "r1");
+        rh.GiveTiko("y2", "r1", "o1", "w1");
+        rh.TapSlot(0);
+        rh.TapPlace(3);
+        rh.TapHorseshoe(3);
+        rh.Host.Step();
+
+        Assert.False(rh.TapPlace(1));
+        Assert.True(rh.Host.RunUntil(() => !rh.Horses[3].moving, 10));
+        Assert.False(rh.TapPlace(0));
+        Assert.All(rh.Places, p => Assert.Single(p.cardStack));
+        Assert.Empty(MovableHorses(rh));
+    }
+
+    [Fact]
     public void TappingAnotherHandCardSwitchesTheSelection()
     {
         var rh = RaceHost.Board();

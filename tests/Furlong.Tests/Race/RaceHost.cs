@@ -4,6 +4,7 @@ using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
 using Furlong.Game.Scenes;
+using Furlong.Game.Simulation;
 using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
@@ -17,19 +18,20 @@ internal sealed class RaceHost
     public readonly HeadlessHost Host;
     public double? ResultsLoadedAt;
 
-    private RaceHost(int seed)
+    private RaceHost(int seed, bool gameScenes)
     {
         GameAssets.RegisterAll();
-        var scenes = new SceneRegistry()
+        var scenes = gameScenes ? GameScenes.Registry : new SceneRegistry()
             .Add("race", RaceScene.Build)
             .Add(ResultsScene, w => ResultsLoadedAt = w.Time.Now);
         Host = new HeadlessHost(scenes, seed);
+        if (gameScenes) Host.World.SceneLoaded += name => { if (name == ResultsScene) ResultsLoadedAt = Host.Now; };
     }
 
-    /// <summary>A race opened straight on a fresh store.</summary>
-    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null)
+    /// <summary>A race opened straight on a fresh store; with <paramref name="gameScenes"/> among all the game's screens.</summary>
+    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null, bool gameScenes = false)
     {
-        var rh = new RaceHost(seed);
+        var rh = new RaceHost(seed, gameScenes);
         if (prepare is not null)
         {
             rh.Host.World.MakeCurrent();
@@ -123,29 +125,39 @@ internal sealed class RaceHost
     /// <summary>Runs until it is Tiko's turn and he can act (hand shown and tappable, nothing moving).</summary>
     public bool RunToTikosTurn(double timeout = 60) => Host.RunUntil(TikoCanAct, timeout);
 
-    public bool TikoCanAct() =>
-        !Race.RaceOver && Race.playersTurn && Race.playerIndex >= 0 && !Race.CurrentPlayer.npc
-        && Race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
-        && !Horses.Any(h => h.moving) && Race.undo is { GameObject.ActiveSelf: false };
+    public bool TikoCanAct() => AutoTiko.TikoCanAct(Race);
 
     public bool TapSlot(int i) => Host.Tap($"Canvas/Hand/Card{i}");
     public bool TapPlace(int i) => Host.Tap("Canvas/PlayedCards/" + Race.playedCards[i].Name);
     public bool TapHorseshoe(int i) => Host.Tap("Canvas/Lanes/" + Race.horses[i].horseshoe!.GameObject.Name);
     public bool TapUndo() => Host.Tap("Canvas/Undo");
 
-    /// <summary>Every distinct race card in the deck, the discard pile, the hands and the card places.</summary>
-    public HashSet<RaceCard> CardsInPlay()
+    /// <summary>
+    /// No card lies in two places: deck, pile, card places and hands, leaving out only a laid card
+    /// that its hand still names (Tiko's hidden slot, a computer player's card before its horse runs).
+    /// </summary>
+    public void AssertNoCardTwice()
     {
         var race = Race;
-        var all = new HashSet<RaceCard>(ReferenceEqualityComparer.Instance);
-        all.UnionWith(race.deck.deck);
-        all.UnionWith(race.deck.pile);
-        foreach (var place in race.playedCardButtons) all.UnionWith(place.cardStack);
-        foreach (var player in race.players)
-            foreach (var card in player.cards)
-                if (card is not null) all.Add(card);
+        var places = new List<RaceCard>(race.deck.deck);
+        places.AddRange(race.deck.pile);
+        foreach (var place in race.playedCardButtons) places.AddRange(place.cardStack);
         for (int i = 0; i < 4; i++)
-            if (Slot(i).Card is { } card) all.Add(card);
-        return all;
+            if (race.tabledCards[i].ActiveSelf && Slot(i).Card is { } card) places.Add(card);
+        bool pausing = race.IsInvoking("ContinueNPCAfterPause");
+        foreach (var player in race.players)
+        {
+            if (!player.npc) continue;
+            for (int i = 0; i < player.cards.Length; i++)
+            {
+                if (pausing && player == race.CurrentPlayer && i == race.chosenCardIndex) continue;
+                if (player.cards[i] is { } card) places.Add(card);
+            }
+        }
+        var twice = places.GroupBy(c => c, ReferenceEqualityComparer.Instance).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.True(twice.Count == 0, $"in two places at {Host.Now:F2}: {string.Join(", ", twice)}");
     }
+
+    /// <summary>Every distinct race card in the deck, the discard pile, the hands and the card places.</summary>
+    public HashSet<RaceCard> CardsInPlay() => RaceCardCensus.CardsInPlay(Race);
 }

@@ -1,4 +1,5 @@
 using Furlong.Game.Common;
+using Furlong.Game.Race;
 
 namespace Furlong.Tests.Race;
 
@@ -58,6 +59,18 @@ public class SeatingAndDealTests
     }
 
     [Fact]
+    public void MusicFadesOutWhenTheRaceBegins()
+    {
+        var rh = RaceHost.Start(prepare: _ => Game.Menus.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
+        var music = Game.Menus.MusicMan.FindMusic(rh.World)!;
+        Assert.True(music.IsPlaying);
+        rh.Host.RunFor(2.5);
+        Assert.InRange(music.Volume, 0.4f, 0.7f);
+        rh.Host.RunFor(3);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
     public void ComputerPlayerLaysAndTwoSecondsLaterMovesThenRefillsItsHand()
     {
         var rh = RaceHost.Start(3);
@@ -75,5 +88,70 @@ public class SeatingAndDealTests
         Assert.InRange(rh.Host.Now - laidAt, 2 - 0.02, 2 + 0.02);
         Assert.NotSame(laid, player.cards[race.chosenCardIndex]);
         Assert.NotNull(player.cards[race.chosenCardIndex]);
+    }
+
+    [Fact]
+    public void AComputerPlayerMovingAFinishedHorseRefillsItsOwnHandNotTheNextOne()
+    {
+        var rh = RaceHost.Board();
+        var race = rh.Race;
+        race.FinalStretch();
+        rh.SetTops("r3", "r3", "r3", "r3");
+        rh.Move(0, 0);
+        Assert.True(rh.Horses[0].FinishedRace);
+        int seat = Enumerable.Range(0, race.players.Count).First(i => race.players[i].npc && race.players[(i + 1) % race.players.Count].npc);
+        var player = race.players[seat];
+        var next = race.players[(seat + 1) % race.players.Count];
+        player.cards = [RaceHost.Card("y1"), RaceHost.Card("o1"), RaceHost.Card("r2"), RaceHost.Card("w1")];
+        next.cards = [RaceHost.Card("y2"), RaceHost.Card("o2"), RaceHost.Card("r1t"), RaceHost.Card("w2")];
+        var nextHand = next.cards.ToArray();
+        race.playerIndex = seat;
+        race.playersTurn = false;
+        race.chosenCardIndex = 2;
+        race.npcai!.bestHorseIndex = 0;
+        race.npcai.bestPlacementIndex = 1;
+        var laid = player.cards[2]!;
+        race.NPCPlaceCard(laid);
+
+        race.ContinueNPCAfterPause();
+
+        Assert.Same(next, race.CurrentPlayer);
+        Assert.Same(laid, race.playedCardButtons[1].TopCard);
+        Assert.NotSame(laid, player.cards[2]);
+        Assert.NotNull(player.cards[2]);
+        Assert.Equal(nextHand, next.cards);
+    }
+}
+
+public class ComputerTurnTests
+{
+    [Fact]
+    public void ComputerPlayerThatMovesAFinishedHorseRefillsItsOwnHand()
+    {
+        var rh = RaceHost.Board();
+        var race = rh.Race;
+        race.FinalStretch();
+        rh.SetTops("r3", "r3", "r3", "r3");
+        rh.Move(0, 0);
+        Assert.True(rh.Horses[0].FinishedRace);
+
+        // Only red cards in hand and no red on the table: every move is the finished red horse's.
+        rh.SetTops("y1", "y1", "o2", "w1");
+        var fred = race.players.First(p => p.npc);
+        fred.cards = new[] { "r1", "r2", "r3", "r1t" }.Select(RaceHost.Card).ToArray<RaceCard?>();
+        var next = race.players[(race.players.IndexOf(fred) + 1) % race.players.Count];
+        var nextHand = next.cards.ToArray();
+        race.playerIndex = race.players.IndexOf(fred);
+        race.playersTurn = false;
+        race.FinishSwapPlayer();
+        var laid = fred.cards[race.chosenCardIndex];
+        Assert.Equal(0, race.npcai!.bestHorseIndex);
+
+        rh.Host.RunFor(2.1);
+
+        Assert.NotSame(laid, fred.cards[race.chosenCardIndex]);
+        Assert.Equal(nextHand, next.cards);
+        Assert.Same(laid, race.playedCardButtons[0].TopCard);
+        Assert.Single(race.playedCardButtons[0].cardStack);
     }
 }

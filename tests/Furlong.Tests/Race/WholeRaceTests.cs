@@ -21,6 +21,7 @@ public class WholeRaceTests
             else rh.Host.Step();
             if (rh.ResultsLoadedAt is not null) break;
             Assert.Equal(36, rh.CardsInPlay().Count);
+            rh.AssertNoCardTwice();
             var race = rh.Race;
             if (thirdFinishAt is null && race.RaceOver)
             {
@@ -39,6 +40,24 @@ public class WholeRaceTests
         Assert.Equal(3, finals.Distinct().Count());
         Assert.DoesNotContain(Horsecolor.none, finals);
         Assert.True(tiko.Turns > 0);
+        Assert.Empty(rh.World.Exceptions);
+    }
+
+    [Fact]
+    public void RaceAmongTheGameScreensHandsOverToTheResults()
+    {
+        var rh = RaceHost.Start(11, gameScenes: true);
+        var tiko = new TikoPlayer(rh, 11);
+        double end = rh.Host.Now + 1800;
+        while (rh.ResultsLoadedAt is null && rh.Host.Now < end)
+        {
+            if (rh.TikoCanAct()) tiko.PlayTurn();
+            else rh.Host.Step();
+        }
+        Assert.NotNull(rh.ResultsLoadedAt);
+        rh.Host.RunFor(1);
+        Assert.Equal("results", rh.World.ActiveScene);
+        Assert.Equal(3, rh.Store.horseFinalPlaces.Distinct().Count());
         Assert.Empty(rh.World.Exceptions);
     }
 }

@@ -6,6 +6,7 @@ using Furlong.Game.Menus;
 using Furlong.Game.Race;
 using Furlong.Game.RaceResults;
 using Furlong.Game.Scenes;
+using Furlong.Game.Simulation;
 using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
@@ -131,10 +132,7 @@ public class WholeCampaignTests(ITestOutputHelper output)
         Assert.Equal("results", host.World.ActiveScene);
     }
 
-    private static bool TikoCanAct(RaceController race) =>
-        !race.RaceOver && race.playersTurn && race.playerIndex >= 0 && !race.CurrentPlayer.npc
-        && race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
-        && !race.horses.Any(h => h.moving) && race.undo is { GameObject.ActiveSelf: false };
+    private static bool TikoCanAct(RaceController race) => AutoTiko.TikoCanAct(race);
 
     /// <summary>The standings: on to Warsaw when offered, the main menu at the end, else the way on. True at the end.</summary>
     private static bool LeaveStandings(HeadlessHost host)

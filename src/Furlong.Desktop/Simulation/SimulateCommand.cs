@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Furlong.Desktop.CommandLine;
+using Furlong.Game.Simulation;
+
+namespace Furlong.Desktop.Simulation;
+
+/// <summary>The simulate command: games played headless by the automatic Tiko, reported as one JSON line.</summary>
+public static class SimulateCommand
+{
+    public const int DefaultRaces = 200;
+    public const int DefaultSeed = 1;
+
+    /// <summary>Plays the games and prints the line. Exit code 1 when any exception happened.</summary>
+    public static int Run(Options options, TextWriter stdout, TextWriter stderr)
+    {
+        int seed = options.Seed ?? DefaultSeed;
+        int threads = options.Parallel ?? Environment.ProcessorCount;
+        void Report(string fault)
+        {
+            lock (stderr) stderr.WriteLine($"simulate: {fault}");
+        }
+        var clock = Stopwatch.StartNew();
+        var tally = options.Campaigns is int campaigns
+            ? Game.Simulation.Simulation.RunCampaigns(campaigns, seed, threads, Report)
+            : Game.Simulation.Simulation.RunRaces(options.Races ?? DefaultRaces, seed, threads, Report);
+        double wall = clock.Elapsed.TotalSeconds;
+        stdout.WriteLine(Json(tally, wall));
+        return tally.Exceptions == 0 ? 0 : 1;
+    }
+
+    public static string Json(GameTally tally, double wallSeconds)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("races", tally.Races);
+            json.WriteNumber("campaigns", tally.Campaigns);
+            json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+            json.WriteNumber("racesPerSecond", Math.Round(wallSeconds > 0 ? tally.Races / wallSeconds : 0, 2));
+            json.WriteNumber("simulatedSeconds", Math.Round(tally.SimulatedSeconds, 1));
+            json.WriteNumber("meanTurnsPerRace", Math.Round(tally.Races > 0 ? (double)tally.Turns / tally.Races : 0, 2));
+            json.WriteNumber("tikoCampaignWins", tally.TikoCampaignWins);
+            json.WriteNumber("aiCampaignWins", tally.ComputerCampaignWins);
+            json.WriteNumber("exceptions", tally.Exceptions);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

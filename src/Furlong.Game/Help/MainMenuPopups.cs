@@ -1,0 +1,40 @@
+namespace Furlong.Game.Help;
+
+/// <summary>The start menu's help mode and its explanations.</summary>
+public sealed class MainMenuPopups : HelpModeController
+{
+    /// <summary>Explains the picture of Tiko.</summary>
+    public void ShowPopupTiko() => Explain(
+        "This is Tiko. The main character in the game.",
+        "Este es Tiko, el personaje con el que juegas.");
+
+    /// <summary>Explains the trophy button (standings).</summary>
+    public void ShowPopupTrophy() => Explain(
+        "This will show the current standings of all of the players",
+        "Muestra la clasificación general de los jugadores");
+
+    /// <summary>Explains the start (new game) button.</summary>
+    public void ShowPopupStart() => Explain(
+        "Press this button to start a new game.",
+        "Empieza un nuevo juego.");
+
+    /// <summary>Explains the continue button.</summary>
+    public void ShowPopupContinue() => Explain(
+        "Press this button to continue your previous game if there is one available.",
+        "Continúa el juego en curso");
+
+    /// <summary>Explains the settings button.</summary>
+    public void ShowPopupSettings() => Explain(
+        "Press this button to change the game settings.  Activate or deactivate the tutorial.",
+        "Cambia algunos ajustes del juego.  Activar o desactivar el tutorial.");
+
+    /// <summary>Explains the credits button.</summary>
+    public void ShowPopupCredits() => Explain(
+        "Press this button to see who made this game possible.",
+        "Quiénes han hecho posible este juego?");
+
+    /// <summary>Explains the exit button.</summary>
+    public void ShowPopupExit() => Explain(
+        "Press this button to quit the game.",
+        "Salir del juego");
+}

@@ -1,0 +1,50 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Input;
+using Furlong.Engine.Services;
+
+namespace Furlong.Game.Race;
+
+/// <summary>
+/// Speeds up the race screen's clock while a computer player has the turn or the automatic mode
+/// runs: by the chosen race speed, or the fastest while Tab is held. Tiko's own turn always runs at
+/// normal speed, and leaving the race puts the clock back to normal for every other screen.
+/// </summary>
+public sealed class RaceSpeed : Behaviour, IAnimated
+{
+    /// <summary>Sets the clock as turns pass; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
+    public const string SettingKey = "raceSpeed";
+    public const int Normal = 1, Fast = 2, Fastest = 4;
+
+    /// <summary>The chosen speed; anything but a known speed is normal.</summary>
+    public static int Chosen(ISettings settings) => settings.GetInt(SettingKey, Normal) switch
+    {
+        Fast => Fast,
+        Fastest => Fastest,
+        _ => Normal,
+    };
+
+    public static void Choose(ISettings settings, int speed) => settings.SetInt(SettingKey, speed);
+
+    public static float ScaleFor(int chosen, bool computerTurn, bool fastForward) =>
+        !computerTurn ? Normal : fastForward ? Fastest : chosen;
+
+    private int _chosen = Normal;
+
+    protected override void Awake() => _chosen = Chosen(World.Settings);
+
+    protected override void Update() => Apply();
+
+    /// <summary>Sets the clock for the turn now running; the race calls it as the turn passes so the new turn starts at its own speed.</summary>
+    public void Apply()
+    {
+        // Once the race is run, the last moments before the results go at normal speed.
+        bool computerTurn = World.GetStatic<Race>() is { RaceOver: false } race && (race.auto || !race.playersTurn);
+        World.Time.TimeScale = ScaleFor(_chosen, computerTurn, World.Input.IsHeld(Key.Tab));
+    }
+
+    protected override void OnDisable() => World.Time.TimeScale = 1f;
+
+    protected override void OnDestroy() => World.Time.TimeScale = 1f;
+}

@@ -1,0 +1,50 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Race;
+
+/// <summary>One line above Tiko's hand that says what his turn asks of him now, or whose turn it is.</summary>
+public sealed class TurnHint : Behaviour, IAnimated
+{
+    /// <summary>Only follows the race in its text; nothing of it moves by itself.</summary>
+    public bool Animating => false;
+
+    private static readonly string[] English = ["Pick a card from your hand", "Lay it beside a horse", "Tap a blinking horseshoe", " is playing"];
+    private static readonly string[] Spanish = ["Elige una carta de tu mano", "Ponla junto a un caballo", "Toca una herradura que parpadea", " juega"];
+
+    private Label? _label;
+    private int _shown = -2;
+
+    protected override void Awake() => _label = GetComponent<Label>();
+
+    protected override void Update()
+    {
+        var race = Race.S;
+        if (_label is null || race is null) return;
+        int step = Step(race);
+        if (step == _shown) return;
+        _shown = step;
+        var texts = SceneDataSaver.S.Language == Languages.english ? English : Spanish;
+        _label.Text = step switch
+        {
+            < 0 => "",
+            >= 10 => race.players[step - 10].playerName + texts[3],
+            _ => texts[step],
+        };
+    }
+
+    /// <summary>−1 for nothing to say, 0..2 for Tiko's steps, 10 + seat for a computer player's turn.</summary>
+    private static int Step(Race race)
+    {
+        if (race.RaceOver || race.auto || race.playerIndex < 0) return -1;
+        if (race.CurrentPlayer.npc) return 10 + race.playerIndex;
+        foreach (var horse in race.horses)
+            if (horse.moving) return -1;
+        // A spent tool takes undo away, yet the laid card still waits for its horse.
+        bool laid = race.undo is { GameObject.ActiveSelf: true } || race.blocker is { ActiveSelf: true };
+        if (laid) return 2;
+        return race.popupIndex == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,141 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Betting;
+using Furlong.Game.Common;
+using Furlong.Game.Race;
+
+namespace Furlong.Game.Scenes;
+
+// The tools' windows, the revealed bets along the top bar, and the automatic mode's window.
+public static partial class RaceScene
+{
+    public const float RevealedBetWidth = 64, RevealedBetHeight = 90, RevealedBetStep = 118;
+    public const float RevealedBetX = -430, RevealedBetY = 491;
+    public const float ToolWindowWidth = 1100, ToolWindowHeight = 560;
+
+    private static readonly PlayerNames[] Rivals = [PlayerNames.Fred, PlayerNames.Woman, PlayerNames.Spike];
+
+    /// <summary>Six slots, the most binoculars one race can spend; each shows the bet's card with its owner's face.</summary>
+    private static GameObject[] BuildRevealedBets(GameObject canvas)
+    {
+        var revealed = UiKit.Node(canvas, "AIBetCards");
+        var slots = new GameObject[RevealedBetSlots];
+        for (int i = 0; i < RevealedBetSlots; i++)
+        {
+            // The owner's face on the left, his bet's card on the right.
+            var slot = UiKit.Node(revealed, "AIBetCard" + i, RevealedBetX + i * RevealedBetStep, RevealedBetY, 108, RevealedBetHeight);
+            UiKit.Image(slot, "Circle", 20, 0, RevealedBetWidth, RevealedBetHeight, "betcard_back").Shadow = true;
+            var ring = UiKit.Image(slot, "Ring", -30, 0, 50, 50, null, Palette.Rail);
+            ring.CornerRadius = 25;
+            ring.Outline = 3;
+            ring.Shadow = true;
+            var face = UiKit.Image(slot, "AI", -30, 0, 44, 44, null);
+            face.CornerRadius = 22;
+            slot.AddComponent<BetCardDisplayAI>();
+            slots[i] = slot;
+        }
+        return slots;
+    }
+
+    private static GameObject ToolWindow(GameObject canvas, string name, string sprite, string english, string spanish, Action close)
+    {
+        var window = UiKit.Panel(canvas, name, 0, 40, ToolWindowWidth, ToolWindowHeight).GameObject;
+        UiKit.Image(window, "Icon", -ToolWindowWidth / 2 + 90, ToolWindowHeight / 2 - 80, 110, 110, sprite);
+        LanguageText.Bilingual(window, "Title", 40, ToolWindowHeight / 2 - 80, ToolWindowWidth - 340, 80, english, spanish, 48,
+            Palette.TextDark, bold: true);
+        MenuKit.Icon(window, "Close", ToolWindowWidth / 2 - 60, ToolWindowHeight / 2 - 60, 84, "cross", close);
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>The binoculars window: a face button per rival ("Fred", "Woman", "Spike"), each with his coins.</summary>
+    private static GameObject BuildPlayerSelectWindow(Layout layout)
+    {
+        var window = ToolWindow(layout.Canvas, "PlayerSelectWindow", "binoculars",
+            "Whose bet do you want to see?", "¿De quién quieres ver una apuesta?", () => RaceController().ClosePlayerSelectWindow());
+        var reveal = new Action[]
+        {
+            () => RaceController().RevealFredBetCard(), () => RaceController().RevealWomanBetCard(),
+            () => RaceController().RevealSpikeBetCard(),
+        };
+        for (int i = 0; i < Rivals.Length; i++)
+        {
+            var name = Rivals[i];
+            var entry = UiKit.Button(window, name.ToString(), -320 + i * 320, -30, 220, 220, "face_" + name).GameObject;
+            var button = entry.GetRequired<Button>();
+            button.AddListener(reveal[i]);
+            button.AddListener(() => RaceController().ClosePlayerSelectWindow());
+            MenuKit.Clicks(button);
+            var nameBadge = UiKit.Image(entry, "Name", 0, -118, 190, 50, null, Palette.Table);
+            nameBadge.CornerRadius = 25;
+            UiKit.Label(nameBadge.GameObject, "NameText", 0, 0, 180, 44, name.ToString(), 32, Palette.TextLight, bold: true);
+            UiKit.Image(entry, "Coin", -50, -180, 48, 48, "coin");
+            UiKit.Label(entry, "Coins", 30, -180, 110, 56, "0", 40, Palette.TextDark, TextAlign.Left, bold: true);
+        }
+        return window;
+    }
+
+    /// <summary>The barrier window: a horse button per lane; a horse that cannot take a barrier is greyed out.</summary>
+    private static (GameObject Window, Button[] Buttons) BuildBarrierSelectWindow(Layout layout)
+    {
+        var window = ToolWindow(layout.Canvas, "BarrierSelectWindow", "barrier",
+            "Which horse gets the barrier?", "¿A qué caballo le pones la barrera?", () => RaceController().CloseBarrierSelectWindow());
+        LanguageText.Bilingual(window, "Hint", 0, -ToolWindowHeight / 2 + 56, ToolWindowWidth - 120, 56,
+            "Its next move is cut to one space.", "Su próximo movimiento se queda en una casilla.", 32, Palette.TextDark);
+        var handlers = new Action[]
+        {
+            () => RaceButtons.S.PlaceBarrierOnRedHorse(), () => RaceButtons.S.PlaceBarrierOnYellowHorse(),
+            () => RaceButtons.S.PlaceBarrierOnOrangeHorse(), () => RaceButtons.S.PlaceBarrierOnWhiteHorse(),
+        };
+        var buttons = new Button[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var color = Colors[i];
+            var tile = UiKit.Button(window, "Barrier_" + ColorName(color), -375 + i * 250, -10, 220, 220, null,
+                fill: i % 2 == 0 ? Palette.TurfLight : Palette.TurfDark);
+            tile.GameObject.GetRequired<Image>().Outline = 4;
+            UiKit.Image(tile.GameObject, "Horse", 0, 10, 190, 134, "horse_" + ColorName(color));
+            UiKit.Image(tile.GameObject, "Mark", -72, -78, 44, 44, "mark_" + ColorName(color), Palette.Of(color));
+            UiKit.Image(tile.GameObject, "Bar", 56, -62, 72, 72, "barrier");
+            tile.GameObject.AddComponent<HorseColor>().color = color;
+            tile.AddListener(handlers[i]);
+            MenuKit.Clicks(tile);
+            buttons[i] = tile;
+        }
+        return (window, buttons);
+    }
+
+    /// <summary>The automatic mode's offer: run the rest of the race by itself, or keep playing.</summary>
+    private static GameObject BuildAutoMovementWindow(Layout layout)
+    {
+        var window = UiKit.Panel(layout.Canvas, "AutoMovementWindow", 0, 40, 1100, 600).GameObject;
+        UiKit.Image(window, "Robot", -380, 60, 240, 240, "face_auto").Shadow = true;
+        LanguageText.Bilingual(window, "Title", 140, 200, 760, 80, "Automatic race", "Carrera automática", 56, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(window, "Body", 140, 40, 760, 220,
+            "Let the rest of the race run by itself: every round each horse gets a new card and all horses move at once by the cards of their own colour.",
+            "Deja que el resto de la carrera se corra sola: en cada ronda cada caballo recibe una carta nueva y todos se mueven a la vez según las cartas de su color.",
+            34, Palette.TextDark);
+        MenuKit.Button(window, "Start", -200, -200, 380, 110, "Run it", "¡Adelante!",
+            () => RaceController().StartAutoMovementAllAtOnce(), Palette.Go, Palette.TextLight, 44);
+        MenuKit.Button(window, "Keep", 220, -200, 380, 110, "Keep playing", "Seguir jugando",
+            () => RaceController().CloseAutoMovementWindow(), Palette.No, Palette.TextLight, 44);
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>The tools open their windows; the lap goal, once it shows, offers the automatic mode.</summary>
+    private static void WireTools(Layout layout)
+    {
+        var race = layout.Race;
+        race.betselect!.AddListener(() => RaceController().OpenPlayerSelectWindow());
+        race.barrierselectButton!.AddListener(() => RaceController().OpenBarrierSelectWindow());
+        if (race.jockey?.GetComponent<Jockey>()?.maxLapGroup is { } goal)
+        {
+            goal.GetRequired<Image>().RaycastTarget = true;
+            goal.AddComponent<Button>().AddListener(() => RaceController().OpenAutoMovementWindow());
+        }
+    }
+
+    private static Race.Race RaceController() => Race.Race.S;
+}

@@ -1,0 +1,31 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Race;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>The race speed row of the settings: normal, fast or fastest, saved at once; the chosen one is tinted.</summary>
+public sealed class RaceSpeedChoice : Behaviour
+{
+    public static readonly int[] Speeds = [RaceSpeed.Normal, RaceSpeed.Fast, RaceSpeed.Fastest];
+
+    /// <summary>One button per speed, in the order of <see cref="Speeds"/>.</summary>
+    public Button[] buttons = [];
+
+    protected override void Start() => Show(RaceSpeed.Chosen(World.Settings));
+
+    public void Choose(int speed)
+    {
+        RaceSpeed.Choose(World.Settings, speed);
+        Show(speed);
+    }
+
+    private void Show(int speed)
+    {
+        for (int i = 0; i < buttons.Length && i < Speeds.Length; i++)
+        {
+            var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
+            if (image is not null) image.Color = Speeds[i] == speed ? Settings.Selected : Settings.Unselected;
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Hosting;
+using Furlong.Engine.Ui;
+using Furlong.Game.Betting;
+using Furlong.Game.Common;
+using Furlong.Game.Menus;
+using Furlong.Game.RaceResults;
+using Furlong.Game.State;
+
+namespace Furlong.Game.Simulation;
+
+/// <summary>
+/// Tiko played by the computer through taps on the real buttons, as a player with a mouse would:
+/// a new campaign from the start menu, the dearest city he can afford, the bet the betting screen
+/// deals him, race moves chosen by the computer players' evaluation of his own bets, and on through
+/// the results and the standings. Every decision reads only the state of the game, never the
+/// clock, so a seeded game is played the same whether or not idle frames are skipped.
+/// </summary>
+public sealed partial class AutoTiko
+{
+    private readonly HeadlessHost _host;
+    private bool _inCampaign;
+    private CampaignEnd _pendingEnd;
+    private long _sceneLoadedAtFrame = -1;
+
+    private enum CampaignEnd { None, TikoWon, ComputerWon }
+
+    public AutoTiko(HeadlessHost host)
+    {
+        _host = host;
+        host.World.SceneLoaded += OnSceneLoaded;
+    }
+
+    private World World => _host.World;
+    private SceneDataSaver Store => SceneDataSaver.Obtain(World);
+
+    /// <summary>Races run to their results screen.</summary>
+    public int Races { get; private set; }
+
+    /// <summary>Campaigns that ended (won, lost or given up) and brought him back to the start menu.</summary>
+    public int Campaigns { get; private set; }
+
+    /// <summary>Campaigns that ended with Tiko's win in Warsaw.</summary>
+    public int TikoCampaignWins { get; private set; }
+
+    /// <summary>Campaigns that ended with a computer player at the top of the standings.</summary>
+    public int ComputerCampaignWins { get; private set; }
+
+    /// <summary>Turns of all players in the races so far.</summary>
+    public long Turns { get; private set; }
+
+    /// <summary>Taps made so far.</summary>
+    public long Taps { get; private set; }
+
+    /// <summary>The game time of the last tap.</summary>
+    public double LastTapAt { get; private set; }
+
+    /// <summary>
+    /// Does Tiko's next step if the screen shown waits for him: one or a few taps. Returns false
+    /// when there is nothing for him to do yet (the game must run on). Throws
+    /// <see cref="AutoTikoException"/> when a button he must tap refuses the tap.
+    /// </summary>
+    public bool Act() => World.PendingScene is null && World.Time.FrameCount > _sceneLoadedAtFrame && World.ActiveScene switch
+    {
+        "start" => ActOnStart(),
+        "destinations" => ActOnDestinations(),
+        "betting_random" => ActOnBetting(),
+        "race" => ActInRace(),
+        "results" => TryTap(World.FindComponent<Results>()?.trophy),
+        "leaderboard" => ActOnStandings(),
+        var other => throw new AutoTikoException($"Tiko has nothing to do on the screen \"{other}\""),
+    };
+
+    private void OnSceneLoaded(string scene)
+    {
+        // A screen is set up in the frame after it is built; Tiko looks at it from then on.
+        _sceneLoadedAtFrame = World.Time.FrameCount;
+        switch (scene)
+        {
+            case "results":
+                Races++;
+                break;
+            case "start" when _inCampaign:
+                _inCampaign = false;
+                Campaigns++;
+                if (_pendingEnd == CampaignEnd.TikoWon) TikoCampaignWins++;
+                else if (_pendingEnd == CampaignEnd.ComputerWon) ComputerCampaignWins++;
+                _pendingEnd = CampaignEnd.None;
+                break;
+            case "destinations" or "betting_random":
+                _inCampaign = true;
+                break;
+        }
+        _lastPlayerIndex = -1;
+    }
+
+    private bool ActOnStart()
+    {
+        var menu = World.FindComponent<StartMenu>();
+        if (menu?.confirmWindow is { ActiveSelf: true } confirm) return TryTap(confirm.Find("Box/Yes")?.GetComponent<Button>());
+        return TryTap(menu?.startButton);
+    }
+
+    /// <summary>The dearest city whose minimum he holds; the screen itself decides whether its way is open.</summary>
+    private bool ActOnDestinations()
+    {
+        var screen = World.FindComponent<Destinations>();
+        if (screen is null || screen.goButtons.Length < Destinations.RouteCities.Length) return false;
+        int coins = Store.coins[PlayerNames.Tiko];
+        for (int i = Destinations.RouteCities.Length - 1; i >= 0; i--)
+        {
+            if (coins < Store.cityCosts[Destinations.RouteCities[i]]) continue;
+            if (!screen.goButtons[i].GameObject.ActiveSelf && !TryTap(screen.locationValueButtons[i])) continue;
+            if (TryTap(screen.goButtons[i])) return true;
+        }
+        throw new AutoTikoException($"no city is open to Tiko with {coins} coins");
+    }
+
+    /// <summary>He keeps the bet he is dealt and starts the race once all three cards have landed.</summary>
+    private bool ActOnBetting()
+    {
+        var betting = BettingRandomly.S;
+        if (betting is null || betting.leaving) return false;
+        if (betting.playWarsawWindow is { ActiveSelf: true } warsaw)
+            return TryTap(warsaw.Find("Panel/OkButton")?.GetComponent<Button>());
+        if (betting.cards.Length == 0 || betting.cards.Any(c => !c.GameObject.ActiveSelf)) return false;
+        return TryTap(betting.startButton);
+    }
+
+    /// <summary>The standings: on to Warsaw when offered, else the way on; at the end of the campaign, the main menu.</summary>
+    private bool ActOnStandings()
+    {
+        var board = Leaderboard.S;
+        if (board is null) return false;
+        if (board.mainMenuButton is { GameObject.ActiveSelf: true } mainMenu)
+        {
+            if (!TryTap(mainMenu)) return false;
+            _pendingEnd = Store.tikoWon ? CampaignEnd.TikoWon : CampaignEnd.ComputerWon;
+            return true;
+        }
+        if (board.polandBtn is { GameObject.ActiveSelf: true } warsaw) return TryTap(warsaw);
+        return TryTap(board.backBtn);
+    }
+
+    /// <summary>
+    /// Taps the centre of a button through hit testing, as a click would, when it is tappable and
+    /// nothing covers it. The pointer then leaves the screen, so that no button stays under it.
+    /// </summary>
+    private bool TryTap(Button? button)
+    {
+        if (button is null || !_host.TapButton(button)) return false;
+        World.Input.Pointer = null;
+        Taps++;
+        LastTapAt = World.Time.Now;
+        return true;
+    }
+
+    private void MustTap(Button? button, string what)
+    {
+        if (!TryTap(button)) throw new AutoTikoException($"{what} took no tap");
+    }
+}
+
+/// <summary>The automatic Tiko found a button he had to tap refusing it: the game and its player disagree.</summary>
+public sealed class AutoTikoException(string message) : Exception(message);

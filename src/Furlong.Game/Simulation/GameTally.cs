@@ -1,0 +1,10 @@
+namespace Furlong.Game.Simulation;
+
+/// <summary>What simulated games came to; tallies of several games add up.</summary>
+public readonly record struct GameTally(
+    int Races, int Campaigns, double SimulatedSeconds, long Turns, int TikoCampaignWins, int ComputerCampaignWins, int Exceptions)
+{
+    public static GameTally operator +(GameTally a, GameTally b) => new(
+        a.Races + b.Races, a.Campaigns + b.Campaigns, a.SimulatedSeconds + b.SimulatedSeconds, a.Turns + b.Turns,
+        a.TikoCampaignWins + b.TikoCampaignWins, a.ComputerCampaignWins + b.ComputerCampaignWins, a.Exceptions + b.Exceptions);
+}

@@ -1,0 +1,173 @@
+using Furlong.Engine.Audio;
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Menus;
+using Furlong.Game.RaceResults;
+
+namespace Furlong.Game.Tutorial;
+
+/// <summary>
+/// The results tutorial: yellow, white and red on the podium, the winning bets' dots, and the
+/// players' winnings counted onto their coins at step 5 (once each time it is reached going forward).
+/// Opening it is enough to switch the tutorial off for the next new game.
+/// </summary>
+public sealed class ResultsTutorial : TutorialScreen
+{
+    /// <summary>The players' coins before the payout, in player order, as step 4 shows them.</summary>
+    public static readonly int[] CoinsBefore = [43, 50, 42, 40];
+
+    public GameObject? firstHorse, secondHorse, thirdHorse;
+    public List<GameObject> tikoDots = [], otherDots = [];
+    /// <summary>Every array of four is in player order: Tiko, Fred, Woman, Spike.</summary>
+    public Label[] playerCoins = [], winningsText = [];
+    public int[] winnings = [];
+    public Button? trophyBtn, nextRaceButton, mainMenuButton;
+    /// <summary>The step on display was reached by going back.</summary>
+    public bool goingback;
+    public AudioSource? music;
+
+    private static (string English, string Spanish)? Text(int step) => ResultsTutorialTexts.Steps[step];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        music = MusicMan.Obtain(World).music ?? MusicMan.FindMusic(World);
+    }
+
+    protected override void Start()
+    {
+        currentScreen = 0;
+        data.PlayTutorial = false;
+        if (music is { IsPlaying: false }) music.Play();
+        winnings = [135, 81, 99, 45];
+        for (int i = 0; i < winningsText.Length && i < winnings.Length; i++) winningsText[i].Text = Won(winnings[i]);
+        DisplayScreen();
+    }
+
+    public override void DisplayScreen()
+    {
+        int step = currentScreen;
+        if (step < 0 || step >= ResultsTutorialTexts.Steps.Length) return;
+        DisableAllButtons();
+        float popupX = 0;
+        switch (step)
+        {
+            case 0:
+                ShowArrows(true, false);
+                break;
+            case 1:
+                ShowArrows(true, true);
+                EnableEffect(firstHorse);
+                EnableEffect(secondHorse);
+                EnableEffect(thirdHorse);
+                break;
+            case 2:
+                ShowArrows(true, true);
+                EnableEffect(tikoDots);
+                EnableEffect(otherDots);
+                break;
+            case 3:
+                ShowArrows(true, true);
+                EnableEffect(tikoDots);
+                break;
+            case 4:
+                ShowArrows(true, true);
+                ShowCoinsBefore();
+                popupX = 5;
+                break;
+            case 5:
+                ShowArrows(true, true);
+                RemoveCurrentPopup();
+                if (!goingback) AddWinnings();
+                return;
+            case 6:
+                ShowArrows(true, true);
+                break;
+            case 7:
+                ShowArrows(false, true);
+                if (nextRaceButton is not null) nextRaceButton.Interactable = true;
+                EnableEffect(trophyBtn);
+                break;
+            case 8:
+                ShowArrows(false, true);
+                if (nextRaceButton is not null) nextRaceButton.Interactable = false;
+                EnableEffect(mainMenuButton);
+                EnableEffect(trophyBtn);
+                break;
+        }
+        ShowStepPopup(Text(step), popupX);
+    }
+
+    /// <summary>On, or at the last step off to the settings; the next-race button runs it too.</summary>
+    public override void NextScreen()
+    {
+        goingback = false;
+        if (currentScreen == 8)
+        {
+            MainMenu();
+            return;
+        }
+        base.NextScreen();
+    }
+
+    public override void PreviousScreen()
+    {
+        goingback = true;
+        base.PreviousScreen();
+    }
+
+    public void DisableAllButtons()
+    {
+        ShowArrows(false, false);
+        if (nextRaceButton is not null) nextRaceButton.Interactable = false;
+        StopEffect(firstHorse);
+        StopEffect(secondHorse);
+        StopEffect(thirdHorse);
+        StopEffect(mainMenuButton?.GameObject);
+        StopEffect(nextRaceButton?.GameObject);
+        StopEffect(trophyBtn?.GameObject);
+        StopEffect(tikoDots);
+        StopEffect(otherDots);
+    }
+
+    /// <summary>Each player's winnings on his label, and his coins counted up by them from what they show.</summary>
+    public void AddWinnings()
+    {
+        for (int i = 0; i < playerCoins.Length && i < winnings.Length; i++)
+        {
+            if (i < winningsText.Length) winningsText[i].Text = Won(winnings[i]);
+            var label = playerCoins[i];
+            var counter = label.GetComponent<CountVisually>();
+            int shown = int.TryParse(label.Text, out var n) ? n : 0;
+            if (counter is null)
+            {
+                label.Text = (shown + winnings[i]).ToString();
+                continue;
+            }
+            counter.startValue = shown;
+            counter.EndValue = shown + winnings[i];
+        }
+    }
+
+    public override void MainMenu()
+    {
+        data.PlayTutorial = false;
+        World.LoadScene("settings");
+    }
+
+    /// <summary>The trophy: the standings tutorial.</summary>
+    public void LeaderBoards() => World.LoadScene("leaderboard_tutorial");
+
+    /// <summary>The coins before the payout; a count still running stops, or it would overwrite them.</summary>
+    private void ShowCoinsBefore()
+    {
+        for (int i = 0; i < playerCoins.Length && i < CoinsBefore.Length; i++)
+        {
+            var counter = playerCoins[i].GetComponent<CountVisually>();
+            if (counter is not null) counter.count = false;
+            playerCoins[i].Text = CoinsBefore[i].ToString();
+        }
+    }
+
+    private static string Won(int coins) => "+" + coins;
+}

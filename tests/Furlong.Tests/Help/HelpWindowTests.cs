@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Furlong.Tests.Desktop;
+using Furlong.Tests.Menus;
+
+namespace Furlong.Tests.Help;
+
+/// <summary>Help on each screen in the real window: help on, one explanation tapped, the box photographed.</summary>
+[Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
+public class HelpWindowTests
+{
+    [WindowFact]
+    public void EachScreenShowsItsHelpBoxInTheChosenLanguage()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-help-").FullName;
+        try
+        {
+            string data = Path.Combine(dir, "data");
+            string Shot(string name) => Path.Combine(dir, name + ".png");
+            var walks = new (string scene, string language, string explanation, string expected)[]
+            {
+                ("start", "English", "ShowPopupSettings", HelpTexts.All.Single(r => r.Scene == "start" && r.Operation == "ShowPopupSettings").English),
+                ("destinations", "Spanish", "ShowPopupMinCoins", HelpTexts.All.Single(r => r.Scene == "destinations" && r.Operation == "ShowPopupMinCoins").Spanish),
+                ("betting_random", "English", "ShowPopupBets", HelpTexts.All.Single(r => r.Scene == "betting_random" && r.Operation == "ShowPopupBets").English),
+                ("race", "Spanish", "ShowPopupCardHorse", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupCardHorse").Spanish),
+                ("results", "Spanish", "ShowPopupTotalCoins", HelpTexts.All.Single(r => r.Scene == "results" && r.Operation == "ShowPopupTotalCoins").Spanish),
+            };
+            foreach (var (scene, language, explanation, expected) in walks)
+            {
+                // The language is chosen on the settings screen and saved when it is left.
+                var script = Path.Combine(dir, scene + ".txt");
+                File.WriteAllText(script, $"""
+                    wait 0.3
+                    tap Canvas/{language}Button
+                    wait 0.2
+                    tap Canvas/BackButton
+                    wait 0.3
+                    quit
+                    """);
+                var (code, stderr) = RunGame("--data-dir", data, "--scene", "settings", "--window", "960x540", "--script", script);
+                Assert.True(code == 0, $"exit {code}: {stderr}");
+
+                File.WriteAllText(script, $"""
+                    wait 0.5
+                    expect-scene {scene}
+                    tap Canvas/Help/QuestionMark
+                    wait 0.4
+                    tap Canvas/Help/Explanations/{explanation}
+                    wait 0.5
+                    expect-text Canvas/Help/Popups/Popup/Text "{expected}"
+                    shot {Shot(scene)}
+                    quit
+                    """);
+                (code, stderr) = RunGame("--data-dir", data, "--scene", scene, "--seed", "5", "--window", "960x540", "--script", script);
+                Assert.True(code == 0, $"{scene}: exit {code}: {stderr}");
+                Assert.True(new FileInfo(Shot(scene)).Length > 20_000, $"no picture of {scene}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within 90 s");
+        }
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+}

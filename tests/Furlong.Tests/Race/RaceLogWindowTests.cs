@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Furlong.Tests.Desktop;
+using Furlong.Tests.Menus;
+
+namespace Furlong.Tests.Race;
+
+/// <summary>The race log in the real window, opened with the L key after one of Tiko's turns.</summary>
+[Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
+public class RaceLogWindowTests
+{
+    [WindowFact]
+    public void LogOpensWithTheTurnJustPlayed()
+    {
+        // Seed 9 seats Tiko first with an orange 3 in his first slot; laid beside the orange horse it runs 7 spaces.
+        var dir = Directory.CreateTempSubdirectory("furlong-log-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "log.png");
+            var script = Path.Combine(dir, "log.txt");
+            File.WriteAllText(script, $"""
+                wait 3.6
+                expect-scene race
+                tap Canvas/Hand/Card0
+                wait 0.3
+                tap Canvas/PlayedCards/Played_orange
+                wait 0.6
+                tap Canvas/Lanes/Horseshoe_orange
+                wait 3.0
+                key L
+                wait 0.3
+                expect-text Canvas/LogPanel/Line0 "Tiko pone un 3 naranja junto al caballo naranja; el caballo naranja corre 7 casillas"
+                shot {shot}
+                tap Canvas/TopBar/LogButton
+                wait 0.2
+                quit
+                """);
+            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "9",
+                "--window", "1280x720", "--script", script);
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            Assert.True(new FileInfo(shot).Length > 20_000, "no picture of the log");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within 90 s");
+        }
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+}

@@ -1,0 +1,96 @@
+using Furlong.Engine.Ui;
+using Furlong.Game.Simulation;
+using Furlong.Game.State;
+using Xunit.Abstractions;
+using RaceController = Furlong.Game.Race.Race;
+
+namespace Furlong.Tests.Simulation;
+
+/// <summary>The automatic Tiko playing the real screens, and runs of many such games.</summary>
+public class SimulationTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void ASeededGamePlaysOutTheSameWithAndWithoutSkippingIdleFrames(int seed)
+    {
+        var plain = new SimulatedGame(seed, skipIdleFrames: false);
+        var fast = new SimulatedGame(seed, skipIdleFrames: true);
+        // Stopped in the middle of a later race, with a horse running and trails and cards on the board.
+        static bool MidRace(SimulatedGame g) =>
+            g.Tiko.Taps >= 125 && g.Host.World.GetStatic<RaceController>() is { } race && race.horses.Any(h => h.moving);
+        plain.PlayUntil(MidRace);
+        fast.PlayUntil(MidRace);
+
+        Assert.Null(plain.Fault);
+        Assert.Null(fast.Fault);
+        Assert.Equal("race", fast.Host.World.ActiveScene);
+        Assert.InRange(fast.Tiko.Races, 2, 4);
+        long frames = fast.Host.World.Time.FrameCount;
+        output.WriteLine($"seed {seed}: {fast.Host.Now:F1} s of game, {frames} frames, {fast.Host.SkippedFrames} skipped, {fast.Tiko.Taps} taps");
+        Assert.True(fast.Host.SkippedFrames > frames / 4, "a quarter of a race's frames or more are idle");
+        Assert.Equal((plain.Host.Now, plain.Host.World.Time.FrameCount), (fast.Host.Now, frames));
+        Assert.Equal((plain.Tiko.Taps, plain.Tiko.Turns), (fast.Tiko.Taps, fast.Tiko.Turns));
+        Assert.Equal(plain.Host.Files.ReadAllBytes(SceneDataSaver.saveFilename), fast.Host.Files.ReadAllBytes(SceneDataSaver.saveFilename));
+        Assert.Equal(plain.Host.Audio.Plays, fast.Host.Audio.Plays);
+        Assert.Equal(plain.Host.Log.Lines, fast.Host.Log.Lines);
+        Assert.Equal(Screen(plain), Screen(fast));
+    }
+
+    /// <summary>What the screen shows: every object drawn, where and how big, with its pictures and texts.</summary>
+    private static List<string> Screen(SimulatedGame game)
+    {
+        var lines = new List<string>();
+        game.Host.World.VisitInDrawOrder(go =>
+        {
+            var line = $"{go.Path} {go.Position} {go.LocalScale} {go.Size}";
+            foreach (var c in go.Components)
+                line += c switch
+                {
+                    Image image => $" image {image.Enabled} {image.Sprite} {image.Color}",
+                    Label label => $" label {label.Enabled} {label.Text} {label.Color}",
+                    Button button => $" button {button.Interactable}",
+                    _ => $" {c.GetType().Name} {c.Enabled}",
+                };
+            lines.Add(line);
+        });
+        return lines;
+    }
+
+    [Fact]
+    public void ARunGivesTheSameFiguresOnOneThreadAsOnSeveral()
+    {
+        var one = Game.Simulation.Simulation.RunRaces(25, seed: 4, threads: 1);
+        var three = Game.Simulation.Simulation.RunRaces(25, seed: 4, threads: 3);
+        Assert.Equal(one, three);
+        Assert.Equal(25, one.Races);
+        Assert.Equal(0, one.Exceptions);
+    }
+
+    [Fact]
+    public void WholeCampaignsArePlayedToTheirEndAndCounted()
+    {
+        var faults = new List<string>();
+        var tally = Game.Simulation.Simulation.RunCampaigns(3, seed: 2, threads: 3, faults.Add);
+        Assert.Empty(faults);
+        Assert.Equal(3, tally.Campaigns);
+        Assert.True(tally.Races >= 3);
+        Assert.InRange(tally.TikoCampaignWins + tally.ComputerCampaignWins, 0, 3);
+        Assert.InRange((double)tally.Turns / tally.Races, 8, 400);
+    }
+
+    [Fact]
+    public void APictureCardMakesTikoReachForATool()
+    {
+        var game = new SimulatedGame(6);
+        int toolTaps = 0;
+        game.PlayUntil(g =>
+        {
+            if (g.Host.World.GetStatic<RaceController>() is { } race)
+                toolTaps = Math.Max(toolTaps, (race.betselect?.ClickCount ?? 0) + (race.barrierselectButton?.ClickCount ?? 0));
+            return toolTaps > 0 || g.Tiko.Races >= 6;
+        });
+        Assert.Null(game.Fault);
+        Assert.True(toolTaps > 0, "in six races Tiko lays a picture card and taps a tool");
+    }
+}

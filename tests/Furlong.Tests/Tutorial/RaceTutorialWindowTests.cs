@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Furlong.Tests.Desktop;
+using Furlong.Tests.Menus;
+
+namespace Furlong.Tests.Tutorial;
+
+/// <summary>The race tutorial in the real window, stepped with the mouse through Tiko's first turn.</summary>
+[Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
+public class RaceTutorialWindowTests
+{
+    [WindowFact]
+    public void TikosFirstTurnIsPlayedByTheArrowsAndTheHighlightedControls()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-race-tutorial-").FullName;
+        try
+        {
+            string Shot(string name) => Path.Combine(dir, name + ".png");
+            var script = Path.Combine(dir, "first-turn.txt");
+            File.WriteAllText(script, $"""
+                wait 1.0
+                expect-scene race_tutorial
+                shot {Shot("welcome")}
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 2.3
+                tap Canvas/Tutorial/NextButton
+                wait 2.3
+                tap Canvas/Tutorial/NextButton
+                wait 1.6
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Hand/Card2
+                wait 0.6
+                shot {Shot("card-chosen")}
+                tap Canvas/PlayedCards/Played_yellow
+                wait 0.3
+                tap Canvas/Tutorial/NextButton
+                wait 0.3
+                tap Canvas/Lanes/Horseshoe_yellow
+                wait 0.7
+                shot {Shot("running")}
+                wait 1.0
+                expect-text Canvas/Lanes/Lane_yellow/Runner/Horse_yellow/Place 1
+                shot {Shot("moved")}
+                quit
+                """);
+            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "race_tutorial",
+                "--window", "1280x720", "--script", script);
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            foreach (var name in new[] { "welcome", "card-chosen", "running", "moved" })
+                Assert.True(new FileInfo(Shot(name)).Length > 20_000, $"no picture of {name}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within 90 s");
+        }
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+}
