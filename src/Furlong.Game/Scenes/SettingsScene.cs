@@ -25,7 +25,8 @@ public static class SettingsScene
     public static readonly (string keys, string english, string spanish)[] Keys =
     [
         ("Esc", "Back, or close a window", "Volver o cerrar una ventana"),
-        ("Enter, Space", "The main button, or yes", "El botón principal, o sí"),
+        ("Tab", "Choose a button", "Elegir un botón"),
+        ("Enter, Space", "That button, or the main one", "Ese botón, o el principal"),
         ("M", "Sound off and on", "Quitar y poner el sonido"),
         ("F11, Alt+Enter", "Full screen", "Pantalla completa"),
         ("F1", "Help", "Ayuda"),
@@ -128,15 +129,15 @@ public static class SettingsScene
 
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 650, width = 540, top = 200, step = 82;
+        const float x = 650, width = 540, top = 215, step = 74;
         var panel = UiKit.Panel(canvas, "Keys", x, 40, width, 720, Palette.TableDark, tapTarget: false).GameObject;
-        LanguageText.Bilingual(panel, "Title", 0, 290, width - 40, 70, "Keys", "Teclas", 48, Palette.Gold, bold: true);
+        LanguageText.Bilingual(panel, "Title", 0, 300, width - 40, 64, "Keys", "Teclas", 48, Palette.Gold, bold: true);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (keys, english, spanish) = Keys[i];
             float y = top - i * step;
-            UiKit.Label(panel, $"Key{i}", -140, y, 220, 80, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
-            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 80, english, spanish, 30, Palette.TextLight, TextAlign.Left);
+            UiKit.Label(panel, $"Key{i}", -140, y, 220, 70, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
+            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 70, english, spanish, 30, Palette.TextLight, TextAlign.Left);
         }
     }
 }
