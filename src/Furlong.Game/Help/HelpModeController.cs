@@ -15,9 +15,6 @@ namespace Furlong.Game.Help;
 /// </summary>
 public abstract class HelpModeController : Behaviour, IAnimated
 {
-    /// <summary>Only reads the help key; the help boxes animate on their own.</summary>
-    public bool Animating => false;
-
     /// <summary>Where every explanation box of a screen stands, and the size pair of its box (600 wide, 400 high).</summary>
     public static readonly Vector3 BoxPosition = Vector3.Zero;
     public static readonly Vector2 BoxSize = new(400, 600);
@@ -47,6 +44,9 @@ public abstract class HelpModeController : Behaviour, IAnimated
         data = SceneDataSaver.Obtain(World);
         TurnOffInfoButtons();
     }
+
+    /// <summary>Nothing moves by itself here: only the F1 key does something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

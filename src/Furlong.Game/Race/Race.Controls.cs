@@ -33,9 +33,6 @@ public sealed partial class Race
     /// <summary>A card place's tap, after the place has recorded its index: lays the selected card there if it may go there.</summary>
     public void HandlePlayedButtonClicks()
     {
-        // Once the horse is chosen the laid card is played: a place takes no card again this turn.
-        int chosen = Utils.GetSelectedTableCardIndex(tabledCards);
-        if (chosen >= 0 && !tabledCards[chosen].ActiveSelf && undo is { GameObject.ActiveSelf: false }) return;
         popupIndex = 3;
         Utils.DeselectHorses(horses);
         Utils.DeselectPlayedCards(playedCardButtons);

@@ -12,10 +12,10 @@ namespace Furlong.Game.Race;
 /// </summary>
 public sealed class RaceKeys : Behaviour, IAnimated
 {
-    /// <summary>Only reads keys; nothing of it moves by itself.</summary>
-    public bool Animating => false;
-
     private static readonly Key[] Numbers = [Key.D1, Key.D2, Key.D3, Key.D4];
+
+    /// <summary>Nothing moves by itself here: only keys do something.</summary>
+    public bool Animating => false;
 
     protected override void Update()
     {

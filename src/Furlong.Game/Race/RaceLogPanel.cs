@@ -14,9 +14,6 @@ namespace Furlong.Game.Race;
 /// </summary>
 public sealed class RaceLogPanel : Behaviour, IAnimated
 {
-    /// <summary>Reads keys and follows the last horse moved; nothing of it moves by itself.</summary>
-    public bool Animating => false;
-
     /// <summary>The race screen's log, or null on a screen built without one.</summary>
     public static RaceLogPanel? Current => World.Current?.GetStatic<RaceLogPanel>();
 
@@ -43,6 +40,9 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
         panel?.SetActive(false);
         marker?.SetActive(false);
     }
+
+    /// <summary>The marker has yet to follow the horse that moved last.</summary>
+    public bool Animating => MarkerOutOfPlace();
 
     protected override void Update()
     {
@@ -117,6 +117,16 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
         }
     }
 
+    private bool MarkerOutOfPlace()
+    {
+        if (marker is null) return false;
+        if (lastMoved is null) return marker.ActiveSelf;
+        return !marker.ActiveSelf || marker.Position != Anchor(lastMoved).Position + markerOffset;
+    }
+
+    private static GameObject Anchor(Horse horse) =>
+        horse.GameObject.ActiveSelf ? horse.GameObject : horse.horseshoe?.GameObject ?? horse.GameObject;
+
     /// <summary>Over the last horse moved; over its horseshoe once it has left the track.</summary>
     private void FollowLastHorse()
     {
@@ -127,7 +137,6 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
             return;
         }
         if (!marker.ActiveSelf) marker.SetActive(true);
-        var anchor = lastMoved.GameObject.ActiveSelf ? lastMoved.GameObject : lastMoved.horseshoe?.GameObject ?? lastMoved.GameObject;
-        marker.Position = anchor.Position + markerOffset;
+        marker.Position = Anchor(lastMoved).Position + markerOffset;
     }
 }

@@ -11,9 +11,6 @@ namespace Furlong.Game.Race;
 /// </summary>
 public sealed class RaceSpeed : Behaviour, IAnimated
 {
-    /// <summary>Sets the clock as turns pass; nothing of it moves by itself.</summary>
-    public bool Animating => false;
-
     public const string SettingKey = "raceSpeed";
     public const int Normal = 1, Fast = 2, Fastest = 4;
 
@@ -34,14 +31,22 @@ public sealed class RaceSpeed : Behaviour, IAnimated
 
     protected override void Awake() => _chosen = Chosen(World.Settings);
 
+    /// <summary>The clock does not run at the speed of the turn now running.</summary>
+    public bool Animating => World.Time.TimeScale != Scale();
+
     protected override void Update() => Apply();
 
     /// <summary>Sets the clock for the turn now running; the race calls it as the turn passes so the new turn starts at its own speed.</summary>
     public void Apply()
     {
         // Once the race is run, the last moments before the results go at normal speed.
+        World.Time.TimeScale = Scale();
+    }
+
+    private float Scale()
+    {
         bool computerTurn = World.GetStatic<Race>() is { RaceOver: false } race && (race.auto || !race.playersTurn);
-        World.Time.TimeScale = ScaleFor(_chosen, computerTurn, World.Input.IsHeld(Key.Tab));
+        return ScaleFor(_chosen, computerTurn, World.Input.IsHeld(Key.Tab));
     }
 
     protected override void OnDisable() => World.Time.TimeScale = 1f;

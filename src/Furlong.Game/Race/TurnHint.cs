@@ -8,9 +8,6 @@ namespace Furlong.Game.Race;
 /// <summary>One line above Tiko's hand that says what his turn asks of him now, or whose turn it is.</summary>
 public sealed class TurnHint : Behaviour, IAnimated
 {
-    /// <summary>Only follows the race in its text; nothing of it moves by itself.</summary>
-    public bool Animating => false;
-
     private static readonly string[] English = ["Pick a card from your hand", "Lay it beside a horse", "Tap a blinking horseshoe", " is playing"];
     private static readonly string[] Spanish = ["Elige una carta de tu mano", "Ponla junto a un caballo", "Toca una herradura que parpadea", " juega"];
 
@@ -18,6 +15,9 @@ public sealed class TurnHint : Behaviour, IAnimated
     private int _shown = -2;
 
     protected override void Awake() => _label = GetComponent<Label>();
+
+    /// <summary>The hint is out of date: the turn has moved on since it was written.</summary>
+    public bool Animating => _label is not null && World.GetStatic<Race>() is { } race && Step(race) != _shown;
 
     protected override void Update()
     {

@@ -33,11 +33,10 @@ public sealed partial class AutoTiko
         && race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
         && !race.horses.Any(h => h.moving) && race.undo is { GameObject.ActiveSelf: false };
 
-    /// <summary>Tiko has laid his card and is still to move a horse.</summary>
-    // Spending a tool commits the laid card and takes the undo button away, so a spend counts as laid too.
-    private bool TikoHasLaid(RaceController race) =>
+    /// <summary>Tiko has laid his card and is still to move a horse (a spent tool takes undo away, and leaves the hand covered).</summary>
+    private static bool TikoHasLaid(RaceController race) =>
         !race.RaceOver && race.playersTurn && race.playerIndex >= 0 && !race.CurrentPlayer.npc
-        && (race.undo is { GameObject.ActiveSelf: true } || _toolTapped) && !race.horses.Any(h => h.moving);
+        && (race.undo is { GameObject.ActiveSelf: true } || race.blocker is { ActiveSelf: true }) && !race.horses.Any(h => h.moving);
 
     private bool ActInRace()
     {
@@ -157,18 +156,25 @@ public sealed partial class AutoTiko
         return ChooseInToolWindow(race, plan, tool);
     }
 
-    /// <summary>In the tool's window: the barrier's horse, or the first player whose bets can be looked at.</summary>
+    /// <summary>
+    /// In the tool's window: the barrier's horse, or a rival with a bet still hidden; the window's
+    /// close button when there is nothing to choose.
+    /// </summary>
     private bool ChooseInToolWindow(RaceController race, MoveInfo plan, Tool tool)
     {
+        var window = tool == Tool.Barrier ? race.barrierSelectWindow : race.playerSelectWindow;
+        if (window is not { ActiveSelf: true }) return false;
         if (tool == Tool.Barrier)
         {
-            if (race.barrierSelectWindow is not { ActiveSelf: true }) return false;
             int target = BarrierTarget(race, plan);
-            return target >= 0 && target < race.horseBarriers.Length && TryTap(race.horseBarriers[target]);
+            if (target >= 0 && target < race.horseBarriers.Length && TryTap(race.horseBarriers[target])) return true;
         }
-        if (race.playerSelectWindow is not { ActiveSelf: true } window) return false;
-        foreach (var choice in window.GetComponentsInChildren<Button>())
-            if (TryTap(choice)) return true;
-        return false;
+        else
+        {
+            foreach (var rival in race.players)
+                if (rival.npc && rival.betcards.Any(b => !b.revealed)
+                    && TryTap(window.Child(rival.playerName.ToString())?.GetComponent<Button>())) return true;
+        }
+        return TryTap(window.Child("Close")?.GetComponent<Button>());
     }
 }

@@ -80,17 +80,20 @@ public class SimulationTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void APictureCardMakesTikoReachForATool()
+    public void PictureCardsMakeTikoSpendBothTools()
     {
         var game = new SimulatedGame(6);
-        int toolTaps = 0;
+        var store = SceneDataSaver.Obtain(game.Host.World);
+        int barriers = store.Barriers, binoculars = store.Binoculars, barriersSpent = 0, binocularsSpent = 0;
         game.PlayUntil(g =>
         {
-            if (g.Host.World.GetStatic<RaceController>() is { } race)
-                toolTaps = Math.Max(toolTaps, (race.betselect?.ClickCount ?? 0) + (race.barrierselectButton?.ClickCount ?? 0));
-            return toolTaps > 0 || g.Tiko.Races >= 6;
+            if (store.Barriers < barriers) barriersSpent++;
+            if (store.Binoculars < binoculars) binocularsSpent++;
+            (barriers, binoculars) = (store.Barriers, store.Binoculars);
+            return (barriersSpent > 0 && binocularsSpent > 0) || g.Tiko.Races >= 12;
         });
         Assert.Null(game.Fault);
-        Assert.True(toolTaps > 0, "in six races Tiko lays a picture card and taps a tool");
+        Assert.True(barriersSpent > 0, "a far leader Tiko did not bet on gets a barrier");
+        Assert.True(binocularsSpent > 0, "else Tiko looks at a rival's bet");
     }
 }

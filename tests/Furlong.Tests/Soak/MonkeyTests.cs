@@ -147,8 +147,9 @@ public class MonkeyTests(ITestOutputHelper output)
             // The automatic mode plays on with a fresh deck of its own, the table's cards put aside; it is counted by its own tests.
             if (problem is null && World.GetStatic<RaceController>() is { playedCardButtons.Count: 4, auto: false } race)
             {
-                int cards = RaceCardCensus.CardsInPlay(race).Count;
-                if (cards != RaceCardCensus.CardsInARace) problem = $"{cards} race cards accounted for, not {RaceCardCensus.CardsInARace}";
+                if (RaceCardCensus.CardInTwoPlaces(race) is { } twice) problem = $"the race card {twice} lies in two places at once";
+                else if (!race.auto && RaceCardCensus.CardsInPlay(race).Count is var cards && cards != RaceCardCensus.CardsInARace)
+                    problem = $"{cards} race cards accounted for, not {RaceCardCensus.CardsInARace}";
             }
             return problem is null ? null
                 : $"monkey {Seed} after {Steps} inputs: {problem}\nlast inputs:\n  {string.Join("\n  ", _recent)}";
