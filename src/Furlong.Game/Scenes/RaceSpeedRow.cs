@@ -29,6 +29,8 @@ public static class RaceSpeedRow
             UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, Width, Height, null, Settings.Unselected).CornerRadius = 30;
             LanguageText.Bilingual(pill.GameObject, "Text", 0, 0, Width - 24, Height - 16, Captions[i].english,
                 Captions[i].spanish, 40, Palette.TextDark, bold: true);
+            // The chosen speed also wears a check mark on its corner: the pills have no room beside their words.
+            UiKit.Image(pill.GameObject, Settings.CheckChild, Width / 2 - 10, Height / 2 - 10, 40, 40, "check").GameObject.SetActive(false);
             buttons[i] = MenuKit.Clicks(button);
         }
         choice.buttons = buttons;
