@@ -22,6 +22,13 @@ internal static class GameProcess
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs the game to its end; its exit code and what it said on stderr.</summary>
+    public static (int Code, string Stderr) RunQuiet(params string[] args)
+    {
+        var (code, _, stderr) = Run(args);
+        return (code, stderr);
+    }
+
     /// <summary>The colour of a screenshot's pixel (x right, y down).</summary>
     public static unsafe Color Pixel(string png, int x, int y)
     {

@@ -55,7 +55,7 @@ public class RaceToolsWindowTests
                 shot {Shot("placed")}
                 quit
                 """);
-            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "3", "--script", script);
+            var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "3", "--script", script);
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
             foreach (var name in new[] { "offered", "binoculars", "revealed", "barrier", "placed" })
@@ -67,21 +67,4 @@ public class RaceToolsWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 150 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 }
