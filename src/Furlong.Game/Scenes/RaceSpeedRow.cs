@@ -8,7 +8,7 @@ namespace Furlong.Game.Scenes;
 /// <summary>The settings row that chooses how fast the computer players' turns run in a race.</summary>
 public static class RaceSpeedRow
 {
-    private const float Width = 200, Height = 90, Step = 215;
+    private const float Width = 190, Height = 90, Step = 210;
 
     private static readonly (string english, string spanish)[] Captions =
         [("Normal", "Normal"), ("Fast", "Rápida"), ("Fastest", "Muy rápida")];
@@ -17,7 +17,7 @@ public static class RaceSpeedRow
     {
         var row = UiKit.Node(canvas, "RaceSpeed");
         var choice = row.AddComponent<RaceSpeedChoice>();
-        LanguageText.Bilingual(row, "Caption", captionX, y, 420, Height, "Race speed", "Velocidad", 48,
+        LanguageText.Bilingual(row, "Caption", captionX, y, 420, Height, "Race speed", "Velocidad", 44,
             Palette.TextDark, TextAlign.Left, bold: true);
         var buttons = new Button[Captions.Length];
         for (int i = 0; i < Captions.Length; i++)

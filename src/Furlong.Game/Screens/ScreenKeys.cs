@@ -34,7 +34,8 @@ public sealed class ScreenKeys : Behaviour, IAnimated
     {
         var input = World.Input;
         if (input.PointerPressed) SetFocus(null);   // the mouse takes over
-        if (input.IsPressed(Key.Tab))
+        // In a race a held Tab fast-forwards the computer players' turns instead.
+        if (input.IsPressed(Key.Tab) && World.GetStatic<Race.Race>() is null)
         {
             input.Consume(Key.Tab);
             MoveFocus(input.Shift ? -1 : 1);
