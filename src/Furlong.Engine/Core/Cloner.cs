@@ -18,18 +18,40 @@ internal static class Cloner
     /// <summary>Per component type, the fields that can point into a tree; worlds on several threads share it.</summary>
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (FieldInfo Field, FieldKind Kind)[]> TreeFields = new();
 
+    // The maps of a copy are kept for the next one on the same thread (a race makes hundreds of trail
+    // pieces); a copy made while another is under way gets maps of its own.
+    [ThreadStatic] private static Dictionary<object, object>? _sharedMap;
+    [ThreadStatic] private static List<(Behaviour, GameObject)>? _sharedPairs;
+    [ThreadStatic] private static bool _sharedInUse;
+
     public static GameObject Clone(World world, GameObject template, GameObject? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Behaviour copy, GameObject target)>();
-        GameObject result = null!;
-        world.Build(() =>
+        bool shared = !_sharedInUse;
+        var map = shared ? _sharedMap ??= new(ReferenceEqualityComparer.Instance) : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = shared ? _sharedPairs ??= [] : new List<(Behaviour, GameObject)>();
+        _sharedInUse = true;
+        try
         {
-            result = CopyTree(world, template, parent, map, pairs);
-            foreach (var (copy, _) in pairs) Remap(copy, map);
-            foreach (var (copy, target) in pairs) target.AddComponent(copy);
-        });
-        return result;
+            GameObject result = null!;
+            world.Build(() =>
+            {
+                result = CopyTree(world, template, parent, map, pairs);
+                foreach (var (copy, _) in pairs) Remap(copy, map);
+                foreach (var (copy, target) in pairs) target.AddComponent(copy);
+                map.Clear();
+                pairs.Clear();
+            });
+            return result;
+        }
+        finally
+        {
+            if (shared)
+            {
+                map.Clear();
+                pairs.Clear();
+                _sharedInUse = false;
+            }
+        }
     }
 
     private static GameObject CopyTree(World world, GameObject source, GameObject? parent,

@@ -256,12 +256,12 @@ public sealed partial class World
     {
         if (_building > 0) return;
         // Awake of every component first, then OnEnable, as objects of a loaded scene all exist before either.
-        var list = _deferredAwake.ToArray();
+        using var list = new Snapshot<Behaviour>(_deferredAwake);
         _deferredAwake.Clear();
-        foreach (var b in list) b.AwakeQueued = false;
-        foreach (var b in list)
+        foreach (var b in list.Items) b.AwakeQueued = false;
+        foreach (var b in list.Items)
             if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) CallAwake(b);
-        foreach (var b in list)
+        foreach (var b in list.Items)
             if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.EnabledCalled) CallEnable(b);
     }
 
@@ -315,7 +315,8 @@ public sealed partial class World
             }
             else if (b.EnabledCalled) CallDisable(b);
         }
-        foreach (var child in go.Children.ToArray())
+        using var children = new Snapshot<GameObject>(go.Children);
+        foreach (var child in children.Items)
             if (child.ActiveSelf) OnActiveChanged(child, active);
     }
 
@@ -476,10 +477,10 @@ public sealed partial class World
     {
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
+            using var batch = new Snapshot<Behaviour>(_startQueue);
             _startQueue.Clear();
-            foreach (var b in batch) b.StartQueued = false;
-            foreach (var b in batch)
+            foreach (var b in batch.Items) b.StartQueued = false;
+            foreach (var b in batch.Items)
             {
                 if (Crash is not null) return;
                 if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
@@ -521,12 +522,14 @@ public sealed partial class World
     {
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var go in objects) DestroyTree(go);
-            var comps = _destroyComponents.ToArray();
+            using (var objects = new Snapshot<GameObject>(_destroyObjects))
+            {
+                _destroyObjects.Clear();
+                foreach (var go in objects.Items) DestroyTree(go);
+            }
+            using var comps = new Snapshot<Behaviour>(_destroyComponents);
             _destroyComponents.Clear();
-            foreach (var b in comps) Finish(b);
+            foreach (var b in comps.Items) Finish(b);
         }
         if (_finishedSinceFlush)
         {
@@ -539,8 +542,10 @@ public sealed partial class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Children.ToArray()) DestroyTree(child);
-        foreach (var b in go.Components.ToArray())
+        using (var children = new Snapshot<GameObject>(go.Children))
+            foreach (var child in children.Items) DestroyTree(child);
+        using var components = new Snapshot<Behaviour>(go.Components);
+        foreach (var b in components.Items)
         {
             if (b.EnabledCalled) CallDisable(b);
             b.IsDestroyed = true;
@@ -608,3 +613,21 @@ public sealed record CrashInfo(string Where, Exception Exception, string? Scene,
 
 /// <summary>An exception of game code rethrown by a test host, naming where it happened.</summary>
 public sealed class GameCodeException(string where, Exception inner) : Exception($"exception in {where}: {inner.Message}", inner);
+
+/// <summary>A copy of a list to walk while the list may change, in a pooled array (a frame makes no garbage for it).</summary>
+internal readonly struct Snapshot<T> : IDisposable where T : class
+{
+    private readonly T[] _array;
+    private readonly int _count;
+
+    public Snapshot(IReadOnlyList<T> list)
+    {
+        _count = list.Count;
+        _array = System.Buffers.ArrayPool<T>.Shared.Rent(_count);
+        for (int i = 0; i < _count; i++) _array[i] = list[i];
+    }
+
+    public ReadOnlySpan<T> Items => _array.AsSpan(0, _count);
+
+    public void Dispose() => System.Buffers.ArrayPool<T>.Shared.Return(_array, clearArray: true);
+}

@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Every figure of docs/PERFORMANCE.md, measured in one run on this machine: start-up and an idle
+# scene, a race while horses run, the BenchmarkDotNet micro-benchmarks, and simulate on one core,
+# on all cores and over 1000 campaigns twice. Needs xvfb-run. Takes about a quarter of an hour.
+# Usage: benchmarks/performance.sh [output-folder]   (the raw outputs are kept there)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=${1:-$(mktemp -d)}
+mkdir -p "$out"
+echo "raw outputs in $out"
+echo "machine: $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs), load $(cut -d' ' -f1-3 /proc/loadavg)"
+dotnet build -c Release src/Furlong.Desktop -v q -nologo >/dev/null
+game=src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll
+display=(xvfb-run -a -s "-screen 0 1920x1080x24")
+
+echo "== start-up against the minimal window, and the idle gallery over 600 frames"
+benchmarks/startup.sh 7 | tee "$out/startup.txt"
+
+echo "== the race screen over 600 frames, the computer players running their horses (Tiko sits last with --seed 10)"
+work=$(mktemp -d)
+printf 'wait 10\nquit\n' > "$work/wait.txt"
+"${display[@]}" dotnet "$game" --data-dir "$work/data" --scene race --seed 10 --script "$work/wait.txt" --bench 2>/dev/null | tail -1 | tee "$out/race-bench.json"
+rm -rf "$work"
+
+echo "== BenchmarkDotNet: save and load, the computer players' bets and moves, a race frame"
+( cd benchmarks/Furlong.Benchmarks && dotnet run -c Release -- --filter '*SaveFileBenchmarks*' '*ChooseBetCardsBenchmarks*' '*NPCAIBenchmarks*' '*RaceFrameBenchmarks*' \
+    --artifacts "$out/bdn" ) > "$out/bdn.txt" 2>&1
+grep -E '^\|' "$out/bdn.txt" | grep -v -- '---' || true
+grep -h 'save file size' "$out/bdn.txt" | head -1 || true
+
+echo "== simulate"
+dotnet "$game" simulate --races 200 --parallel 1 | tee "$out/sim-one-core.json"; echo
+dotnet "$game" simulate --races 1000 --parallel 1 | tee "$out/sim-one-core-1000.json"; echo
+dotnet "$game" simulate --races 3000 | tee "$out/sim-all-cores.json"; echo
+dotnet "$game" simulate --campaigns 1000 --seed 1 | tee "$out/sim-campaigns-1.json"; echo
+dotnet "$game" simulate --campaigns 1000 --seed 1 | tee "$out/sim-campaigns-2.json"; echo
+python3 - "$out" <<'PY'
+import json, sys
+out = sys.argv[1]
+load = lambda n: json.load(open(f"{out}/{n}.json"))
+one, one_long, every = load("sim-one-core"), load("sim-one-core-1000"), load("sim-all-cores")
+import os
+cores = os.cpu_count()
+print(f"one core: {one['simulatedSeconds'] / one['wallSeconds']:.0f} simulated seconds per wall second over 200 races (target >= 5000)")
+for name, base in (("200", one), ("1000", one_long)):
+    need = 0.7 * cores * base["racesPerSecond"]
+    print(f"all cores: {every['racesPerSecond']} races/s against 0.7 x {cores} x {base['racesPerSecond']} (one core, {name} races) = {need:.1f}")
+a, b = load("sim-campaigns-1"), load("sim-campaigns-2")
+strip = lambda d: {k: v for k, v in d.items() if k not in ("wallSeconds", "racesPerSecond")}
+print(f"1000 campaigns --seed 1: exceptions {a['exceptions']} and {b['exceptions']}; the same but wall time: {strip(a) == strip(b)}")
+PY
