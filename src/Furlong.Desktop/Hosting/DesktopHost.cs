@@ -42,6 +42,8 @@ public sealed class DesktopHost
     private RenderTexture2D _canvas;
     private int _frameErrors;
     private WindowPlacement _windowed;
+    private FontSet? _fonts;
+    private string[]? _crashLines;
 
     public DesktopHost(HostSetup setup, GameWorld game)
     {
@@ -67,7 +69,7 @@ public sealed class DesktopHost
             Files = setup.Files,
             Audio = (IAudioBackend?)device ?? silent!,
             Platform = platform,
-        }, setup.Scenes);
+        }, setup.Scenes) { StopOnException = true };
         if (silent is not null) silent.Clock = world.Time;
         world.LoadSceneNow(setup.Scene);
         StartupTimeline.Mark("scene");
@@ -83,6 +85,8 @@ public sealed class DesktopHost
                 ? "furlong: the window could not be opened"
                 : "furlong: there is no display to open the window on (DISPLAY is not set)");
             _log.Error("the window could not be opened");
+            // A crash while the first screen was made is still told, on stderr only.
+            if (_game.World.Crash is { } crash) CrashScreen.Report(_game.World, crash, _log);
             return 1;
         }
         var placement = Placement();
@@ -104,6 +108,7 @@ public sealed class DesktopHost
         world.SceneLoaded += _ => renderer.Sweep();
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
+        _fonts = fonts;
         int exitCode = Loop(world, renderer, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
@@ -134,6 +139,7 @@ public sealed class DesktopHost
                 return 0;
             }
             if (platform.QuitRequested) return 0;
+            if (world.Crash is { } crash && CrashShown(world, crash, script)) return CrashScreen.ExitCode;
 
             _stats.BeginFrame();
             float frameTime = MathF.Min(GetFrameTime(), MaxFrameTime);
@@ -152,8 +158,10 @@ public sealed class DesktopHost
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
                 bool resized = FitCanvasToScreen(box);
+                renderer.PixelScale = _canvas.Texture.Width / World.CanvasSize.X;
                 // A still screen is not drawn again: the canvas keeps the last frame.
-                if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
+                if (_crashLines is not null) DrawCrash(_crashLines);
+                else if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
                 BeginDrawing();
                 DrawLetterboxed(box);
             }
@@ -177,9 +185,43 @@ public sealed class DesktopHost
                 if (script.Finished)
                 {
                     if (script.Failure is not null) Console.Error.WriteLine("furlong: " + script.Failure);
-                    return script.ExitCode!.Value;
+                    return world.Crash is not null ? CrashScreen.ExitCode : script.ExitCode!.Value;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// After a crash: reports it once, then shows the message until the player presses a key or
+    /// clicks (a script goes on to its end, so it can take a picture of the message). True when done.
+    /// </summary>
+    private bool CrashShown(World world, CrashInfo crash, ScriptRunner? script)
+    {
+        if (_crashLines is null)
+        {
+            _crashLines = CrashScreen.Report(world, crash, _log);
+            while (GetKeyPressed() != 0) { }   // a key pressed before the crash does not close the message
+            return false;
+        }
+        return script is null && (GetKeyPressed() != 0 || IsMouseButtonPressed(MouseButton.Left));
+    }
+
+    private void DrawCrash(string[] lines)
+    {
+        BeginTextureMode(_canvas);
+        Rlgl.PushMatrix();
+        try
+        {
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            float k = _canvas.Texture.Width / World.CanvasSize.X;
+            Rlgl.Scalef(k, k, 1);
+            CrashScreen.Draw(lines, _fonts!);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+            EndBlendMode();
+            EndTextureMode();
         }
     }
 
@@ -285,6 +327,8 @@ public sealed class DesktopHost
 
     private void KeepPlacement()
     {
+        // Settings are files too: after a crash nothing is written.
+        if (_game.World.Crash is not null) return;
         var keep = _windowed with { Fullscreen = DesktopWindow.IsFullscreen };
         string text = keep.Format();
         if (_setup.Settings.GetString(WindowPlacement.SettingsKey) != text) _setup.Settings.SetString(WindowPlacement.SettingsKey, text);

@@ -50,6 +50,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    /// <summary>Canvas pixels per canvas unit (above 1 on a high-DPI or 4K screen): text is drawn from the atlas nearest its size in pixels.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public int BakedSprites => _sprites.Count;
 
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
@@ -112,7 +115,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf && !children[i].IsDestroyed) DrawTree(children[i], transform);
+        if (button is not null && ShowsDisabled(button)) DrawLock(go, transform);
+        if (button is { Focused: true, IsTappable: true }) DrawFocusRing(go, transform);
         if (rotated) _draw.PopRotation();
+    }
+
+    /// <summary>The sprite that marks a button that cannot be tapped, so the dimmed tint is not the only sign.</summary>
+    public const string LockSprite = "lock";
+
+    /// <summary>Whether a button is drawn as disabled: untappable and tinted so (some screens keep untappable things as they are).</summary>
+    public static bool ShowsDisabled(Button button) =>
+        button.IsActiveAndEnabled && !button.Interactable && button.Colors.Disabled != button.Colors.Normal;
+
+    /// <summary>A ring around the button chosen with Tab: gold with a dark edge, so it shows on light and dark ground.</summary>
+    private void DrawFocusRing(GameObject go, Transform t)
+    {
+        var r = CanvasRect(go, t);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float gap = 8 * t.Scale, thick = 6 * t.Scale;
+        var outer = new Rectangle(r.X - gap - thick, r.Y - gap - thick, r.Width + 2 * (gap + thick), r.Height + 2 * (gap + thick));
+        var inner = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float radius = 24 * t.Scale;
+        _draw.RoundedOutline(outer, Roundness(outer, radius), thick, Colors.Premultiplied(EngineColor.Hex("#1B1B1B")));
+        _draw.RoundedOutline(inner, Roundness(inner, radius), thick, Colors.Premultiplied(EngineColor.Hex("#F2C14E")));
+    }
+
+    private void DrawLock(GameObject go, Transform t)
+    {
+        var rect = CanvasRect(go, t);
+        float size = Math.Clamp(MathF.Min(rect.Width, rect.Height) * 0.4f, 28 * t.Scale, 64 * t.Scale);
+        if (rect.Width < size || rect.Height < size) return;
+        if (!_sprites.TryGetOrWant(LockSprite, out var sprite, out _)) return;
+        var badge = new Rectangle(rect.X + rect.Width - size * 0.9f, rect.Y - size * 0.1f, size, size);
+        _draw.Texture(sprite.Texture, new Rectangle(0, 0, sprite.Texture.Width, -sprite.Texture.Height), badge, Colors.Premultiplied(EngineColor.White));
     }
 
     /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
@@ -222,7 +257,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float boxWidth = go.Size.X * MathF.Abs(scale.X), boxHeight = go.Size.Y * MathF.Abs(scale.Y);
         bool bounded = boxWidth > 0 && boxHeight > 0;
         var style = Style(label, bounded);
-        var face = _fonts.For(label.Bold, style.FontSize * _textScale);
+        var face = _fonts.For(label.Bold, style.FontSize * _textScale * PixelScale);
         var layout = _labels.For(label);
         layout.Update(label, bounded ? boxWidth : float.MaxValue / 4, bounded ? boxHeight : float.MaxValue / 4, style, _textScale, face);
         var lines = layout.Layout.Lines;

@@ -80,6 +80,7 @@ public sealed class Scheduler
         int ran = 0;
         foreach (var e in _due)
         {
+            if (world.Crash is not null) break;
             if (e.Cancelled || e.Owner.IsDestroyed) continue;
             ran++;
             try { e.Callback(); }

@@ -59,6 +59,7 @@ public sealed partial class World
         Scheduler = new Scheduler(Time);
         Input = new InputState();
         Mixer = new Mixer(services.Audio);
+        Files = new CrashGuardedFolder(services.Files, () => Crash is not null, services.Log);
         _current = this;
     }
 
@@ -78,7 +79,8 @@ public sealed partial class World
     public IRandom Random => Services.Random;
     public ILog Log => Services.Log;
     public ISettings Settings => Services.Settings;
-    public IDataFolder Files => Services.Files;
+    /// <summary>The data folder; after a crash it writes nothing (see <see cref="StopOnException"/>).</summary>
+    public IDataFolder Files { get; }
     public IAudioBackend Audio => Services.Audio;
 
     /// <summary>The player's volumes and mute, between the audio sources and the device.</summary>
@@ -102,6 +104,15 @@ public sealed partial class World
 
     /// <summary>When set (tests), an exception in game code is rethrown after it is recorded.</summary>
     public bool RethrowExceptions;
+
+    /// <summary>
+    /// When set (the shipped game), the first exception in game code is a crash: the world stops
+    /// running game code and writes no file any more, so a campaign left half-changed by the fault is never saved.
+    /// </summary>
+    public bool StopOnException;
+
+    /// <summary>The crash that stopped the world, or null while it runs.</summary>
+    public CrashInfo? Crash { get; private set; }
 
     /// <summary>Raised after a scene has been built and set up.</summary>
     public event Action<string>? SceneLoaded;
@@ -376,6 +387,7 @@ public sealed partial class World
     {
         Exceptions.Add(e);
         Log.Error($"exception in {where}: {e}");
+        if (StopOnException && Crash is null) Crash = new CrashInfo(where, e, ActiveScene, Time.Now);
         if (RethrowExceptions) throw new GameCodeException(where, e);
     }
 
@@ -393,19 +405,20 @@ public sealed partial class World
         Time.Now += dt;
         Time.FrameCount++;
 
-        RunStarts();
+        // After a crash no more game code runs, in this frame or later: it would only build on the fault.
+        if (Crash is null) RunStarts();
 
         Time.FixedAccumulator += dt;
-        while (Time.FixedAccumulator >= Time.FixedStep - 1e-7)
+        while (Crash is null && Time.FixedAccumulator >= Time.FixedStep - 1e-7)
         {
             Time.FixedAccumulator -= Time.FixedStep;
             ForEachLive(fixedStep: true);
         }
 
-        ForEachLive(fixedStep: false);
-        Ui.UiInput.Process(this);
-        Scheduler.RunDue(this);
-        EndOfFrame();
+        if (Crash is null) ForEachLive(fixedStep: false);
+        if (Crash is null) Ui.UiInput.Process(this);
+        if (Crash is null) Scheduler.RunDue(this);
+        if (Crash is null) EndOfFrame();
         Input.EndFrame();
     }
 
@@ -469,6 +482,7 @@ public sealed partial class World
             foreach (var b in batch.Items) b.StartQueued = false;
             foreach (var b in batch.Items)
             {
+                if (Crash is not null) return;
                 if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
                 Guard(b, "Start", static x => x.Start());
@@ -486,6 +500,7 @@ public sealed partial class World
         bool quiet = PassStillBehaviours && Input.Quiet;
         foreach (var b in _iteration)
         {
+            if (Crash is not null) break;
             if (!b.EnabledCalled || (quiet && b is IAnimated { Animating: false })) continue;
             try
             {
@@ -592,6 +607,9 @@ public sealed partial class World
     public static Vector2 WorldToCanvas(Vector2 world) =>
         new(world.X * CanvasUnitsPerWorldUnit + CanvasSize.X / 2, world.Y * CanvasUnitsPerWorldUnit + CanvasSize.Y / 2);
 }
+
+/// <summary>The first exception of game code in a world that stops on one: where, what, on which screen, when.</summary>
+public sealed record CrashInfo(string Where, Exception Exception, string? Scene, double Time);
 
 /// <summary>An exception of game code rethrown by a test host, naming where it happened.</summary>
 public sealed class GameCodeException(string where, Exception inner) : Exception($"exception in {where}: {inner.Message}", inner);

@@ -26,12 +26,16 @@ public sealed class FileLog : ILog, IDisposable
     private StreamWriter? _writer;
     private bool _echo;
 
+    /// <summary>The log file's path, for the player to find it.</summary>
+    public string Path { get; }
+
     public FileLog(string path, bool echo)
     {
+        Path = path;
         _echo = echo;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,6 +24,9 @@ public sealed class Button : Behaviour
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
 
+    /// <summary>Chosen with the keyboard (Tab): Enter presses it, and the renderer rings it.</summary>
+    public bool Focused { get; set; }
+
     public int ClickCount { get; private set; }
 
     public bool IsTappable => Interactable && IsActiveAndEnabled;
@@ -60,6 +63,7 @@ public sealed class Button : Behaviour
         ClickCount++;
         foreach (var handler in _onClick.ToArray())
         {
+            if (World.Crash is not null) break;
             try { handler(); }
             catch (Exception e) { World.ReportException($"click on {GameObject.Path}", e); }
         }

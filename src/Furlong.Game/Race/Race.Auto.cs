@@ -72,6 +72,8 @@ public sealed partial class Race
     {
         auto = true;
         fullblocker?.SetActive(true);
+        // It takes every tap from now on, but the race runs in full view rather than dimmed like a window.
+        if (fullblocker?.GetComponent<Image>() is { } cover) cover.Color = Color.Clear;
         TurnOffAllHorseshoes();
         MoveBinocularOffScreen();
         MoveBarrierOffScreen();

@@ -7,7 +7,8 @@ namespace Furlong.Game.Race;
 /// <summary>
 /// The race from the keyboard: 1 to 4 pick a card of the hand from the left, Shift with 1 to 4 lays
 /// it on a card place from the top (red, yellow, orange, white). A key presses the card as a tap on
-/// it would, so it does nothing while the card is untappable or covered. Esc closes the barrier window.
+/// it would, so it does nothing while the card is untappable or covered. Esc closes the open window of
+/// the tools or of the automatic mode.
 /// </summary>
 public sealed class RaceKeys : Behaviour, IAnimated
 {
@@ -28,10 +29,14 @@ public sealed class RaceKeys : Behaviour, IAnimated
             var group = input.Shift ? buttons.playedCardButtons : buttons.tikoCardButtons;
             if (i < group.Length) group[i]?.ClickFromKey();
         }
-        if (input.IsPressed(Key.Escape) && World.GetStatic<Race>() is { barrierSelectWindow.ActiveSelf: true } race)
+        if (input.IsPressed(Key.Escape) && World.GetStatic<Race>() is { } race)
         {
+            // Esc closes whichever window is open, as its close button would.
+            if (race.barrierSelectWindow is { ActiveSelf: true }) race.CloseBarrierSelectWindow();
+            else if (race.playerSelectWindow is { ActiveSelf: true }) race.ClosePlayerSelectWindow();
+            else if (race.autoMovementWindow is { ActiveSelf: true }) race.CloseAutoMovementWindow();
+            else return;
             input.Consume(Key.Escape);
-            race.CloseBarrierSelectWindow();
         }
     }
 }

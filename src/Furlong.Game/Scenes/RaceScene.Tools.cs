@@ -10,8 +10,9 @@ namespace Furlong.Game.Scenes;
 // The tools' windows, the revealed bets along the top bar, and the automatic mode's window.
 public static partial class RaceScene
 {
-    public const float RevealedBetWidth = 64, RevealedBetHeight = 90, RevealedBetStep = 118;
-    public const float RevealedBetX = -430, RevealedBetY = 491;
+    // Between Tiko's coins and the race log's button on the top bar.
+    public const float RevealedBetWidth = 60, RevealedBetHeight = 84, RevealedBetStep = 110;
+    public const float RevealedBetX = -455, RevealedBetY = 493;
     public const float ToolWindowWidth = 1100, ToolWindowHeight = 560;
 
     private static readonly PlayerNames[] Rivals = [PlayerNames.Fred, PlayerNames.Woman, PlayerNames.Spike];
@@ -24,14 +25,14 @@ public static partial class RaceScene
         for (int i = 0; i < RevealedBetSlots; i++)
         {
             // The owner's face on the left, his bet's card on the right.
-            var slot = UiKit.Node(revealed, "AIBetCard" + i, RevealedBetX + i * RevealedBetStep, RevealedBetY, 108, RevealedBetHeight);
-            UiKit.Image(slot, "Circle", 20, 0, RevealedBetWidth, RevealedBetHeight, "betcard_back").Shadow = true;
-            var ring = UiKit.Image(slot, "Ring", -30, 0, 50, 50, null, Palette.Rail);
-            ring.CornerRadius = 25;
+            var slot = UiKit.Node(revealed, "AIBetCard" + i, RevealedBetX + i * RevealedBetStep, RevealedBetY, 100, RevealedBetHeight);
+            UiKit.Image(slot, "Circle", 18, 0, RevealedBetWidth, RevealedBetHeight, "betcard_back").Shadow = true;
+            var ring = UiKit.Image(slot, "Ring", -26, 0, 48, 48, null, Palette.Rail);
+            ring.CornerRadius = 24;
             ring.Outline = 3;
             ring.Shadow = true;
-            var face = UiKit.Image(slot, "AI", -30, 0, 44, 44, null);
-            face.CornerRadius = 22;
+            var face = UiKit.Image(slot, "AI", -26, 0, 42, 42, null);
+            face.CornerRadius = 21;
             slot.AddComponent<BetCardDisplayAI>();
             slots[i] = slot;
         }

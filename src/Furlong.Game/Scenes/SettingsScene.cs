@@ -25,12 +25,14 @@ public static class SettingsScene
     public static readonly (string keys, string english, string spanish)[] Keys =
     [
         ("Esc", "Back, or close a window", "Volver o cerrar una ventana"),
-        ("Enter, Space", "The main button, or yes", "El botón principal, o sí"),
+        ("Tab", "Choose a button; in a race, hold to hurry", "Elegir un botón; en carrera, mantener para acelerar"),
+        ("Enter, Space", "That button, or the main one", "Ese botón, o el principal"),
         ("M", "Sound off and on", "Quitar y poner el sonido"),
         ("F11, Alt+Enter", "Full screen", "Pantalla completa"),
         ("F1", "Help", "Ayuda"),
         ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
         ("Shift + 1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
+        ("L", "Race: the race log", "Carrera: el registro de la carrera"),
     ];
 
     public static void Build(World world)
@@ -60,7 +62,7 @@ public static class SettingsScene
         Row(canvas, RowY[5], "Tutorial", "Tutorial");
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
-        RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 45, RowY[6]);
+        RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 50, RowY[6]);
 
         screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 640, 100, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
@@ -128,15 +130,15 @@ public static class SettingsScene
 
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 650, width = 540, top = 200, step = 82;
+        const float x = 650, width = 540, top = 230, step = 63;
         var panel = UiKit.Panel(canvas, "Keys", x, 40, width, 720, Palette.TableDark, tapTarget: false).GameObject;
-        LanguageText.Bilingual(panel, "Title", 0, 290, width - 40, 70, "Keys", "Teclas", 48, Palette.Gold, bold: true);
+        LanguageText.Bilingual(panel, "Title", 0, 300, width - 40, 64, "Keys", "Teclas", 48, Palette.Gold, bold: true);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (keys, english, spanish) = Keys[i];
             float y = top - i * step;
-            UiKit.Label(panel, $"Key{i}", -140, y, 220, 80, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
-            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 80, english, spanish, 30, Palette.TextLight, TextAlign.Left);
+            UiKit.Label(panel, $"Key{i}", -140, y, 220, 60, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
+            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 60, english, spanish, 30, Palette.TextLight, TextAlign.Left);
         }
     }
 }

@@ -12,14 +12,16 @@ public sealed class KeyShortcut : Behaviour
 {
     public bool back, confirm;
 
-    /// <summary>Among confirm buttons that can be reached, the highest comes first (continue before new game).</summary>
-    public int priority;
+    /// <summary>Among buttons of a kind that can be reached, the highest comes first (continue before new game, a help box's close before the screen's back).</summary>
+    public int backPriority, confirmPriority;
 
     public Button? Button => GetComponent<Button>();
 
-    public static Button Back(Button button)
+    public static Button Back(Button button, int priority = 0)
     {
-        Of(button).back = true;
+        var shortcut = Of(button);
+        shortcut.back = true;
+        shortcut.backPriority = priority;
         return button;
     }
 
@@ -27,7 +29,7 @@ public sealed class KeyShortcut : Behaviour
     {
         var shortcut = Of(button);
         shortcut.confirm = true;
-        shortcut.priority = priority;
+        shortcut.confirmPriority = priority;
         return button;
     }
 

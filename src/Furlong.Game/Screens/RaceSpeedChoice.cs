@@ -4,7 +4,7 @@ using Furlong.Game.Race;
 
 namespace Furlong.Game.Menus;
 
-/// <summary>The race speed row of the settings: normal, fast or fastest, saved at once; the chosen one is tinted.</summary>
+/// <summary>The race speed row of the settings: normal, fast or fastest, saved at once; the chosen one is tinted and checked.</summary>
 public sealed class RaceSpeedChoice : Behaviour
 {
     public static readonly int[] Speeds = [RaceSpeed.Normal, RaceSpeed.Fast, RaceSpeed.Fastest];
@@ -26,6 +26,7 @@ public sealed class RaceSpeedChoice : Behaviour
         {
             var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
             if (image is not null) image.Color = Speeds[i] == speed ? Settings.Selected : Settings.Unselected;
+            buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Speeds[i] == speed);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Raylib_cs;
 
 namespace Furlong.Tests.Desktop;
 
@@ -27,12 +26,12 @@ public class WindowTests
                 shot {shot}
                 quit
                 """);
-            var (code, stdout, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "gallery",
+            var (code, stdout, stderr) = Furlong.Tests.Desktop.GameProcess.Run("--data-dir", Path.Combine(dir, "data"), "--scene", "gallery",
                 "--window", "960x540", "--script", script, "--bench");
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
             Assert.True(File.Exists(shot), "no screenshot");
-            Assert.True(DistinctColours(shot) > 50, "the screenshot is blank");
+            Assert.True(Furlong.Tests.Desktop.GameProcess.DistinctColours(shot) > 50, "the screenshot is blank");
             // The tap changed the count and lit the button, so the frame was drawn anew.
             Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(shot));
             Assert.True(File.Exists(Path.Combine(dir, "data", "furlong.log")));
@@ -48,43 +47,5 @@ public class WindowTests
         }
     }
 
-    /// <summary>Runs the built game (the Furlong.dll beside the tests) and waits for it.</summary>
-    private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
 
-    private static unsafe int DistinctColours(string png)
-    {
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.Equal((1920, 1080), (image.Width, image.Height));
-            var colours = Raylib.LoadImageColors(image);
-            var seen = new HashSet<int>();
-            for (int i = 0; i < image.Width * image.Height; i += 7)
-            {
-                var c = colours[i];
-                seen.Add(c.R << 16 | c.G << 8 | c.B);
-            }
-            Raylib.UnloadImageColors(colours);
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

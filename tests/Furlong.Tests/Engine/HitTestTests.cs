@@ -63,4 +63,18 @@ public class HitTestTests
         host.TapCanvas(880, 540);
         Assert.Equal(["under", "second"], clicks);
     }
+
+    [Fact]
+    public void APointerHoveringOverTheScreenMakesNoGarbage()
+    {
+        var (host, _) = Board((canvas, _) =>
+        {
+            for (int i = 0; i < 200; i++) UiKit.Image(canvas, "Tile" + i, i * 4 - 400, 0, 40, 40, null);
+        });
+        host.World.Input.Pointer = World.CanvasToWorld(new System.Numerics.Vector2(980, 540));
+        host.Frames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -37,7 +37,7 @@ public class HelpWindowTests
                     wait 0.3
                     quit
                     """);
-                var (code, stderr) = RunGame("--data-dir", data, "--scene", "settings", "--window", "960x540", "--script", script);
+                var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", data, "--scene", "settings", "--window", "960x540", "--script", script);
                 Assert.True(code == 0, $"exit {code}: {stderr}");
 
                 File.WriteAllText(script, $"""
@@ -51,7 +51,7 @@ public class HelpWindowTests
                     shot {Shot(scene)}
                     quit
                     """);
-                (code, stderr) = RunGame("--data-dir", data, "--scene", scene, "--seed", "5", "--window", "960x540", "--script", script);
+                (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", data, "--scene", scene, "--seed", "5", "--window", "960x540", "--script", script);
                 Assert.True(code == 0, $"{scene}: exit {code}: {stderr}");
                 Assert.True(new FileInfo(Shot(scene)).Length > 20_000, $"no picture of {scene}");
             }
@@ -62,21 +62,4 @@ public class HelpWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 }

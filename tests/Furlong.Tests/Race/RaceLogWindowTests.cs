@@ -35,7 +35,7 @@ public class RaceLogWindowTests
                 wait 0.2
                 quit
                 """);
-            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "9",
+            var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "9",
                 "--window", "1280x720", "--script", script);
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
@@ -47,21 +47,4 @@ public class RaceLogWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 }

@@ -208,4 +208,21 @@ public class RaceToolsTests
         rh.AssertNoCardTwice();
         Assert.Empty(rh.World.Exceptions);
     }
+
+    [Theory]
+    [InlineData("Canvas/Binoculars")]
+    [InlineData("Canvas/Barrier")]
+    public void EscClosesAToolWindowAndGivesTheBoardBack(string tool)
+    {
+        var rh = RaceHost.Board();
+        var race = rh.Race;
+        LayPictureCard(rh);
+        Assert.True(rh.Host.Tap(tool));
+        rh.Host.PressKey(Furlong.Engine.Input.Key.Escape);
+        rh.Host.Step();
+        Assert.False(race.playerSelectWindow!.ActiveSelf);
+        Assert.False(race.barrierSelectWindow!.ActiveSelf);
+        Assert.False(race.fullblocker!.ActiveSelf);
+        Assert.True(rh.TapUndo());
+    }
 }

@@ -139,4 +139,74 @@ public class KeyShortcutTests
         Assert.True(next.World.Mixer.Muted);
         Assert.Equal(0f, next.Audio.Plays.Single(p => p.Clip == MusicMan.MusicClip).Volume);
     }
+
+    private static string? Focused(HeadlessHost host) =>
+        host.World.FindComponent<ScreenKeys>()?.Focus?.GameObject.Name;
+
+    [Fact]
+    public void TabMovesTheFocusOverTheButtonsWithinReachAndEnterPressesIt()
+    {
+        var host = OpenWithSave("start");
+        var seen = new List<string?>();
+        do
+        {
+            host.PressKey(Key.Tab);
+            seen.Add(Focused(host));
+        }
+        while (seen.Count < 20 && (seen.Count == 1 || seen[^1] != seen[0]));
+        // The menu in the order it is drawn, then what lies over it (the help button), and round again.
+        Assert.Equal(["StartButton", "ContinueButton", "LeaderboardButton", "SettingsButton", "StatisticsButton",
+            "CreditsButton", "ExitButton"], seen.Take(7));
+        Assert.Equal("StartButton", seen[^1]);
+
+        var shift = host.World.Input;
+        shift.SetKey(Key.LeftShift, true, false);
+        host.PressKey(Key.Tab);
+        shift.SetKey(Key.LeftShift, false, false);
+        Assert.Equal(seen[^2], Focused(host));
+        host.PressKey(Key.Tab);   // StartButton
+        host.PressKey(Key.Tab);   // ContinueButton
+        host.PressKey(Key.Tab);   // LeaderboardButton
+        host.PressKey(Key.Tab);
+        Assert.Equal("SettingsButton", Focused(host));
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal("settings", host.World.ActiveScene);
+    }
+
+    [Fact]
+    public void AnOpenWindowKeepsTheFocusInsideItAndAClickDropsTheFocus()
+    {
+        var host = OpenWithSave("start");
+        host.Tap("Canvas/StartButton");
+        var seen = new HashSet<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Tab);
+            seen.Add(Focused(host));
+        }
+        Assert.Equal(["No", "Yes"], seen.Order());
+        host.TapCanvas(10, 10);
+        Assert.Null(Focused(host));
+    }
+
+    [Fact]
+    public void ABoxThatClaimsEscBeforeTheScreenClosesFirst()
+    {
+        // A help box beside the screen's buttons covers none of them; its close button outranks the back button.
+        var host = MenuHost.Open("settings");
+        Button close = null!;
+        host.World.Build(() =>
+        {
+            var box = Furlong.Game.Scenes.UiKit.Panel(host.World.Find("Canvas")!, "HelpBox", 600, -400, 300, 120);
+            close = KeyShortcut.Back(Furlong.Game.Scenes.UiKit.Button(box.GameObject, "Close", 0, 0, 100, 100, null,
+                onClick: () => box.GameObject.SetActive(false)), priority: 10);
+        });
+        host.PressKey(Key.Escape);
+        Assert.Equal(1, close.ClickCount);
+        Assert.Equal("settings", host.World.ActiveScene);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal("start", host.World.ActiveScene);
+    }
 }

@@ -104,4 +104,14 @@ public class SettingsPreferencesTests
         Assert.Equal(80, host.Settings.GetInt(Preferences.MusicVolumeKey));
         Assert.Equal(1f, host.World.Find("Canvas/SoundVolume")!.GetRequired<Slider>().Value);
     }
+
+    [Fact]
+    public void OnlyTheChosenRaceSpeedWearsTheCheckMark()
+    {
+        var host = MenuHost.Open("settings");
+        bool Checked(int speed) => host.World.Find($"Canvas/RaceSpeed/Speed{speed}/{Settings.CheckChild}")!.ActiveSelf;
+        Assert.Equal([true, false, false], RaceSpeedChoice.Speeds.Select(Checked));
+        host.Tap($"Canvas/RaceSpeed/Speed{RaceSpeedChoice.Speeds[2]}");
+        Assert.Equal([false, false, true], RaceSpeedChoice.Speeds.Select(Checked));
+    }
 }

@@ -144,7 +144,8 @@ public class MonkeyTests(ITestOutputHelper output)
             }
             if (problem is null && World.GetStatic<SceneDataSaver>() is { } store && store.coins.Values.Any(c => c < 0))
                 problem = "negative coins: " + string.Join(", ", store.coins.Select(c => $"{c.Key} {c.Value}"));
-            if (problem is null && World.GetStatic<RaceController>() is { playedCardButtons.Count: 4 } race)
+            // The automatic mode plays on with a fresh deck of its own, the table's cards put aside; it is counted by its own tests.
+            if (problem is null && World.GetStatic<RaceController>() is { playedCardButtons.Count: 4, auto: false } race)
             {
                 if (RaceCardCensus.CardInTwoPlaces(race) is { } twice) problem = $"the race card {twice} lies in two places at once";
                 else if (!race.auto && RaceCardCensus.CardsInPlay(race).Count is var cards && cards != RaceCardCensus.CardsInARace)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Furlong.Game.Stats;
 using Furlong.Tests.Desktop;
-using Raylib_cs;
 
 namespace Furlong.Tests.Stats;
 
@@ -31,10 +30,10 @@ public class StatisticsWindowTests
                 quit
                 """);
 
-            var (code, stderr) = RunGame("--data-dir", data, "--scene", "statistics", "--window", "960x540", "--script", script);
+            var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", data, "--scene", "statistics", "--window", "960x540", "--script", script);
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
-            Assert.True(DistinctColours(shot) > 50, "the screenshot is blank");
+            Assert.True(Furlong.Tests.Desktop.GameProcess.DistinctColours(shot) > 50, "the screenshot is blank");
         }
         finally
         {
@@ -42,39 +41,5 @@ public class StatisticsWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(typeof(Furlong.Desktop.Program).Assembly.Location);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 
-    private static unsafe int DistinctColours(string png)
-    {
-        Assert.True(File.Exists(png), "no screenshot");
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            var colours = Raylib.LoadImageColors(image);
-            var seen = new HashSet<int>();
-            for (int i = 0; i < image.Width * image.Height; i += 7)
-                seen.Add(colours[i].R << 16 | colours[i].G << 8 | colours[i].B);
-            Raylib.UnloadImageColors(colours);
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

@@ -54,7 +54,7 @@ public class RaceTutorialWindowTests
                 shot {Shot("moved")}
                 quit
                 """);
-            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", "race_tutorial",
+            var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", Path.Combine(dir, "data"), "--scene", "race_tutorial",
                 "--window", "1280x720", "--script", script);
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
@@ -67,21 +67,4 @@ public class RaceTutorialWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 }

@@ -115,7 +115,7 @@ public class TutorialWindowTests
             string Shot(string name) => Path.Combine(dir, name + ".png");
             var file = Path.Combine(dir, "walk.txt");
             File.WriteAllText(file, script(Shot));
-            var (code, stderr) = RunGame("--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--script", file);
+            var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", Path.Combine(dir, "data"), "--scene", scene, "--script", file);
             Assert.True(code == 0, $"exit {code}: {stderr}");
             foreach (var name in shots)
                 Assert.True(new FileInfo(Shot(name)).Length > 20_000, $"no picture of {name}");
@@ -132,21 +132,4 @@ public class TutorialWindowTests
         }
     }
 
-    private static (int Code, string Stderr) RunGame(params string[] args)
-    {
-        var dll = typeof(Furlong.Desktop.Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within 90 s");
-        }
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
-    }
 }
