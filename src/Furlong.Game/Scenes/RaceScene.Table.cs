@@ -167,19 +167,7 @@ public static partial class RaceScene
         faces.SetActive(false);
         layout.Race.npcFaces = images;
 
-        var on = UiKit.Node(canvas, "Portrait_OnScreen", PortraitX, HandY);
-        var off = UiKit.Node(canvas, "Portrait_OffScreen", PortraitX, OffScreenY);
-        var frame = UiKit.Image(canvas, "PortraitFrame", PortraitX, HandY, 224, 224, null, Palette.Table.WithAlpha(0.55f));
-        frame.CornerRadius = 112;
-        var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
-        portrait.Shadow = true;
-        var go = portrait.GameObject;
-        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
-        nameBadge.CornerRadius = 23;
-        var nameLabel = nameBadge.GameObject.AddComponent<Label>();
-        nameLabel.FontSize = 30;
-        nameLabel.Bold = true;
-        nameLabel.Color = Palette.TextLight;
+        var go = Portrait(canvas, out var on, out var off);
         var swap = go.AddComponent<ImageSwap>();
         swap.onScreenGoal = on;
         swap.offScreenGoal = off;
@@ -201,5 +189,24 @@ public static partial class RaceScene
             card.Shadow = true; // the picture shows the bet's colour, place and price
             card.GameObject.AddComponent<BetCardDisplay>().cardNum = i;
         }
+    }
+
+    /// <summary>The turn portrait with its name badge and frame, and the two places it slides between (the race and its tutorial).</summary>
+    public static GameObject Portrait(GameObject canvas, out GameObject on, out GameObject off)
+    {
+        on = UiKit.Node(canvas, "Portrait_OnScreen", PortraitX, HandY);
+        off = UiKit.Node(canvas, "Portrait_OffScreen", PortraitX, OffScreenY);
+        var frame = UiKit.Image(canvas, "PortraitFrame", PortraitX, HandY, 224, 224, null, Palette.Table.WithAlpha(0.55f));
+        frame.CornerRadius = 112;
+        var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
+        portrait.Shadow = true;
+        var go = portrait.GameObject;
+        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
+        nameBadge.CornerRadius = 23;
+        var nameLabel = nameBadge.GameObject.AddComponent<Label>();
+        nameLabel.FontSize = 30;
+        nameLabel.Bold = true;
+        nameLabel.Color = Palette.TextLight;
+        return go;
     }
 }

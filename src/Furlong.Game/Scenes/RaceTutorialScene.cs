@@ -144,19 +144,7 @@ public static partial class RaceTutorialScene
 
     private static void BuildPortrait(GameObject canvas, RaceTutorial tutorial)
     {
-        var on = UiKit.Node(canvas, "Portrait_OnScreen", PortraitX, HandY);
-        var off = UiKit.Node(canvas, "Portrait_OffScreen", PortraitX, OffScreenY);
-        var frame = UiKit.Image(canvas, "PortraitFrame", PortraitX, HandY, 224, 224, null, Palette.Table.WithAlpha(0.55f));
-        frame.CornerRadius = 112;
-        var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
-        portrait.Shadow = true;
-        var go = portrait.GameObject;
-        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
-        nameBadge.CornerRadius = 23;
-        var nameLabel = nameBadge.GameObject.AddComponent<Label>();
-        nameLabel.FontSize = 30;
-        nameLabel.Bold = true;
-        nameLabel.Color = Palette.TextLight;
+        var go = RaceScene.Portrait(canvas, out var on, out var off);
         var swap = go.AddComponent<FaceSwapTutorial>();
         swap.onScreenGoal = on;
         swap.offScreenGoal = off;
