@@ -34,6 +34,10 @@ dotnet "$game" simulate --races 1000 --parallel 1 | tee "$out/sim-one-core-1000.
 dotnet "$game" simulate --races 3000 | tee "$out/sim-all-cores.json"; echo
 dotnet "$game" simulate --campaigns 1000 --seed 1 | tee "$out/sim-campaigns-1.json"; echo
 dotnet "$game" simulate --campaigns 1000 --seed 1 | tee "$out/sim-campaigns-2.json"; echo
+echo "== simulate: how the games spread over the cores (150 races a thread)"
+for p in 1 2 4 8 $(nproc); do
+  printf 'parallel %2d: ' "$p"; dotnet "$game" simulate --races $((150 * p)) --parallel "$p" | tee "$out/sim-parallel-$p.json"; echo
+done
 python3 - "$out" <<'PY'
 import json, sys
 out = sys.argv[1]

@@ -19,10 +19,12 @@ public class SaveFileBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_memoryWorld, _memoryStore) = Campaign(new MemoryDataFolder());
+        var memory = new MemoryDataFolder();
+        (_memoryWorld, _memoryStore) = Campaign(memory);
         _folder = Path.Combine(Path.GetTempPath(), "furlong-bench-" + Guid.NewGuid().ToString("N"));
         (_diskWorld, _diskStore) = Campaign(new DiskDataFolder(_folder));
-        Console.WriteLine($"// save file size: {((MemoryDataFolder)_memoryWorld.Files).Files[SceneDataSaver.saveFilename].Length} bytes");
+        // The world guards its folder; the folder itself holds the bytes.
+        Console.WriteLine($"// save file size: {memory.Files[SceneDataSaver.saveFilename].Length} bytes");
     }
 
     [GlobalCleanup]
