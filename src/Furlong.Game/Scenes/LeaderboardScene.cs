@@ -107,7 +107,8 @@ public static class LeaderboardScene
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
         board.backBtn = KeyShortcut.Back(KeyShortcut.Confirm(back));
 
-        var warsaw = LanguageText.Button(canvas, "WarsawButton", 620, -450, 520, 120, null, "Play in Warsaw",
+        // Left of the back button, which stays beside the offer.
+        var warsaw = LanguageText.Button(canvas, "WarsawButton", 160, -450, 520, 120, null, "Play in Warsaw",
             "Jugar en Varsovia", board.PlayWarsaw);
         UiKit.Image(warsaw.GameObject, "Flag", -200, 0, 96, 64, "flag_Warsaw");
         warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);
