@@ -69,7 +69,7 @@ public sealed class Results : Behaviour
         SetWinningsData();
         SetSmallDots();
 
-        if (raceLocation is not null) raceLocation.Text = data.city.ToString();
+        if (raceLocation is not null) raceLocation.Text = CityTitles.In(data.city, data.Language);
         if (raceNumberIndicator is not null) raceNumberIndicator.Text = data.raceNumber.ToString();
         data.raceNumber += 1;
 

@@ -18,7 +18,6 @@ public static class LeaderboardScene
     private static readonly CityNames[] Route =
         [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
 
-    private static readonly string[] SpanishNames = ["Madrid", "París", "Washington", "Londres", "Varsovia"];
 
     // Two heads side by side, two above them, so that four on one place all show.
     private static readonly Vector2[] HeadSpots = [new(-58, 112), new(58, 112), new(-58, 222), new(58, 222)];
@@ -56,7 +55,7 @@ public static class LeaderboardScene
 
             var city = Route[i];
             UiKit.Image(path, "Flag" + i, x, y - 130, 150, 100, "flag_" + city).Shadow = true;
-            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, city.ToString(), SpanishNames[i], 36,
+            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, CityTitles.English(city), CityTitles.Spanish(city), 36,
                 Palette.TextLight, bold: true);
         }
         for (int i = 0; i < nodes.Length; i++)
