@@ -31,6 +31,8 @@ internal sealed class GameProcess : IDisposable
         get { lock (_stderr) return _stderr.ToString(); }
     }
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Waits for the game to end by itself; the exit code.</summary>
     public int WaitForExit(double seconds = 90)
     {

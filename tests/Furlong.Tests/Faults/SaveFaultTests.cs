@@ -86,16 +86,27 @@ public class SaveFaultTests(ITestOutputHelper output)
         {
             using var run = new Run();
             var before = run.WriteOldCampaign();
+            bool afterFirstSave = i > 0;
             using (var game = GameProcess.Start(run.Data, run.Script(SavingScript(400))))
             {
-                Thread.Sleep(i == 0 ? 50 : 400 + random.Next(2600));
+                // The first run is killed as it starts; the others at a random moment once the new
+                // campaign is on disk, while it is saved again and again.
+                if (afterFirstSave)
+                {
+                    Assert.True(WaitForChange(run.SavePath, before, game), $"the new campaign was never saved: {game.Stderr}");
+                    Thread.Sleep(random.Next(2600));
+                }
                 game.Kill();
             }
             if (File.Exists(run.SavePath + ".tmp")) caughtMidWrite++;
 
             var bytes = File.ReadAllBytes(run.SavePath);
             var saved = PlayerDataFile.Read(bytes);
-            if (bytes.AsSpan().SequenceEqual(before)) old++;
+            if (bytes.AsSpan().SequenceEqual(before))
+            {
+                Assert.False(afterFirstSave, "a kill after the new campaign was saved brought the old one back");
+                old++;
+            }
             else
             {
                 Assert.Equal(1, saved.raceNumber);
@@ -104,7 +115,23 @@ public class SaveFaultTests(ITestOutputHelper output)
             }
         }
         output.WriteLine($"{old} kills left the old campaign, {fresh} the new one; {caughtMidWrite} came while a save was being written");
-        Assert.True(fresh >= 3, "most kills come after the new campaign was first saved");
+    }
+
+    /// <summary>Waits until the save file no longer holds <paramref name="before"/>, or the game has ended.</summary>
+    private static bool WaitForChange(string path, byte[] before, GameProcess game)
+    {
+        var giveUp = DateTime.UtcNow.AddMinutes(3);
+        while (DateTime.UtcNow < giveUp)
+        {
+            try
+            {
+                if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(before)) return true;
+            }
+            catch (IOException) { } // between the write and the rename
+            if (game.HasExited) return false;
+            Thread.Sleep(5);
+        }
+        return false;
     }
 
     [FaultFact(FolderFault.ReadOnly)]
