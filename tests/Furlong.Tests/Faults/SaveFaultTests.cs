@@ -17,7 +17,8 @@ public class SaveFaultTests(ITestOutputHelper output)
 
     /// <summary>From the start menu: a new campaign (saved at once), then back and forth to the settings, each return a save.</summary>
     private static string SavingScript(int rounds) =>
-        "wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations\ntap Canvas/MainMenu\n"
+        "wait-for Canvas/StartButton\ntap Canvas/StartButton\nwait-for Canvas/ConfirmWindow/Box/Yes\ntap Canvas/ConfirmWindow/Box/Yes\n"
+        + "wait-scene destinations\nwait-for Canvas/MainMenu\ntap Canvas/MainMenu\n"
         + string.Concat(Enumerable.Repeat(
             "tap Canvas/SettingsButton\ntap Canvas/TutorialOnButton\ntap Canvas/BackButton\n"
             + "tap Canvas/SettingsButton\ntap Canvas/TutorialOffButton\ntap Canvas/BackButton\n", rounds))
@@ -25,14 +26,16 @@ public class SaveFaultTests(ITestOutputHelper output)
 
     /// <summary>A new campaign and the way to the first bet, saving on every screen.</summary>
     private const string ToTheBettingScript = """
-        wait 0.1
+        wait-for Canvas/StartButton
         tap Canvas/StartButton
+        wait-for Canvas/ConfirmWindow/Box/Yes
         tap Canvas/ConfirmWindow/Box/Yes
-        expect-scene destinations
+        wait-scene destinations
+        wait-for Canvas/Madrid
         tap Canvas/Madrid
+        wait-for Canvas/GoMadrid
         tap Canvas/GoMadrid
-        wait 0.3
-        expect-scene betting_random
+        wait-scene betting_random
         quit
         """;
 
@@ -177,7 +180,8 @@ public class SaveFaultTests(ITestOutputHelper output)
         var settings = Path.Combine(run.Data, JsonSettings.FileName);
         File.WriteAllText(settings, "{\"Ints\": {\"planevalue\": 3,");
 
-        using var game = GameProcess.Start(run.Data, run.Script("wait 0.2\nexpect-scene start\ntap Canvas/ContinueButton\nwait 0.2\nquit\n"));
+        using var game = GameProcess.Start(run.Data, run.Script(
+            "wait-scene start\nwait-for Canvas/ContinueButton\ntap Canvas/ContinueButton\nwait-for Canvas/ConfirmWindow/Box/Yes\nquit\n"));
         int code = game.WaitForExit();
 
         Assert.True(code == 0, $"exit {code}: {game.Stderr}");
