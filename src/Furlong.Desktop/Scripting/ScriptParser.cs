@@ -75,6 +75,9 @@ public static class ScriptParser
             case "wait-for":
                 if (words.Length is < 1 or > 2) throw new FormatException("expected wait-for PATH [SECONDS]");
                 return new ScriptStep.WaitFor(n, words[0], Timeout(words));
+            case "wait-shown":
+                if (words.Length is < 1 or > 2) throw new FormatException("expected wait-shown PATH [SECONDS]");
+                return new ScriptStep.WaitShown(n, words[0], Timeout(words));
             case "wait-scene":
                 if (words.Length is < 1 or > 2) throw new FormatException("expected wait-scene NAME [SECONDS]");
                 return new ScriptStep.WaitScene(n, words[0], Timeout(words));

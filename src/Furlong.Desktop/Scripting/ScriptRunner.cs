@@ -20,6 +20,7 @@ public sealed class ScriptRunner
     private int _phase;
     private double _waitLeft;
     private Vector2 _point;
+    private long _sceneLoadedAtFrame = -1;
 
     /// <param name="saveShot">Saves the frame just drawn as a PNG file at the given path.</param>
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world, Action<string> saveShot, TextWriter warnings)
@@ -28,7 +29,11 @@ public sealed class ScriptRunner
         _world = world;
         _saveShot = saveShot;
         _warnings = warnings;
+        world.SceneLoaded += _ => _sceneLoadedAtFrame = world.Time.FrameCount;
     }
+
+    /// <summary>A scene just built has not started yet: what it shows then is its layout, not its state.</summary>
+    private bool SceneSettled => _world.PendingScene is null && _world.Time.FrameCount > _sceneLoadedAtFrame;
 
     /// <summary>Set when the script has ended: 0 when it ran through or quit, 1 when a step failed.</summary>
     public int? ExitCode { get; private set; }
@@ -62,7 +67,7 @@ public sealed class ScriptRunner
     }
 
     private static bool IsWait(ScriptStep step) =>
-        step is ScriptStep.Wait or ScriptStep.WaitFor or ScriptStep.WaitScene or ScriptStep.WaitText;
+        step is ScriptStep.Wait or ScriptStep.WaitFor or ScriptStep.WaitShown or ScriptStep.WaitScene or ScriptStep.WaitText;
 
     private sealed class ScriptFailure(string message) : Exception(message);
 
@@ -122,6 +127,8 @@ public sealed class ScriptRunner
                 return false;
             case ScriptStep.WaitFor w:
                 return Until(Reachable(w.Path), w.Timeout, () => $"{w.Path} was not there to tap within {w.Timeout:0.#} s");
+            case ScriptStep.WaitShown w:
+                return Until(TryFindObject(w.Path) is { ActiveInHierarchy: true }, w.Timeout, () => $"{w.Path} was not shown within {w.Timeout:0.#} s");
             case ScriptStep.WaitScene w:
                 return Until(_world.ActiveScene == w.Scene && _world.PendingScene is null, w.Timeout,
                     () => $"the scene did not become \"{w.Scene}\" within {w.Timeout:0.#} s, it is \"{_world.ActiveScene}\"");
@@ -139,7 +146,7 @@ public sealed class ScriptRunner
     /// <summary>A wait for a condition of the game, in game time: true while it must wait another frame.</summary>
     private bool Until(bool met, double timeout, Func<string> failure)
     {
-        if (met) return false;
+        if (met && SceneSettled) return false;
         if (_phase == 0)
         {
             _phase = 1;

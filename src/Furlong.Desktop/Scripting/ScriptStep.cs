@@ -15,6 +15,8 @@ public abstract record ScriptStep(int Line)
     public sealed record ExpectText(int Line, string Path, string Text) : ScriptStep(Line);
     /// <summary>Waits until the object is shown and, when it is a button, a tap on its middle would reach it.</summary>
     public sealed record WaitFor(int Line, string Path, double Timeout) : ScriptStep(Line);
+    /// <summary>Waits until the object is shown, whether or not it takes a tap.</summary>
+    public sealed record WaitShown(int Line, string Path, double Timeout) : ScriptStep(Line);
     public sealed record WaitScene(int Line, string Scene, double Timeout) : ScriptStep(Line);
     public sealed record WaitText(int Line, string Path, string Text) : ScriptStep(Line);
     public sealed record Quit(int Line) : ScriptStep(Line);

@@ -24,6 +24,7 @@ public class ScriptParserTests
             wait-for Canvas/Hand/Card2
             wait-for Canvas/Hand/Card2 90
             wait-scene results
+            wait-shown Canvas/Card2
             wait-text Canvas/Binoculars/Count 5 left
             """);
         Assert.Equal<ScriptStep>(
@@ -40,7 +41,8 @@ public class ScriptParserTests
             new ScriptStep.WaitFor(12, "Canvas/Hand/Card2", ScriptStep.DefaultTimeout),
             new ScriptStep.WaitFor(13, "Canvas/Hand/Card2", 90),
             new ScriptStep.WaitScene(14, "results", ScriptStep.DefaultTimeout),
-            new ScriptStep.WaitText(15, "Canvas/Binoculars/Count", "5 left"),
+            new ScriptStep.WaitShown(15, "Canvas/Card2", ScriptStep.DefaultTimeout),
+            new ScriptStep.WaitText(16, "Canvas/Binoculars/Count", "5 left"),
         ], steps);
     }
 

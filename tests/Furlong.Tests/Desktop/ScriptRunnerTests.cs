@@ -42,7 +42,19 @@ public class ScriptRunnerTests
             UiKit.Button(canvas, "Next", 300, 0, 200, 100, null, "Next", () => world.LoadScene("other"));
             UiKit.Panel(canvas, "Overlay", -300, 0, 400, 300).GameObject.SetActive(false);
         })
-        .Add("other", world => UiKit.Canvas(world));
+        .Add("other", world => UiKit.Canvas(world).AddComponent<StartsLate>().label =
+            UiKit.Label(world.Find("Canvas")!, "Status", 0, 0, 400, 60, "built"));
+
+    /// <summary>Sets its text when the scene starts, a frame after the scene was built.</summary>
+    private sealed class StartsLate : Behaviour
+    {
+        public Label? label;
+
+        protected override void Start()
+        {
+            if (label is not null) label.Text = "started";
+        }
+    }
 
     [Fact]
     public void TapsReachButtonsThroughHitTestingAndTheScriptEndsWell()
@@ -125,8 +137,35 @@ public class ScriptRunnerTests
     }
 
     [Theory]
+    [InlineData("wait-scene other")]
+    [InlineData("wait-shown Canvas/Status")]
+    public void AWaitForAConditionSeesANewSceneOnlyOnceItHasStarted(string step)
+    {
+        var runner = new Harness(Fixture(), "counter").Play($"tap Next\n{step}\nexpect-text Canvas/Status started\n");
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void AWaitForAnObjectShownEndsWhenItShowsThoughItTakesNoTap()
+    {
+        var h = new Harness(Fixture(), "counter");
+        var runner = new ScriptRunner(ScriptParser.Parse("wait-shown Overlay\nquit\n"), h.Host.World, h.Shots.Add, h.Warnings);
+        runner.AfterFrame(0);
+        while (!runner.Finished && h.Host.Now < 5)
+        {
+            h.Host.Step();
+            if (h.Host.Now >= 1.2) h.Host.World.Find("Canvas/Overlay")!.SetActive(true);
+            runner.AfterFrame(h.Host.FrameTime);
+        }
+        Assert.Equal(0, runner.ExitCode);
+        Assert.InRange(h.Host.Now, 1.2, 1.2 + 2 * HeadlessHost.DefaultFrameTime);
+    }
+
+    [Theory]
     [InlineData("wait-for Plus 0.5", "script line 1: Plus was not there to tap within 0.5 s")]
     [InlineData("wait-for Nowhere 0.5", "script line 1: Nowhere was not there to tap within 0.5 s")]
+    [InlineData("wait-shown Nowhere 0.5", "script line 1: Nowhere was not shown within 0.5 s")]
     [InlineData("wait-scene other 0.5", "script line 1: the scene did not become \"other\" within 0.5 s, it is \"counter\"")]
     public void AWaitForAConditionThatNeverHoldsFailsAfterItsTime(string step, string failure)
     {

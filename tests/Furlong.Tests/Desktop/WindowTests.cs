@@ -17,7 +17,7 @@ public class WindowTests
             var shot = Path.Combine(dir, "gallery.png");
             var script = Path.Combine(dir, "walk.txt");
             File.WriteAllText(script, $"""
-                wait 0.3
+                wait-for GalleryButton
                 expect-scene gallery
                 shot {before}
                 tap GalleryButton
