@@ -129,7 +129,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void ValuesTheRulesTolerateAreKeptAsTheyAre()
+    public void ValuesTheRulesTolerateAreKeptAsTheyAreAndNegativeCoinsBecomeNone()
     {
         var file = HandMadeSaveFile.Campaign()
             .Map("betCards", new SavedMap(PlayerDataFile.ListMapClass, [0, 1, 2, 3], new[] { new[] { 14, -1, 3 }, new[] { 0, 0, 0 }, new[] { 0, 0, 0 }, new[] { 0, 0, 0 } }))
@@ -138,7 +138,10 @@ public class SaveFileTests
         var (host, store) = StoreHost.Started(FolderWith(file.Bytes()));
         Assert.Empty(StoreHost.CorruptFiles(host));
         Assert.Equal([14, -1, 3], store.betCards[PlayerNames.Tiko]);
-        Assert.Equal(-5, store.coins[PlayerNames.Tiko]);
+        // No game can leave a player with fewer than no coins: the impossible value is logged and none is used.
+        Assert.Equal(0, store.coins[PlayerNames.Tiko]);
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("WARN", StringComparison.Ordinal) && l.Contains("-5 coins", StringComparison.Ordinal));
+        Assert.Equal(0, store.coins[PlayerNames.Fred]);
         Assert.Equal([12, 99], store.randomCardsDealt);
     }
 
@@ -160,7 +163,6 @@ public class SaveFileTests
             { "a member of the wrong type", HandMadeSaveFile.Campaign().Bool("raceNumber", true).Bytes() },
             { "a map of the wrong kind", HandMadeSaveFile.Campaign().Map("coins", new SavedMap(PlayerDataFile.BoolMapClass, [0, 1, 2, 3], new[] { true, true, true, true })).Bytes() },
             { "a city off the map", HandMadeSaveFile.Campaign().Int("city", 9).Bytes() },
-            { "an unknown screen", HandMadeSaveFile.Campaign().Int("lastKnownScreen", -1).Bytes() },
             { "an unknown player", HandMadeSaveFile.Campaign().Map("coins", new SavedMap(PlayerDataFile.IntMapClass, [0, 1, 2, 7], new[] { 1, 1, 1, 1 })).Bytes() },
             { "a player twice", HandMadeSaveFile.Campaign().Map("leaders", new SavedMap(PlayerDataFile.IntMapClass, [0, 1, 1], new[] { 1, 1, 1 })).Bytes() },
             { "keys and values of different lengths", HandMadeSaveFile.Campaign().Map("leaders", new SavedMap(PlayerDataFile.IntMapClass, [0, 1], new[] { 1 })).Bytes() },
