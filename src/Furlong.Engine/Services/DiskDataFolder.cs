@@ -163,7 +163,7 @@ public sealed partial class DiskDataFolder : IDataFolder
     /// <summary>
     /// Removes the temporary files that a writer killed before its rename left behind. Only call it
     /// while holding the folder's lock: then no other writer's temporary file can be among them.
-    /// A link is removed as a link, and a folder of that name is left alone.
+    /// Anything but a folder is removed (a link as a link, a pipe without being opened); a folder of that name is left alone.
     /// </summary>
     public IReadOnlyList<string> RemoveLeftoverTemps()
     {
@@ -171,7 +171,7 @@ public sealed partial class DiskDataFolder : IDataFolder
         foreach (var path in Directory.EnumerateFileSystemEntries(Path))
         {
             var name = System.IO.Path.GetFileName(path);
-            if (!LeftoverTemp().IsMatch(name) || CheckedFile.Kind(path) is not (EntryKind.File or EntryKind.Link)) continue;
+            if (!LeftoverTemp().IsMatch(name) || CheckedFile.Kind(path) is EntryKind.Folder or EntryKind.Missing) continue;
             try
             {
                 File.Delete(path);

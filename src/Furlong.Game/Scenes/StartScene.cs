@@ -40,8 +40,8 @@ public static class StartScene
     /// <summary>A band at the top, shown only while the save file cannot be read.</summary>
     private static GameObject SaveNotice(GameObject canvas)
     {
-        var band = UiKit.Panel(canvas, "SaveNotice", 0, 492, 1700, 84, Palette.Gold).GameObject;
-        LanguageText.Bilingual(band, "Text", 0, 0, 1660, 76,
+        var band = UiKit.Panel(canvas, "SaveNotice", -50, 492, 1580, 84, Palette.Gold).GameObject;
+        LanguageText.Bilingual(band, "Text", 0, 0, 1540, 76,
             "Your saved game cannot be read right now. You can play, but nothing is saved over it.",
             "La partida guardada no se puede leer ahora. Puedes jugar, pero no se guarda nada encima.",
             34, Palette.TextDark, bold: true);

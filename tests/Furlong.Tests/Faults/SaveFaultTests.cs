@@ -91,7 +91,7 @@ public class SaveFaultTests(ITestOutputHelper output)
                 Thread.Sleep(i == 0 ? 50 : 400 + random.Next(2600));
                 game.Kill();
             }
-            if (File.Exists(run.SavePath + ".tmp")) caughtMidWrite++;
+            if (Directory.GetFiles(run.Data, SceneDataSaver.saveFilename + ".*.tmp").Length > 0) caughtMidWrite++;
 
             var bytes = File.ReadAllBytes(run.SavePath);
             var saved = PlayerDataFile.Read(bytes);
