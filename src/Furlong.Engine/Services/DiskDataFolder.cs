@@ -69,6 +69,8 @@ public sealed partial class DiskDataFolder : IDataFolder
         {
             using var stream = CheckedFile.OpenRead(path);
             var bytes = CheckedFile.ReadCapped(stream, maxBytes);
+            // Read at last: what the game does with it from now on is its own business again.
+            lock (_held) _held.Remove(name);
             return bytes is null ? FileRead.TooLarge(maxBytes) : FileRead.Of(bytes);
         }
         catch (FileNotFoundException) when (CheckedFile.Kind(path) == EntryKind.Missing)

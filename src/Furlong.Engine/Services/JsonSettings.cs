@@ -65,22 +65,21 @@ public sealed class JsonSettings : MemorySettings
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the document is {Describe(root.ValueKind)}, not an object");
-        foreach (var section in root.EnumerateObject())
+        foreach (var name in (string[])["Ints", "Strings"])
         {
-            if (section.Name is not ("Ints" or "Strings")) continue;
-            if (section.Value.ValueKind != JsonValueKind.Object)
+            if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
             {
-                if (section.Value.ValueKind != JsonValueKind.Null) ignored.Add(section.Name);
+                ignored.Add(section.ValueKind == JsonValueKind.Undefined ? $"{name} (missing)" : $"{name} ({Describe(section.ValueKind)})");
                 continue;
             }
-            foreach (var entry in section.Value.EnumerateObject())
+            foreach (var entry in section.EnumerateObject())
             {
-                if (section.Name == "Ints" && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
+                if (name == "Ints" && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
                     Ints[entry.Name] = n;
-                else if (section.Name == "Strings" && entry.Value.ValueKind == JsonValueKind.String
+                else if (name == "Strings" && entry.Value.ValueKind == JsonValueKind.String
                          && entry.Value.GetString() is { Length: <= MaxStringLength } text)
                     Strings[entry.Name] = text;
-                else ignored.Add($"{section.Name}.{entry.Name}");
+                else ignored.Add($"{name}.{entry.Name}");
             }
         }
     }

@@ -26,6 +26,7 @@ public sealed class MemoryDataFolder : IDataFolder
             _held.Add(name);
             return FileRead.Unreadable(problem);
         }
+        _held.Remove(name);
         if (!Files.TryGetValue(name, out var bytes)) return FileRead.Missing;
         return bytes.Length > maxBytes ? FileRead.TooLarge(maxBytes) : FileRead.Of((byte[])bytes.Clone());
     }

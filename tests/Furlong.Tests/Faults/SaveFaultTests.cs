@@ -137,7 +137,7 @@ public class SaveFaultTests(ITestOutputHelper output)
         Assert.True(code == 0, $"exit {code}: {game.Stderr}");
         Assert.Equal(before, File.ReadAllBytes(run.SavePath));
         Assert.Contains($"{SceneDataSaver.saveFilename} could not be written", run.Log + game.Stderr);
-        Assert.False(File.Exists(run.SavePath + ".tmp"), "a save that found no room leaves no half-written file behind");
+        Assert.True(Directory.GetFiles(run.Data, "*.tmp").Length == 0, "a save that found no room leaves no half-written file behind");
     }
 
     [FaultFact]

@@ -192,11 +192,24 @@ public class HostileFileTests(ITestOutputHelper output)
         host.World.LoadScene("statistics");
         host.RunFor(0.2);
         foreach (var line in host.Log.Lines) session.Log.Info(line);
-        var logged = CheckedFile.Kind(Path.Combine(data, DataFolderSession.LogName)) == EntryKind.File
-            ? File.ReadAllLines(Path.Combine(data, DataFolderSession.LogName)).Where(l => l.Contains(" WARN ") && l.Contains(JsonSettings.FileName)).Select(l => l[25..])
-            : [];
+        var logged = LogLines(Path.Combine(data, DataFolderSession.LogName))
+            .Where(l => l.Contains(" WARN ") && l.Contains(JsonSettings.FileName)).Select(l => l[25..]);
         var said = logged.Concat(host.Log.Lines).Where(l => l.StartsWith("WARN", StringComparison.Ordinal) || l.StartsWith("ERROR", StringComparison.Ordinal));
         return new Outcome(null, store.SaveUnreadable, notice, string.Join(" | ", said.Append(stderr.ToString().Trim()).Where(s => s.Length > 0)));
+    }
+
+    /// <summary>The lines of a log that can be read; none when it is not a file the test may read.</summary>
+    private static string[] LogLines(string path)
+    {
+        try
+        {
+            using var stream = CheckedFile.OpenReadUnlocked(path);
+            return Encoding.UTF8.GetString(CheckedFile.ReadCapped(stream, FileLog.MaxBytes * 2) ?? []).Split('\n');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 
     /// <summary>Everything under <paramref name="root"/> but the data folder: kinds, link targets, modes, contents.</summary>

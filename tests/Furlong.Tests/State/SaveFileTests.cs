@@ -216,6 +216,36 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void ASaveThatCannotBeReadNowIsNeverMovedNorSavedOverAndIsReadOnceItCanBe()
+    {
+        var good = HandMadeSaveFile.Campaign().Bytes();
+        var files = new MemoryDataFolder();
+        files.Files[SceneDataSaver.saveFilename] = good;
+        files.Unreadable[SceneDataSaver.saveFilename] = "locked by another program";
+        var (host, store) = StoreHost.Started(files);
+
+        Assert.Equal("locked by another program", store.SaveUnreadable);
+        AssertStartsOver(store);
+        store.raceNumber = 3;
+        store.SaveData();
+        store.LoadData();
+        // The campaign of this run lives in memory only: a second load keeps it, and the file stays.
+        Assert.Equal(3, store.raceNumber);
+        Assert.Equal(good, files.Files[SceneDataSaver.saveFilename]);
+        Assert.Empty(StoreHost.CorruptFiles(host));
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("locked by another program", StringComparison.Ordinal));
+
+        // Once the lock is gone, the next visit to the start menu reads the campaign in the file.
+        files.Unreadable.Clear();
+        store.LoadData();
+        Assert.Null(store.SaveUnreadable);
+        Assert.Equal(PlayerDataFile.Read(good).raceNumber, store.raceNumber);
+        store.raceNumber = 3;
+        store.SaveData();
+        Assert.Equal(3, PlayerDataFile.Read(files.Files[SceneDataSaver.saveFilename]).raceNumber);
+    }
+
+    [Fact]
     public void TheSecondBadFileInTheSameSecondDoesNotReplaceTheFirst()
     {
         var files = FolderWith([1, 2, 3]);
