@@ -60,7 +60,15 @@ public sealed partial class DiskDataFolder : IDataFolder
         lock (_held) return _held.Contains(name);
     }
 
-    public bool Exists(string name) => CheckedFile.Kind(Full(name)) != EntryKind.Missing;
+    public bool Exists(string name)
+    {
+        var path = Full(name);
+        try { return CheckedFile.Kind(path) != EntryKind.Missing; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // something may stand there; it is never taken for a free name
+        }
+    }
 
     public FileRead Read(string name, long maxBytes)
     {
