@@ -105,10 +105,10 @@ public static class OptionParser
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
-            bool digits = value.TrimStart('-', '+').Length > 0 && value.TrimStart('-', '+').All(char.IsAsciiDigit);
-            throw new UsageException(digits && !value.StartsWith('-')
-                ? $"{option} takes at most {max}, not {value}"
-                : $"{option} needs a whole number, not \"{value}\"");
+            // A whole number too long for an int is still a number: say which way it is out of range.
+            var digits = value.TrimStart('-', '+');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) throw new UsageException($"{option} needs a whole number, not \"{value}\"");
+            throw new UsageException(value.StartsWith('-') ? $"{option} needs a number of at least 1, not {value}" : $"{option} takes at most {max}, not {value}");
         }
         if (n < 1) throw new UsageException($"{option} needs a number of at least 1, not {n}");
         return n <= max ? n : throw new UsageException($"{option} takes at most {max}, not {n}");

@@ -92,15 +92,24 @@ public static class CheckedFile
     /// </summary>
     public static byte[]? ReadCapped(FileStream stream, long maxBytes)
     {
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
+        maxBytes = Math.Min(maxBytes, Array.MaxLength - 1);
+        // The length it reports is only a first guess; one byte more shows whether it told the truth.
+        long guess = stream.CanSeek ? stream.Length : 0;
+        var buffer = new byte[Math.Clamp(guess + 1, 1, maxBytes + 1)];
+        int total = 0;
         while (true)
         {
-            int n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length));
-            if (n == 0) return buffer.ToArray();
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > maxBytes) return null;
+            if (total == buffer.Length)
+            {
+                if (total > maxBytes) return null;
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, Math.Max(4096, buffer.Length * 2L)));
+            }
+            int n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
         }
+        if (total > maxBytes) return null;
+        return total == buffer.Length ? buffer : buffer[..total];
     }
 
     private static void RefuseUnlessFile(string path)
@@ -190,6 +199,10 @@ public static class CheckedFile
         /// </summary>
         public static FileStream Open(string path, int flags, int lockOperation, FileAccess access)
         {
+            // A device is not even opened (opening some has effects of its own); the check after the
+            // open catches anything swapped in since.
+            var seen = (flags & O_EXCL) != 0 ? EntryKind.Missing : Kind(path);
+            if (seen is not (EntryKind.File or EntryKind.Missing)) throw new NotAFileException(path, seen);
             int fd = SysOpen(path, flags | O_NOFOLLOW | O_NONBLOCK | O_NOCTTY | O_CLOEXEC, 0b110_100_100);
             if (fd < 0)
             {
