@@ -79,6 +79,28 @@ public class DataFolderProcessTests
     }
 
     [FaultFact]
+    public void TheStartMenuSaysWhenTheSavedGameCannotBeReadNow()
+    {
+        using var folder = new Folder();
+        var shot = Path.Combine(folder.Root, "menu.png");
+        var script = folder.Script("shot.txt", $"wait 0.3\nexpect-scene start\nshot {shot}\nquit\n");
+        var save = Path.Combine(folder.Data, SceneDataSaver.saveFilename);
+        File.WriteAllBytes(save, [1, 2, 3]);
+        // A backup tool holds the file: the game may not read it now, and must not take it for damaged.
+        using (new FileStream(save, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var game = GameProcess.Start(folder.Data, script))
+        {
+            int code = game.WaitForExit(Deadline.TotalSeconds);
+            Assert.True(code == 0, $"exit {code}: {game.Stderr}");
+        }
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(save));
+        Assert.Empty(Directory.GetFiles(folder.Data, "*.corrupt-*"));
+        // The gold band across the top, above its text.
+        var band = Desktop.GameProcess.Pixel(shot, 960, 14);
+        Assert.True(band.R > 220 && band.G is > 170 and < 210 && band.B < 110, $"no notice band at the top: {band.R},{band.G},{band.B}");
+    }
+
+    [FaultFact]
     public void WithoutAHomeFolderTheGameRunsWithoutSavingAndWritesNoSharedTemporaryFile()
     {
         using var folder = new Folder();
