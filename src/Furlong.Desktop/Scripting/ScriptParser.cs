@@ -58,8 +58,12 @@ public static class ScriptParser
                 Expect(words, 2, "click X Y");
                 return new ScriptStep.Click(n, (float)Number(words[0]), (float)Number(words[1]));
             case "key":
+                if (words.Length > 1 || words is [var several] && several.IndexOfAny([',', '+', '|']) >= 0)
+                    throw new FormatException("a key step presses one key (key NAME); give each key a line of its own");
                 Expect(words, 1, "key NAME");
-                if (!Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) || key is Key.None or Key.Count || int.TryParse(words[0], out _))
+                // Only a key's own name: an enum parser would also take numbers and "A, B" lists of names.
+                if (!Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) || key is Key.None or Key.Count
+                    || !Enum.GetNames<Key>().Contains(words[0], StringComparer.OrdinalIgnoreCase))
                     throw new FormatException($"unknown key \"{words[0]}\" (keys: {string.Join(", ", KeyNames())})");
                 return new ScriptStep.PressKey(n, key);
             case "shot":

@@ -241,9 +241,9 @@ public sealed class Results : Behaviour
             {
                 int shown = int.TryParse(label.Text, out var n) ? n : data.coins[player];
                 counter.startValue = shown;
-                counter.EndValue = shown + won;
+                counter.EndValue = Saturating.Add(shown, won);
             }
-            data.coins[player] += won;
+            data.coins[player] = Saturating.Add(data.coins[player], won);
         }
         if (winnings.Values.Any(w => w > 0)) anysound?.PlayOneShot(ClipIds.Payout);
     }

@@ -101,7 +101,7 @@ public class SaveFaultTests(ITestOutputHelper output)
                 }
                 game.Kill();
             }
-            if (File.Exists(run.SavePath + ".tmp")) caughtMidWrite++;
+            if (Directory.GetFiles(run.Data, SceneDataSaver.saveFilename + ".*.tmp").Length > 0) caughtMidWrite++;
 
             var bytes = File.ReadAllBytes(run.SavePath);
             var saved = PlayerDataFile.Read(bytes);
@@ -167,7 +167,7 @@ public class SaveFaultTests(ITestOutputHelper output)
         Assert.True(code == 0, $"exit {code}: {game.Stderr}");
         Assert.Equal(before, File.ReadAllBytes(run.SavePath));
         Assert.Contains($"{SceneDataSaver.saveFilename} could not be written", run.Log + game.Stderr);
-        Assert.False(File.Exists(run.SavePath + ".tmp"), "a save that found no room leaves no half-written file behind");
+        Assert.True(Directory.GetFiles(run.Data, "*.tmp").Length == 0, "a save that found no room leaves no half-written file behind");
     }
 
     [FaultFact]
