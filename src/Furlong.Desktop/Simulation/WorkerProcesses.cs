@@ -35,7 +35,11 @@ public static class WorkerProcesses
     public static GameTally? Run(SimulationRun run, int processes, Action<string> fault, Action<string> relay)
     {
         if (run.Games == 0) return default(GameTally);
-        if (WorkerCommand() is not { } command) return null;
+        if (WorkerCommand() is not { } command)
+        {
+            fault($"the game cannot be started again from {Environment.ProcessPath ?? "this process"} to play in workers");
+            return null;
+        }
         var tallies = new GameTally[run.Games];
         int next = -1;
         var workers = new List<Worker>();
