@@ -37,6 +37,15 @@ public sealed class NPCAI : Behaviour
 
     private HorseOrder? _order;
 
+    // Buffers refilled by every evaluation, so that a computer player's turn makes no garbage.
+    private readonly List<MoveInfo> _legalMoves = [];
+    private readonly List<MoveInfo> _top = [];
+    private readonly List<int> _topColors = [];
+    private readonly List<int> _topValues = [];
+    private readonly List<int> _places = [];
+    private readonly List<int> _placeCards = [];
+    private readonly List<Horse> _barrierCandidates = [];
+
     protected override void Awake()
     {
         horses = [];
@@ -63,13 +72,13 @@ public sealed class NPCAI : Behaviour
         GetPlayerCards(player);
         GetHorseCards();
         GetHorseValues();
-        horsePlacesAsCards = GetHorsePlacesAsCards(horsePlaces);
+        FillHorsePlacesAsCards(horsePlaces, horsePlacesAsCards);
     }
 
     public void GetBetCards(Player player)
     {
-        betCards = [];
-        betCardColorInts = [];
+        betCards.Clear();
+        betCardColorInts.Clear();
         foreach (var bet in player.betcards)
         {
             betCards.Add(betdecoder.Encoder(bet.color, bet.number));
@@ -79,19 +88,19 @@ public sealed class NPCAI : Behaviour
 
     public void GetPlayerCards(Player player)
     {
-        playerCards = [];
+        playerCards.Clear();
         foreach (var card in player.cards) playerCards.Add(card is null ? -1 : decoder.Encoder(card));
     }
 
     public void GetHorseCards()
     {
-        horseCards = [];
+        horseCards.Clear();
         foreach (var pile in pcb) horseCards.Add(pile.TopCard is { } top ? decoder.Encoder(top) : -1);
     }
 
     public void GetHorseValues()
     {
-        horsePlaces = [];
+        horsePlaces.Clear();
         foreach (var horse in horses) horsePlaces.Add(horse.placeHistory.Peek());
     }
 
@@ -99,9 +108,15 @@ public sealed class NPCAI : Behaviour
     public List<int> GetHorsePlacesAsCards(List<int> places)
     {
         var cards = new List<int>(places.Count);
+        FillHorsePlacesAsCards(places, cards);
+        return cards;
+    }
+
+    private static void FillHorsePlacesAsCards(List<int> places, List<int> cards)
+    {
+        cards.Clear();
         for (int h = 0; h < places.Count; h++)
             cards.Add(places[h] is >= 1 and <= 3 ? (places[h] - 1) * 4 + h : -1);
-        return cards;
     }
 
     /// <summary>How many of the three bets, one by one, an order of the horses would win.</summary>
@@ -115,13 +130,15 @@ public sealed class NPCAI : Behaviour
 
     /// <summary>
     /// Every legal move, card by card, pile by pile, horse by horse. A card whose colour lies on some
-    /// pile may go on any pile; one whose colour lies nowhere goes beside its own horse.
+    /// pile may go on any pile; one whose colour lies nowhere goes beside its own horse. The list
+    /// is the evaluation's own: the next call fills it again.
     /// </summary>
     public List<MoveInfo> GetLegalMoves(bool checkFinishedHorses)
     {
-        var list = new List<MoveInfo>();
-        var topColors = GetCardColorsAsInt(horseCards);
-        var topValues = GetCardValues(horseCards);
+        var list = _legalMoves;
+        list.Clear();
+        var topColors = FillCardColorsAsInt(horseCards, _topColors);
+        var topValues = FillCardValues(horseCards, _topValues);
         Span<int> colors = stackalloc int[4];
         Span<int> values = stackalloc int[4];
         for (int c = 0; c < playerCards.Count; c++)
@@ -160,8 +177,9 @@ public sealed class NPCAI : Behaviour
         numMatches = HorsesInEquilibrium(horsePlacesAsCards);
         foreach (var move in moveslist)
         {
-            var places = _order!.CalculateOrderTest(move.HorseIndex, move.Distance);
-            int m = HorsesInEquilibrium(GetHorsePlacesAsCards(places));
+            _order!.CalculateOrderTest(move.HorseIndex, move.Distance, _places);
+            FillHorsePlacesAsCards(_places, _placeCards);
+            int m = HorsesInEquilibrium(_placeCards);
             int score;
             if (horses[move.HorseIndex].FinishedRace) score = 1;
             else if (m > numMatches) score = 4;
@@ -182,7 +200,8 @@ public sealed class NPCAI : Behaviour
     public MoveInfo BestMove(List<MoveInfo> moveslist)
     {
         int max = GetMaxScore(moveslist);
-        var top = new List<MoveInfo>();
+        var top = _top;
+        top.Clear();
         foreach (var move in moveslist)
             if (move.Score == max) top.Add(move);
         return top.Count >= 2 ? top[World.Random.Range(0, top.Count)] : top[0];
@@ -202,7 +221,8 @@ public sealed class NPCAI : Behaviour
         foreach (var horse in horses) leading = Math.Max(leading, horse.distanceHistory.Peek());
         if (player.NumBarriers < 1) return;
         if (player.cards[bestCardIndex] is not { icon: CardIcon.tiko }) return;
-        var candidates = new List<Horse>();
+        var candidates = _barrierCandidates;
+        candidates.Clear();
         for (int h = 0; h < horses.Count; h++)
         {
             var horse = horses[h];
@@ -223,16 +243,20 @@ public sealed class NPCAI : Behaviour
         return colors;
     }
 
-    public List<int> GetCardColorsAsInt(List<int> cards)
+    public List<int> GetCardColorsAsInt(List<int> cards) => FillCardColorsAsInt(cards, new List<int>(cards.Count));
+
+    public List<int> GetCardValues(List<int> cards) => FillCardValues(cards, new List<int>(cards.Count));
+
+    private static List<int> FillCardColorsAsInt(List<int> cards, List<int> colors)
     {
-        var colors = new List<int>(cards.Count);
+        colors.Clear();
         foreach (int code in cards) colors.Add(code < 0 ? -1 : code / 5);
         return colors;
     }
 
-    public List<int> GetCardValues(List<int> cards)
+    private List<int> FillCardValues(List<int> cards, List<int> values)
     {
-        var values = new List<int>(cards.Count);
+        values.Clear();
         foreach (int code in cards) values.Add(decoder.DecodeNumber(code));
         return values;
     }
