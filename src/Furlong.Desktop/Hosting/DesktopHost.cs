@@ -35,6 +35,16 @@ public sealed class DesktopHost
 
     private const int MaxLoggedFrameErrors = 20;
 
+    /// <summary>
+    /// FURLONG_FRAME_TIME=SECONDS steps the game by that time every frame whatever the clock says,
+    /// so a seeded scripted run draws the same pictures every time (the reference screenshots).
+    /// </summary>
+    public static readonly float? FixedFrameTime = ParseFrameTime(Environment.GetEnvironmentVariable("FURLONG_FRAME_TIME"));
+
+    public static float? ParseFrameTime(string? text) =>
+        float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t)
+        && t > 0 && t <= MaxFrameTime ? t : null;
+
     private readonly HostSetup _setup;
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
@@ -142,7 +152,7 @@ public sealed class DesktopHost
             if (world.Crash is { } crash && CrashShown(world, crash, script)) return CrashScreen.ExitCode;
 
             _stats.BeginFrame();
-            float frameTime = MathF.Min(GetFrameTime(), MaxFrameTime);
+            float frameTime = FixedFrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime);
             try
             {
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
