@@ -137,6 +137,9 @@ public sealed class DesktopHost
     private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
         bool handCursor = false, firstFrameShown = false;
+        var pacer = new FramePacer(new SystemPacerClock());
+        var clock = pacer.Clock;
+        double lastStep = clock.Now, scriptTimeOwed = 0;
         while (true)
         {
             if (WindowShouldClose())
@@ -151,11 +154,15 @@ public sealed class DesktopHost
             if (platform.QuitRequested) return 0;
             if (world.Crash is { } crash && CrashShown(world, crash, script)) return CrashScreen.ExitCode;
 
+            double frameStart = clock.Now;
             _stats.BeginFrame();
-            float frameTime = FixedFrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime);
+            float frameTime = FixedFrameTime ?? (float)Math.Min(frameStart - lastStep, MaxFrameTime);
+            lastStep = frameStart;
+            bool present = false;
             try
             {
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
+                _mouseAtFrame = GetMousePosition();
                 if (script is null) ReadInput(world.Input, box);
                 ToggleFullscreenKeys(world.Input);
                 TrackPlacement();
@@ -168,20 +175,39 @@ public sealed class DesktopHost
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
                 bool resized = FitCanvasToScreen(box);
+                if (resized || box != _shownBox) _barPresents = BarPresents;
+                _shownBox = box;
                 renderer.PixelScale = _canvas.Texture.Width / World.CanvasSize.X;
-                // A still screen is not drawn again: the canvas keeps the last frame.
-                if (_crashLines is not null) DrawCrash(_crashLines);
-                else if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
-                BeginDrawing();
-                DrawLetterboxed(box);
+                // A still screen is neither drawn again nor shown again: the window keeps the last frame.
+                bool drawn = false;
+                if (_crashLines is not null)
+                {
+                    drawn = !_crashDrawn || resized;
+                    if (drawn) DrawCrash(_crashLines);
+                    _crashDrawn = true;
+                }
+                else if (renderer.Changed(world) || resized)
+                {
+                    DrawCanvas(world, renderer);
+                    drawn = true;
+                }
+                present = drawn || _barPresents > 0 || !firstFrameShown;
+                if (present)
+                {
+                    BeginDrawing();
+                    DrawLetterboxed(box, bars: _barPresents > 0);
+                    if (_barPresents > 0) _barPresents--;
+                }
             }
             catch (Exception e)
             {
                 ReportFrameError(e);
             }
-            _stats.EndFrameWork();
-            EndDrawing();
-            if (!firstFrameShown)
+            // Input is read once a frame: by the present, or here when nothing was shown.
+            if (present) EndDrawing();
+            else PollInputEvents();
+            _stats.EndFrame(present);
+            if (!firstFrameShown && present)
             {
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
@@ -191,14 +217,65 @@ public sealed class DesktopHost
 
             if (script is not null)
             {
-                script.AfterFrame(frameTime);
+                script.AfterFrame(frameTime + scriptTimeOwed);
+                scriptTimeOwed = 0;
                 if (script.Finished)
                 {
                     if (script.Failure is not null) Console.Error.WriteLine("furlong: " + script.Failure);
                     return world.Crash is not null ? CrashScreen.ExitCode : script.ExitCode!.Value;
                 }
             }
+
+            if (!firstFrameShown || _barPresents > 0 || !world.IsIdle || renderer.HasPendingWork)
+            {
+                pacer.EndOfFrame(frameStart);
+                continue;
+            }
+            // Nothing moves: wait for input, the next timed callback or the end of the script's wait,
+            // then pass the frames in between at once, exactly as if they had run.
+            double until = IdleSeconds(world, script);
+            bool waited = pacer.WaitIdle(clock.Now + until, () => Wake(device, platform)) > 0;
+            pacer.EndOfFrame(frameStart);
+            if (!waited) continue;
+            double period = FixedFrameTime ?? FramePacer.Period;
+            double before = world.Time.Now + (clock.Now - lastStep - period) * world.Time.TimeScale;
+            if (world.Scheduler.NextDue is double due) before = Math.Min(before, Scheduler.FirstFrameEndFor(due));
+            int skipped = world.SkipIdleFrames((float)period, before);
+            lastStep += skipped * period;
+            scriptTimeOwed += skipped * period;
+            _stats.Skipped(skipped);
         }
+    }
+
+    /// <summary>Presents that draw the letterbox bars after the window's size changed: one for each buffer the window may have.</summary>
+    private const int BarPresents = 3;
+
+    private int _barPresents;
+    private Letterbox _shownBox;
+    private bool _crashDrawn;
+    private System.Numerics.Vector2 _mouseAtFrame;
+
+    /// <summary>Wall seconds an idle world can wait before something timed is due (infinity: nothing is).</summary>
+    private static double IdleSeconds(World world, ScriptRunner? script)
+    {
+        double seconds = double.PositiveInfinity;
+        float scale = world.Time.TimeScale;
+        if (world.Scheduler.NextDue is double due && scale > 0) seconds = Math.Max(0, due - world.Time.Now) / scale;
+        if (script is not null) seconds = Math.Min(seconds, script.WaitLeft);
+        return seconds;
+    }
+
+    /// <summary>One slice of an idle wait: reads the window's events, keeps the sound going; true when something arrived.</summary>
+    private bool Wake(RaylibAudio? device, DesktopPlatform platform)
+    {
+        PollInputEvents();
+        device?.Update();
+        if (WindowShouldClose() || platform.QuitRequested || IsWindowResized()) return true;
+        if (GetMousePosition() != _mouseAtFrame || GetMouseWheelMove() != 0) return true;
+        if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
+        foreach (var (key, _) in KeyMap.Keys)
+            if (IsKeyDown(key) || IsKeyPressed(key)) return true;
+        return false;
     }
 
     /// <summary>
@@ -278,24 +355,28 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// The canvas into the window, with black bars where the window is not 16:9. Bars and canvas
-    /// cover every pixel, so the window is never cleared: a clear waits for the last frame to be shown.
+    /// The canvas into the window, with black bars where the window is not 16:9 (drawn only after the
+    /// size changed: the window keeps them). Bars and canvas cover every pixel, so the window is never
+    /// cleared: a clear waits for the last frame to be shown.
     /// </summary>
-    private void DrawLetterboxed(Letterbox box)
+    private void DrawLetterboxed(Letterbox box, bool bars)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
         int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
-        if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
-        if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
-        if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
-        if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
+        if (bars)
+        {
+            if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
+            if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
+            if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
+            if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
+        }
         DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
             new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
-    private static void ReadInput(InputState input, Letterbox box)
+    private void ReadInput(InputState input, Letterbox box)
     {
         input.Pointer = box.WindowToWorld(GetMousePosition());
         input.PointerHeld = IsMouseButtonDown(MouseButton.Left);

@@ -55,6 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int BakedSprites => _sprites.Count;
 
+    /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
+    public bool HasPendingWork => _sprites.HasWanted;
+
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
     public void Sweep() => _labels.Sweep();
 
