@@ -106,20 +106,28 @@ public sealed class DesktopHost
 
         _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        var fonts = new FontSet(Preload.Fonts, _log);
+        var atlas = new SpriteAtlas();
+        var fonts = new FontSet(Preload.Fonts, atlas, _log);
+        atlas.Start();
         StartupTimeline.Mark("fonts");
-        var sprites = new SpriteCache(fonts, _log);
-        WindowIcon.Set(sprites, _log);
+        var sprites = new SpriteCache(fonts, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
-        world.SceneLoaded += _ => renderer.Sweep();
+        renderer.BakeScene(world);
+        StartupTimeline.Mark($"sprites ({renderer.BakedSprites} baked, {atlas.Pages} atlas pages)");
+        world.SceneLoaded += _ =>
+        {
+            renderer.Sweep();
+            renderer.BakeScene(world);
+            _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
+        };
 
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
         _fonts = fonts;
-        int exitCode = Loop(world, renderer, device, _game.Platform, script);
+        int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
         KeepPlacement();
@@ -127,6 +135,7 @@ public sealed class DesktopHost
         renderer.Dispose();
         sprites.Dispose();
         fonts.Dispose();
+        atlas.Dispose();
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         UnloadRenderTexture(_canvas);
@@ -134,7 +143,7 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
+    private int Loop(World world, SceneRenderer renderer, SpriteCache sprites, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
         bool handCursor = false, firstFrameShown = false;
         var pacer = new FramePacer(new SystemPacerClock());
@@ -189,6 +198,7 @@ public sealed class DesktopHost
                 else if (renderer.Changed(world) || resized)
                 {
                     DrawCanvas(world, renderer);
+                    _stats.Drawn(renderer.TextureSwitches);
                     drawn = true;
                 }
                 present = drawn || _barPresents > 0 || !firstFrameShown;
@@ -210,7 +220,8 @@ public sealed class DesktopHost
             if (!firstFrameShown && present)
             {
                 firstFrameShown = true;
-                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
+                StartupTimeline.Mark("first frame");
+                WindowIcon.Set(sprites, _log);
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }

@@ -15,6 +15,8 @@ public sealed class FrameStats
 
     private readonly double[] _frameMs = new double[Capacity];
     private readonly long[] _allocBytes = new long[Capacity];
+    private readonly int[] _switches = new int[Capacity];
+    private int _drawn;
     private int _count;
     private long _presented, _skipped;
     private long _frameStart;
@@ -44,6 +46,12 @@ public sealed class FrameStats
         _count++;
     }
 
+    /// <summary>A frame drew the scene anew, changing texture this many times.</summary>
+    public void Drawn(int textureSwitches)
+    {
+        if (_drawn < Capacity) _switches[_drawn++] = textureSwitches;
+    }
+
     /// <summary>Frames of a still screen passed without running them.</summary>
     public void Skipped(int frames) => _skipped += frames;
 
@@ -61,6 +69,8 @@ public sealed class FrameStats
     {
         var frame = _frameMs.AsSpan(0, _count).ToArray();
         var alloc = _allocBytes.AsSpan(0, _count).ToArray();
+        var switches = _switches.AsSpan(0, _drawn).ToArray();
+        Array.Sort(switches);
         Array.Sort(frame);
         Array.Sort(alloc);
         int gen0 = _gen0AtStart < 0 ? 0 : GC.CollectionCount(0) - _gen0AtStart;
@@ -70,7 +80,7 @@ public sealed class FrameStats
         double cpuPerWall = wall > 0 ? cpu / wall : 0;
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#}}}");
+            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#},\"drawnFrames\":{_drawn},\"textureSwitchesP50\":{(switches.Length == 0 ? 0 : switches[switches.Length / 2])}}}");
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

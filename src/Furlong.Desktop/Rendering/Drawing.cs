@@ -20,11 +20,27 @@ public sealed unsafe class Drawing
 
     public ulong Fingerprint => _hash;
 
+    /// <summary>How often the drawing so far changed texture (each change ends a batch), shapes drawn with the shapes' texture.</summary>
+    public int TextureSwitches { get; private set; }
+
+    private uint _lastTexture;
+
     public void Begin(bool dry)
     {
         Dry = dry;
         _hash = Start;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
     }
+
+    private void Bind(uint texture)
+    {
+        if (texture == _lastTexture) return;
+        _lastTexture = texture;
+        TextureSwitches++;
+    }
+
+    private void BindShapes() => Bind(GetShapesTexture().Id);
 
     private void Mix(ulong v)
     {
@@ -50,6 +66,7 @@ public sealed unsafe class Drawing
         Mix(source);
         Mix(dest);
         Mix(tint);
+        Bind(texture.Id);
         if (!Dry) DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
 
@@ -58,6 +75,7 @@ public sealed unsafe class Drawing
         Mix(2);
         Mix(rect);
         Mix(color);
+        BindShapes();
         if (!Dry) DrawRectangleRec(rect, color);
     }
 
@@ -67,6 +85,7 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(roundness);
         Mix(color);
+        BindShapes();
         if (!Dry) DrawRectangleRounded(rect, roundness, 0, color);
     }
 
@@ -77,6 +96,7 @@ public sealed unsafe class Drawing
         Mix(roundness);
         Mix(thickness);
         Mix(color);
+        BindShapes();
         if (!Dry) DrawRectangleRoundedLinesEx(rect, roundness, 0, thickness, color);
     }
 
@@ -86,6 +106,7 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(thickness);
         Mix(color);
+        BindShapes();
         if (!Dry) DrawRectangleLinesEx(rect, thickness, color);
     }
 
@@ -99,6 +120,7 @@ public sealed unsafe class Drawing
         Mix(position.Y);
         Mix(size);
         Mix(color);
+        Bind(font.Texture.Id);
         if (!Dry) DrawTextEx(font, text, position, size, 0, color);
     }
 

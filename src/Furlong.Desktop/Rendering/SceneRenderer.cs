@@ -55,8 +55,30 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int BakedSprites => _sprites.Count;
 
+    /// <summary>Texture changes in the frame drawn last.</summary>
+    public int TextureSwitches { get; private set; }
+
     /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
     public bool HasPendingWork => _sprites.HasWanted;
+
+    /// <summary>
+    /// Bakes every sprite the world's objects name, shown or hidden (a popup shown later among them),
+    /// so that no frame of the scene waits for a bake. Call when a scene has loaded.
+    /// </summary>
+    public void BakeScene(World world)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
+        foreach (var root in world.Roots) Collect(root, ids);
+        _sprites.BakeAll(ids);
+    }
+
+    private static void Collect(GameObject go, HashSet<string> ids)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var c in go.Components)
+            if (c is Image { Sprite: { } id }) ids.Add(id);
+        foreach (var child in go.Children) Collect(child, ids);
+    }
 
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
     public void Sweep() => _labels.Sweep();
@@ -85,6 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _drawnOnce = false;
         Walk(world, dry: false);
         _drawnFingerprint = _draw.Fingerprint;
+        TextureSwitches = _draw.TextureSwitches;
         _drawnOnce = true;
     }
 
@@ -150,7 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (rect.Width < size || rect.Height < size) return;
         if (!_sprites.TryGetOrWant(LockSprite, out var sprite, out _)) return;
         var badge = new Rectangle(rect.X + rect.Width - size * 0.9f, rect.Y - size * 0.1f, size, size);
-        _draw.Texture(sprite.Texture, new Rectangle(0, 0, sprite.Texture.Width, -sprite.Texture.Height), badge, Colors.Premultiplied(EngineColor.White));
+        _draw.Texture(sprite.Texture, sprite.Source, badge, Colors.Premultiplied(EngineColor.White));
     }
 
     /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
@@ -182,7 +205,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         bool flip = image.FlipX ^ (go.WorldScale.X < 0);
-        var source = new Rectangle(0, 0, flip ? -sprite.Texture.Width : sprite.Texture.Width, -sprite.Texture.Height);
+        var source = sprite.Source;
+        if (flip) source.Width = -source.Width;
         if (image.Shadow)
         {
             float d = 6 * t.Scale;
