@@ -49,7 +49,6 @@ public sealed class DesktopHost
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
     private readonly GameWorld _game;
-    private RenderTexture2D _canvas;
     private int _frameErrors;
     private WindowPlacement _windowed;
     private FontSet? _fonts;
@@ -104,8 +103,6 @@ public sealed class DesktopHost
         _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
-        _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
-        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         var atlas = new SpriteAtlas();
         var fonts = new FontSet(Preload.Fonts, atlas, _log);
         atlas.Start();
@@ -125,7 +122,7 @@ public sealed class DesktopHost
             _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
         };
 
-        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
+        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
         _fonts = fonts;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
@@ -138,7 +135,6 @@ public sealed class DesktopHost
         atlas.Dispose();
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
-        UnloadRenderTexture(_canvas);
         DesktopWindow.Close();
         return exitCode;
     }
@@ -183,30 +179,19 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                bool resized = FitCanvasToScreen(box);
-                if (resized || box != _shownBox) _barPresents = BarPresents;
+                bool resized = box != _shownBox;
+                if (resized) _barPresents = BarPresents;
                 _shownBox = box;
-                renderer.PixelScale = _canvas.Texture.Width / World.CanvasSize.X;
+                renderer.PixelScale = PixelScale(box);
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
-                bool drawn = false;
-                if (_crashLines is not null)
-                {
-                    drawn = !_crashDrawn || resized;
-                    if (drawn) DrawCrash(_crashLines);
-                    _crashDrawn = true;
-                }
-                else if (renderer.Changed(world) || resized)
-                {
-                    DrawCanvas(world, renderer);
-                    _stats.Drawn(renderer.TextureSwitches);
-                    drawn = true;
-                }
-                present = drawn || _barPresents > 0 || !firstFrameShown;
+                present = _barPresents > 0 || !firstFrameShown || (_crashLines is not null ? !_crashDrawn : renderer.Changed(world));
                 if (present)
                 {
                     BeginDrawing();
-                    DrawLetterboxed(box, bars: _barPresents > 0);
+                    DrawFrame(world, renderer, box, bars: _barPresents > 0);
                     if (_barPresents > 0) _barPresents--;
+                    if (_crashLines is not null) _crashDrawn = true;
+                    else _stats.Drawn(renderer.TextureSwitches);
                 }
             }
             catch (Exception e)
@@ -304,73 +289,19 @@ public sealed class DesktopHost
         return script is null && (GetKeyPressed() != 0 || IsMouseButtonPressed(MouseButton.Left));
     }
 
-    private void DrawCrash(string[] lines)
-    {
-        BeginTextureMode(_canvas);
-        Rlgl.PushMatrix();
-        try
-        {
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            float k = _canvas.Texture.Width / World.CanvasSize.X;
-            Rlgl.Scalef(k, k, 1);
-            CrashScreen.Draw(lines, _fonts!);
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-        }
-    }
-
-    private void DrawCanvas(World world, SceneRenderer renderer)
-    {
-        BeginTextureMode(_canvas);
-        Rlgl.PushMatrix();
-        try
-        {
-            ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            // The scene is laid out in canvas units; a canvas larger than 1920 x 1080 draws it finer.
-            float k = _canvas.Texture.Width / World.CanvasSize.X;
-            Rlgl.Scalef(k, k, 1);
-            renderer.Draw(world);
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-        }
-    }
-
-    /// <summary>Largest canvas drawn: twice the reference size (a 4K screen).</summary>
-    private const float MaxCanvasScale = 2f;
-
-    /// <summary>
-    /// Keeps the canvas as fine as the screen shows it: never below 1920 x 1080, and as many pixels
-    /// as the letterboxed frame covers on a high-DPI or large screen (up to 4K). True when it was remade.
-    /// </summary>
-    private bool FitCanvasToScreen(Letterbox box)
+    /// <summary>Window pixels per canvas unit in the letterboxed frame (the framebuffer's pixels on a high-DPI screen).</summary>
+    private static float PixelScale(Letterbox box)
     {
         float density = GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
-        float scale = Math.Clamp(box.Width * density / World.CanvasSize.X, 1f, MaxCanvasScale);
-        int width = (int)MathF.Round(World.CanvasSize.X * scale), height = (int)MathF.Round(World.CanvasSize.Y * scale);
-        if (Math.Abs(width - _canvas.Texture.Width) < 8) return false;
-        var canvas = RenderTarget.Create(width, height);
-        if (canvas.Id == 0) return false;
-        UnloadRenderTexture(_canvas);
-        _canvas = canvas;
-        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        return true;
+        return box.Width > 0 ? box.Width * density / World.CanvasSize.X : 1f;
     }
 
     /// <summary>
-    /// The canvas into the window, with black bars where the window is not 16:9 (drawn only after the
-    /// size changed: the window keeps them). Bars and canvas cover every pixel, so the window is never
-    /// cleared: a clear waits for the last frame to be shown.
+    /// Draws the frame straight into the window at the window's own pixels: the canvas is a
+    /// coordinate system, scaled to the letterboxed frame and cut to it. The black bars are drawn
+    /// only after the size changed (the window keeps them); the frame's own clear covers the rest.
     /// </summary>
-    private void DrawLetterboxed(Letterbox box, bool bars)
+    private void DrawFrame(World world, SceneRenderer renderer, Letterbox box, bool bars)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
@@ -382,8 +313,36 @@ public sealed class DesktopHost
             if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
             if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
         }
-        DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
-            new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
+        if (x1 <= x0 || y1 <= y0) return;
+        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Rlgl.PushMatrix();
+        try
+        {
+            Rlgl.Translatef(x0, y0, 0);
+            Rlgl.Scalef((x1 - x0) / World.CanvasSize.X, (y1 - y0) / World.CanvasSize.Y, 1);
+            DrawScene(world, renderer);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>The scene, or the crash message, in canvas units into whatever is being drawn (cleared first).</summary>
+    private void DrawScene(World world, SceneRenderer renderer)
+    {
+        ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        try
+        {
+            if (_crashLines is not null) CrashScreen.Draw(_crashLines, _fonts!);
+            else renderer.Draw(world);
+        }
+        finally
+        {
+            EndBlendMode();
+        }
     }
 
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
@@ -443,18 +402,31 @@ public sealed class DesktopHost
         if (_frameErrors == MaxLoggedFrameErrors) _log.Error("further exceptions in frames are not logged");
     }
 
-    /// <summary>Saves the canvas as drawn in the last frame.</summary>
-    private unsafe void SaveShot(string path)
+    /// <summary>
+    /// Saves the frame as drawn in the last frame, at the canvas's reference size (1920 x 1080) whatever
+    /// the window's size: drawn once more into a picture of its own.
+    /// </summary>
+    private unsafe void SaveShot(string path, World world, SceneRenderer renderer)
     {
-        var image = LoadImageFromTexture(_canvas.Texture);
+        var target = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
+        if (target.Id == 0) throw new IOException("no picture to draw the shot into");
+        float scale = renderer.PixelScale;
+        Image image = default;
         try
         {
+            renderer.PixelScale = 1f;
+            BeginTextureMode(target);
+            DrawScene(world, renderer);
+            EndTextureMode();
+            image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
             if (!ExportImage(image, path)) throw new IOException($"cannot write {path}");
         }
         finally
         {
-            UnloadImage(image);
+            renderer.PixelScale = scale;
+            if (image.Data != null) UnloadImage(image);
+            UnloadRenderTexture(target);
         }
     }
 }
