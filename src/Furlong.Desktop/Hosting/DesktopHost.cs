@@ -122,11 +122,13 @@ public sealed class DesktopHost
             _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
         };
 
+        if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
         _fonts = fonts;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
         renderer.Dispose();

@@ -7,7 +7,8 @@ namespace Furlong.Desktop.Hosting;
 /// Frame statistics for --bench: the time of each frame from its start to the end of its present
 /// (update, drawing and the buffer swap, not the wait for the next frame), the managed bytes each
 /// frame allocated, gen-0 collections, the time from process start to the first frame, and from
-/// that frame on the CPU time of the whole process per wall second. Recording allocates nothing.
+/// that frame on the CPU time of the whole process per wall second; the same times again for the
+/// frames that drew the scene anew (drawnMs), and their texture changes. Recording allocates nothing.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,7 +17,9 @@ public sealed class FrameStats
     private readonly double[] _frameMs = new double[Capacity];
     private readonly long[] _allocBytes = new long[Capacity];
     private readonly int[] _switches = new int[Capacity];
-    private int _drawn;
+    private readonly double[] _drawnMs = new double[Capacity];
+    private int _drawn, _drawnTimed;
+    private bool _drawing;
     private int _count;
     private long _presented, _skipped;
     private long _frameStart;
@@ -41,7 +44,10 @@ public sealed class FrameStats
     {
         if (presented) _presented++;
         if (_count >= Capacity) return;
-        _frameMs[_count] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _frameMs[_count] = ms;
+        if (_drawing && _drawnTimed < Capacity) _drawnMs[_drawnTimed++] = ms;
+        _drawing = false;
         _allocBytes[_count] = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         _count++;
     }
@@ -50,6 +56,7 @@ public sealed class FrameStats
     public void Drawn(int textureSwitches)
     {
         if (_drawn < Capacity) _switches[_drawn++] = textureSwitches;
+        _drawing = true;
     }
 
     /// <summary>Frames of a still screen passed without running them.</summary>
@@ -70,6 +77,8 @@ public sealed class FrameStats
         var frame = _frameMs.AsSpan(0, _count).ToArray();
         var alloc = _allocBytes.AsSpan(0, _count).ToArray();
         var switches = _switches.AsSpan(0, _drawn).ToArray();
+        var drawnMs = _drawnMs.AsSpan(0, _drawnTimed).ToArray();
+        Array.Sort(drawnMs);
         Array.Sort(switches);
         Array.Sort(frame);
         Array.Sort(alloc);
@@ -80,7 +89,7 @@ public sealed class FrameStats
         double cpuPerWall = wall > 0 ? cpu / wall : 0;
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#},\"drawnFrames\":{_drawn},\"textureSwitchesP50\":{(switches.Length == 0 ? 0 : switches[switches.Length / 2])}}}");
+            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#},\"drawnFrames\":{_drawn},\"textureSwitchesP50\":{(switches.Length == 0 ? 0 : switches[switches.Length / 2])},\"drawnMsP50\":{Percentile(drawnMs, 0.50):0.###},\"drawnMsP99\":{Percentile(drawnMs, 0.99):0.###}}}");
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

@@ -25,8 +25,12 @@ public sealed unsafe class Drawing
 
     private uint _lastTexture;
 
+    /// <summary>When set, every call of a drawn frame is written down too.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     public void Begin(bool dry)
     {
+        if (!dry) Recorder?.BeginFrame();
         Dry = dry;
         _hash = Start;
         TextureSwitches = 0;
@@ -67,6 +71,7 @@ public sealed unsafe class Drawing
         Mix(dest);
         Mix(tint);
         Bind(texture.Id);
+        if (!Dry) Recorder?.Texture(source, dest);
         if (!Dry) DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
 
@@ -76,6 +81,7 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(color);
         BindShapes();
+        if (!Dry) Recorder?.Shape("R", rect);
         if (!Dry) DrawRectangleRec(rect, color);
     }
 
@@ -86,6 +92,7 @@ public sealed unsafe class Drawing
         Mix(roundness);
         Mix(color);
         BindShapes();
+        if (!Dry) Recorder?.Shape("RR", rect, roundness);
         if (!Dry) DrawRectangleRounded(rect, roundness, 0, color);
     }
 
@@ -97,6 +104,7 @@ public sealed unsafe class Drawing
         Mix(thickness);
         Mix(color);
         BindShapes();
+        if (!Dry) Recorder?.Shape("RO", rect, roundness, thickness);
         if (!Dry) DrawRectangleRoundedLinesEx(rect, roundness, 0, thickness, color);
     }
 
@@ -107,6 +115,7 @@ public sealed unsafe class Drawing
         Mix(thickness);
         Mix(color);
         BindShapes();
+        if (!Dry) Recorder?.Shape("O", rect, 0, thickness);
         if (!Dry) DrawRectangleLinesEx(rect, thickness, color);
     }
 
@@ -121,6 +130,7 @@ public sealed unsafe class Drawing
         Mix(size);
         Mix(color);
         Bind(font.Texture.Id);
+        if (!Dry) Recorder?.Text(text, position, size, font.BaseSize);
         if (!Dry) DrawTextEx(font, text, position, size, 0, color);
     }
 
@@ -128,6 +138,7 @@ public sealed unsafe class Drawing
     {
         Mix(7);
         Mix((ulong)mode);
+        if (!Dry) Recorder?.Blend(mode);
         if (!Dry) BeginBlendMode(mode);
     }
 

@@ -50,6 +50,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    /// <summary>Writes down the calls of every frame drawn (for benchmarks/DrawFloor).</summary>
+    public DrawRecorder? Recorder
+    {
+        get => _draw.Recorder;
+        set => _draw.Recorder = value;
+    }
+
     /// <summary>Canvas pixels per canvas unit (above 1 on a high-DPI or 4K screen): text is drawn from the atlas nearest its size in pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
