@@ -43,6 +43,10 @@ public sealed class ScriptRunner
 
     public bool Finished => ExitCode is not null;
 
+    /// <summary>Seconds before the script needs another frame: what is left of a wait, else none.</summary>
+    public double WaitLeft =>
+        !Finished && _index < _steps.Count && _steps[_index] is ScriptStep.Wait && _phase == 1 ? Math.Max(0, _waitLeft) : 0;
+
     /// <summary>Runs the steps that need no further frame, up to the first one that does.</summary>
     /// <param name="frameTime">The length of the frame that was just stepped, in seconds.</param>
     public void AfterFrame(double frameTime)
