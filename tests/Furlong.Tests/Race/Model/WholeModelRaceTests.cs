@@ -108,3 +108,28 @@ public class WholeModelRaceTests
         }
     }
 }
+
+public class ModelRaceCostTests
+{
+    [Fact]
+    public void WholeRacesOnTheModelAllocateNothing()
+    {
+        var random = new RolloutRandom(1);
+        var rules = new RaceRules(random);
+        var rule = new ComputerMoveRule();
+        var s = new RaceState { CheerClips = 4 };
+        ModelRaces.Start(s, rules);
+        rules.PlayOut(s, rule); // warm
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int ended = 0;
+        for (ulong seed = 2; seed < 202; seed++)
+        {
+            random.Reseed(seed);
+            ModelRaces.Start(s, rules);
+            if (rules.PlayOut(s, rule)) ended++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(200, ended);
+        Assert.Equal(0, allocated);
+    }
+}
