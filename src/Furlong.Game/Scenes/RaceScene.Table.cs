@@ -115,10 +115,11 @@ public static partial class RaceScene
             copy.GetComponent<Image>()!.Shadow = true;
             var lerp = copy.AddComponent<Lerp>();
             lerp.target = layout.Hand[i];
-            lerp.istablecard = true;
+            var slot = layout.Hand[i].GetRequired<TableCardButton>();
+            lerp.Arrived += slot.FlyingCardReachedTarget;
             Sound(copy, ClipIds.CardFly);
             copy.SetActive(false);
-            layout.Hand[i].GetRequired<TableCardButton>().flyingCard = copy;
+            slot.flyingCard = copy;
         }
     }
 
@@ -173,6 +174,8 @@ public static partial class RaceScene
         swap.offScreenGoal = off;
         swap.swapOut = ClipIds.SwapOut;
         swap.tikoSwapIn = ClipIds.TikoSwapIn;
+        swap.OffScreen += layout.Race.SwapPlayerImages;
+        swap.Rested += layout.Race.FinishSwapPlayer;
         go.AddComponent<ObjectSizeLerp>();
         Sound(go, null);
         layout.Race.activePlayer = go;
