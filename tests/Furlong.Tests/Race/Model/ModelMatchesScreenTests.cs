@@ -1,3 +1,5 @@
+using Furlong.Game.Race.Model;
+
 namespace Furlong.Tests.Race.Model;
 
 public class ModelMatchesScreenTests
@@ -24,5 +26,20 @@ public class ModelMatchesScreenTests
         Assert.Equal(screen.Log.Count, model.Log.Count);
         Assert.Equal(screen.FinishOrder, model.FinishOrder);
         Assert.Equal(screen.Turns, model.Turns);
+        Assert.Equal(Summary(screen.End), Summary(model.State));
+    }
+
+    /// <summary>What the rules leave behind at the end of a race, in words a failure can show.</summary>
+    private static string Summary(RaceState s)
+    {
+        static string Cards(IEnumerable<int> codes) => string.Join(" ", codes.Select(RaceCards.Name));
+        var deck = Enumerable.Range(0, s.Deck.CardsInDeck).Select(s.Deck.PeekDeck);
+        var pile = Enumerable.Range(0, s.Deck.CardsInPile).Select(s.Deck.PeekPile);
+        return string.Join("\n",
+            $"spaces {string.Join(",", s.Space)} laps {string.Join(",", s.Laps)} totals {string.Join(",", s.Total)} places {string.Join(",", s.Place)}",
+            $"finished {string.Join(",", s.Finished)} order {string.Join(",", s.FinishOrder.Take(s.Finishers))} barriers {string.Join(",", s.Barrier)}",
+            $"final stretch {s.FinalStretch} lap goal {s.LapGoal} jockey {s.JockeySpace + s.JockeyPending}",
+            $"tops {Cards(s.Top)} hands {Cards(s.Hand.Take(s.Seats * RaceState.HandSize))} barriers left {string.Join(",", s.BarriersLeft.Take(s.Seats))}",
+            $"deck {Cards(deck)}", $"pile {Cards(pile)}");
     }
 }

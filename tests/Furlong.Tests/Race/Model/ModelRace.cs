@@ -16,6 +16,7 @@ internal sealed class ModelRace
     public int Turns;
 
     private readonly RaceState _s = new();
+    public RaceState State => _s;
     private readonly RaceRules _rules;
     private readonly ComputerMoveRule _rule = new();
     private readonly JockeyArrival? _arrival;

@@ -21,6 +21,8 @@ internal sealed class ScreenRace
     public readonly List<int> FinishOrder = [];
     public JockeyArrival? Arrival;
     public int Turns;
+    /// <summary>The race read off the screen into a model state the moment it was over.</summary>
+    public readonly RaceState End = new();
     /// <summary>The start, read off the screen once it is set up: draws made, the deck front first, the seats and their bets.</summary>
     public int DrawsAtStart;
     public int[] Deck = [];
@@ -55,6 +57,7 @@ internal sealed class ScreenRace
                 race.Arrival = running is not null ? new JockeyArrival(entries, JockeyPhase.Running, running.nodeCounter)
                     : new JockeyArrival(entries, laid ? JockeyPhase.CardLaid : JockeyPhase.BetweenTurns, 0);
         }
+        RaceModelMirror.ReadRace(race.End, rh.Race, rh.Store);
         rh.Host.RunUntil(() => rh.ResultsLoadedAt is not null, 10);
         Assert.Empty(rh.World.Exceptions);
         race.Log.AddRange(panel.log.Entries.Reverse().Select(e => RaceLog.Line(e, english: true)));
