@@ -16,7 +16,7 @@ public static class NoticeWindow
     {
         if (!DesktopWindow.Open(1280, 720, hidden: true)) return;
         DesktopWindow.Show(DesktopWindow.CentredOnCurrent(1280, 720, fullscreen: false));
-        using var fonts = new FontSet(Preload.Fonts, new MemoryLog());
+        using var fonts = new FontSet(Preload.Fonts, null, new MemoryLog());
         while (GetKeyPressed() != 0) { }
         while (!WindowShouldClose() && GetKeyPressed() == 0 && !IsMouseButtonPressed(MouseButton.Left))
         {

@@ -239,11 +239,11 @@ public sealed class Results : Behaviour
         {
             if (playersToDisplayedCoins.TryGetValue(player, out var label) && label.GetComponent<CountVisually>() is { } counter)
             {
-                int shown = int.TryParse(label.Text, out var n) ? n : data.coins[player];
-                counter.startValue = shown;
-                counter.EndValue = Saturating.Add(shown, won);
+                // The label shows the coins the player had before the payout.
+                counter.startValue = data.coins[player];
+                counter.EndValue = Saturating.Add(data.coins[player], won);
             }
-            data.coins[player] = Saturating.Add(data.coins[player], won);
+            data.PayWinnings(player, won);
         }
         if (winnings.Values.Any(w => w > 0)) anysound?.PlayOneShot(ClipIds.Payout);
     }

@@ -36,6 +36,7 @@ public static class LeaderboardScene
         var nodes = BuildPath(canvas);
         var heads = BuildHeads(canvas, nodes[0]);
         (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
+        foreach (var head in heads) head.GetRequired<LeaderHead>().ReachedLastPlace += board.EndReached;
         BuildFooter(canvas, board);
         BuildEnd(canvas, board);
     }
