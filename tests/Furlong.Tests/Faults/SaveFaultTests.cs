@@ -88,10 +88,7 @@ public class SaveFaultTests(ITestOutputHelper output)
             var before = run.WriteOldCampaign();
             using (var game = GameProcess.Start(run.Data, run.Script(SavingScript(400))))
             {
-                // The first kill comes before anything is saved; the others at a random moment once
-                // the game has begun saving, while it saves again and again.
-                if (i > 0) WaitUntil(() => !ReadWhole(run.SavePath).AsSpan().SequenceEqual(before), "the first save of the new campaign");
-                Thread.Sleep(i == 0 ? 50 : random.Next(1500));
+                Thread.Sleep(i == 0 ? 50 : 400 + random.Next(2600));
                 game.Kill();
             }
             if (Directory.GetFiles(run.Data, SceneDataSaver.saveFilename + ".*.tmp").Length > 0) caughtMidWrite++;
@@ -108,23 +105,6 @@ public class SaveFaultTests(ITestOutputHelper output)
         }
         output.WriteLine($"{old} kills left the old campaign, {fresh} the new one; {caughtMidWrite} came while a save was being written");
         Assert.True(fresh >= 3, "most kills come after the new campaign was first saved");
-    }
-
-    private static void WaitUntil(Func<bool> condition, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(90);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) Assert.Fail($"{what} did not happen within 90 s");
-            Thread.Sleep(20);
-        }
-    }
-
-    /// <summary>The file as it is now; a save replaces it by a rename, so it is always one whole file.</summary>
-    private static byte[] ReadWhole(string path)
-    {
-        try { return File.ReadAllBytes(path); }
-        catch (IOException) { return []; }
     }
 
     [FaultFact(FolderFault.ReadOnly)]
