@@ -99,7 +99,7 @@ public sealed partial class SceneDataSaver
     {
         var files = World.Files;
         string name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 1; files.Exists(name); n++) name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        for (int n = 1; files.Exists(name) && n < 100; n++) name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
             files.Move(saveFilename, name);

@@ -51,12 +51,15 @@ public class DataFolderProcessTests
     public void ASecondCopyOnTheSameFolderSaysSoAndQuitsAndTheLockGoesWithAKilledFirstCopy()
     {
         using var folder = new Folder();
-        // The first copy plays on (it starts a campaign, so it has saved) until it is killed.
-        var playing = folder.Script("play.txt", "wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations\nwait 3000\nquit\n");
+        // The first copy starts a campaign (so it has saved), shows that it is settled on the next
+        // screen by a picture of it, and plays on until it is killed.
+        var settled = Path.Combine(folder.Root, "settled.png");
+        var playing = folder.Script("play.txt",
+            $"wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations_tutorial\nwait 0.5\nshot {settled}\nwait 3000\nquit\n");
         var quick = folder.Script("quick.txt", "wait 0.1\nexpect-scene start\nquit\n");
         using var first = GameProcess.Start(folder.Data, playing);
         WaitFor(() => folder.LockHolder == first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "the first copy taking the folder");
-        WaitFor(() => File.Exists(Path.Combine(folder.Data, SceneDataSaver.saveFilename)), "the first copy saving");
+        WaitFor(() => File.Exists(settled), "the first copy settling on the destinations");
         var saveBefore = File.ReadAllBytes(Path.Combine(folder.Data, SceneDataSaver.saveFilename));
         var namesBefore = Directory.GetFileSystemEntries(folder.Data).Order().ToList();
 

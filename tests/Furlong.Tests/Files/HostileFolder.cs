@@ -85,9 +85,10 @@ internal static partial class HostileFolder
             action();
             return;
         }
-        // The other identity must be able to reach and fill the folder, as its owner would.
-        for (var dir = folder; dir is not null && dir != Path.GetTempPath().TrimEnd('/'); dir = Path.GetDirectoryName(dir))
-            File.SetUnixFileMode(dir, File.GetUnixFileMode(dir) | UnixFileMode.OtherExecute);
+        // The other identity must be able to reach and fill the folder, as its owner would; the case's
+        // own temporary folder is the one above it (the system's temporary folder lets everyone through).
+        var caseRoot = Path.GetDirectoryName(folder)!;
+        File.SetUnixFileMode(caseRoot, File.GetUnixFileMode(caseRoot) | UnixFileMode.OtherExecute);
         File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
         Setfsuid(Nobody);
         Setfsgid(Nobody);
