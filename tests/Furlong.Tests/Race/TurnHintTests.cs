@@ -1,0 +1,35 @@
+using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+
+namespace Furlong.Tests.Race;
+
+/// <summary>The line above Tiko's hand follows every step of his turn, backwards too.</summary>
+public class TurnHintTests
+{
+    [Theory]
+    [InlineData(Languages.english, "Pick a card from your hand", "Lay it beside a horse", "Tap a blinking horseshoe")]
+    [InlineData(Languages.spanish, "Elige una carta de tu mano", "Ponla junto a un caballo", "Toca una herradura que parpadea")]
+    public void TheHintAsksForACardAgainAfterUndo(Languages language, string pick, string lay, string move)
+    {
+        var rh = RaceHost.Board(prepare: s => s.Language = language);
+        rh.Race.playerIndex = rh.Race.players.FindIndex(p => !p.npc);
+        rh.Race.popupIndex = 0;
+        rh.SetTops("r1", "y1", "o1", "w1");
+        rh.GiveTiko("r2", "y3", "o3", "w3");
+        string Hint()
+        {
+            rh.Host.Step();
+            return rh.World.Find("Canvas/TurnHint")!.GetRequired<Label>().Text;
+        }
+
+        Assert.Equal(pick, Hint());
+        Assert.True(rh.TapSlot(0));
+        Assert.Equal(lay, Hint());
+        Assert.True(rh.TapPlace(0));
+        Assert.Equal(move, Hint());
+        Assert.True(rh.TapUndo());
+        Assert.Equal(pick, Hint());
+        Assert.True(rh.TapSlot(1));
+        Assert.Equal(lay, Hint());
+    }
+}
