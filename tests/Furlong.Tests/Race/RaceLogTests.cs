@@ -79,6 +79,19 @@ public class RaceLogTests
         Assert.Equal(line, Log(rh).log.Lines(language == Languages.english)[0]);
     }
 
+    [Theory]
+    [InlineData("Canvas/PlayerSelectWindow")]
+    [InlineData("Canvas/BarrierSelectWindow")]
+    [InlineData("Canvas/AutoMovementWindow")]
+    [InlineData("Canvas/LogPanel")]
+    public void TheMarkerIsDrawnOverTheHorsesAndUnderEveryWindow(string window)
+    {
+        // Later siblings draw on top.
+        var rh = RaceHost.Board();
+        int Order(string path) => rh.World.Find(path)!.SiblingIndex;
+        Assert.InRange(Order("Canvas/LastMovedMarker"), Order("Canvas/Lanes") + 1, Order(window) - 1);
+    }
+
     [Fact]
     public void MarkerStandsOverTheHorseThatMovedLast()
     {
