@@ -94,7 +94,8 @@ public static partial class RaceScene
             layout.Hand[i] = slot;
         }
 
-        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 148, 900, 48, "", 32, Palette.TextLight, bold: true);
+        // Clear of a picked card, which stands half as large again.
+        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 182, 900, 48, "", 32, Palette.TextLight, bold: true);
         hint.GameObject.AddComponent<TurnHint>();
 
         var undo = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo");

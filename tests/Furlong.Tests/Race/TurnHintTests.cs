@@ -32,4 +32,25 @@ public class TurnHintTests
         Assert.True(rh.TapSlot(1));
         Assert.Equal(lay, Hint());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void APickedCardStaysOnTheScreenAndClearOfTheHint(int slot)
+    {
+        var rh = RaceHost.Board();
+        rh.SetTops("r1", "y1", "o1", "w1");
+        rh.GiveTiko("r2", "y3", "o3", "w3");
+        var rest = rh.Slot(slot).GameObject.Position;
+        Assert.True(rh.TapSlot(slot));
+        rh.Host.Step();
+        var card = rh.Slot(slot).GameObject.WorldRect;
+        var hint = rh.World.Find("Canvas/TurnHint")!.WorldRect;
+        float half = Furlong.Engine.Core.World.CameraHalfHeight;
+        Assert.True(card.Y >= -half, $"the card's foot at {card.Y:F2} is below the screen");
+        Assert.True(card.Y + card.Height <= hint.Y + 0.05f, $"the card's top at {card.Y + card.Height:F2} covers the hint from {hint.Y:F2}");
+
+        Assert.True(rh.TapSlot((slot + 1) % 4));
+        Assert.Equal(rest, rh.Slot(slot).GameObject.Position);
+    }
 }
