@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Effects;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -39,6 +40,9 @@ public sealed class TurnHint : Behaviour, IAnimated
     private static int Step(Race race)
     {
         if (race.RaceOver || race.auto || race.playerIndex < 0) return -1;
+        // While the portrait changes faces the hint waits, so that it never names the coming player
+        // under the face of the one who has just played.
+        if (race.activePlayer?.GetComponent<ImageSwap>() is { swap: true }) return -1;
         if (race.CurrentPlayer.npc) return 10 + race.playerIndex;
         foreach (var horse in race.horses)
             if (horse.moving) return -1;

@@ -53,4 +53,25 @@ public class TurnHintTests
         Assert.True(rh.TapSlot((slot + 1) % 4));
         Assert.Equal(rest, rh.Slot(slot).GameObject.Position);
     }
+
+    [Fact]
+    public void TheHintNamesAPlayerOnlyUnderHisOwnFace()
+    {
+        var rh = RaceHost.Start(3, s => s.Language = Languages.english);
+        var hint = rh.World.Find("Canvas/TurnHint")!.GetRequired<Label>();
+        var face = rh.World.Find("Canvas/ActivePlayer")!.GetRequired<Image>();
+        int named = 0;
+        // Seed 3 seats Tiko third: two computer players' turns come first.
+        Assert.True(rh.Host.RunUntil(() =>
+        {
+            if (hint.Text.EndsWith(" is playing", StringComparison.Ordinal))
+            {
+                named++;
+                string player = hint.Text[..^" is playing".Length];
+                Assert.True(face.Sprite == "face_" + player, $"\"{hint.Text}\" under {face.Sprite} at {rh.Host.Now:F2} s");
+            }
+            return rh.TikoCanAct();
+        }, 60));
+        Assert.True(named > 0);
+    }
 }
