@@ -74,4 +74,22 @@ public class TurnHintTests
         }, 60));
         Assert.True(named > 0);
     }
+
+    [Theory]
+    [InlineData(Languages.english, " is playing (hurried »»)")]
+    [InlineData(Languages.spanish, " juega (deprisa »»)")]
+    public void HoldingTabShowsThatTheComputerPlayersTurnIsHurried(Languages language, string hurried)
+    {
+        var rh = RaceHost.Start(3, s => s.Language = language);
+        var hint = rh.World.Find("Canvas/TurnHint")!.GetRequired<Label>();
+        Assert.True(rh.Host.RunUntil(() => hint.Text.Length > 0 && rh.Race.CurrentPlayer.npc, 30));
+        string player = rh.Race.CurrentPlayer.playerName.ToString();
+        rh.World.Input.SetKey(Furlong.Engine.Input.Key.Tab, true, false);
+        rh.Host.Step();
+        Assert.Equal(player + hurried, hint.Text);
+        Assert.Equal(4f, rh.World.Time.TimeScale);
+        rh.World.Input.SetKey(Furlong.Engine.Input.Key.Tab, false, false);
+        rh.Host.Step();
+        Assert.False(hint.Text.Contains('»'), hint.Text);
+    }
 }
