@@ -36,7 +36,7 @@ public static class BoardArt
         ArtKit.Mark(p, colour, 48, 19, 8, Palette.Rail, ArtKit.OutlineOf(fill), 2.5f);
     }
 
-    /// <summary>One horse's lane: turf with gentle mowing stripes, a rail on top, the colour's tab at the start.</summary>
+    /// <summary>One horse's lane: turf with gentle mowing stripes and a rail on top.</summary>
     private static void Lane(IPainter p, Horsecolor colour)
     {
         var light = (int)colour % 2 == 0;
@@ -47,9 +47,7 @@ public static class BoardArt
         p.Rect(0, 8, 1600, 3, Palette.Rail.Darker(0.8f));
         for (var x = 40; x < 1600; x += 120) p.Rect(x, 0, 8, 14, Palette.Rail.Darker(0.9f));
         p.Rect(0, 116, 1600, 4, turf.Darker(0.8f));
-        var fill = Palette.Of(colour);
-        ArtKit.Panel(p, 8, 18, 104, 92, 16, fill, 4);
-        ArtKit.Mark(p, colour, 60, 64, 26, Palette.Rail, ArtKit.OutlineOf(fill), 4);
+        // No tab at the start: the colour's mark stands there on its own, clear of the horse.
     }
 
     /// <summary>The jockey who rides ahead whenever a Tiko card is played: helmet, silks and a grin.</summary>
