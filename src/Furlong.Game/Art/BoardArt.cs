@@ -14,7 +14,7 @@ public static class BoardArt
         foreach (var colour in ArtKit.HorseColours)
         {
             SpriteLibrary.Register($"horseshoe_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, Palette.Of(colour)), "board");
-            SpriteLibrary.Register($"horseshoe_{colour.Id()}_grey", 96, 96, p => Horseshoe(p, colour, HorseshoeGrey), "board");
+            SpriteLibrary.Register($"shoe_off_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, HorseshoeGrey), "board");
             SpriteLibrary.Register($"lane_{colour.Id()}", 1600, 120, p => Lane(p, colour), "lanes");
         }
         SpriteLibrary.Register("jockey", 140, 140, Jockey, "board");

@@ -13,12 +13,12 @@ public class HorseshoeLookTests
         rh.SetTops("r1", "y1", "o1", "w1");
         rh.GiveTiko("r2", "y3", "o3", "w3");
         rh.Host.Step();
-        Assert.All(rh.Horses, h => Assert.Equal($"horseshoe_{h.color}_grey", h.horseshoe!.GetComponent<Image>()!.Sprite));
+        Assert.All(rh.Horses, h => Assert.Equal($"shoe_off_{h.color}", h.horseshoe!.GetComponent<Image>()!.Sprite));
 
         // A red card beside the yellow horse: red and yellow may move, orange and white may not.
         Assert.True(rh.TapSlot(0));
         Assert.True(rh.TapPlace(1));
-        string[] sprites = ["horseshoe_red", "horseshoe_yellow", "horseshoe_orange_grey", "horseshoe_white_grey"];
+        string[] sprites = ["horseshoe_red", "horseshoe_yellow", "shoe_off_orange", "shoe_off_white"];
         Assert.Equal(sprites, rh.Horses.Select(h => h.horseshoe!.GetComponent<Image>()!.Sprite));
 
         float lowest = 1;
