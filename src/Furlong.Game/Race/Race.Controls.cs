@@ -64,8 +64,10 @@ public sealed partial class Race
         Utils.UpdatePlayedCards(playedCardButtons);
     }
 
+    /// <summary>The laid card goes back to the hand: the turn is at its first step again.</summary>
     public void UndoCardPlacement()
     {
+        popupIndex = 0;
         Utils.DeselectHorses(horses);
         Utils.DeselectPlayedCards(playedCardButtons);
         Utils.ClearPlayedCards(playedCardButtons);

@@ -36,12 +36,22 @@ public sealed class TableCardButton : Behaviour
         }
     }
 
+    /// <summary>How far a picked card rises, in world units, so that at 1.5 times its size it stays inside the screen.</summary>
+    public static readonly Vector3 PickedLift = new(0, 8 / World.CanvasUnitsPerWorldUnit, 0);
+
+    private bool _lifted;
+
     public bool Selected
     {
         get => _selected;
         set
         {
             _selected = value;
+            if (value != _lifted)
+            {
+                GameObject.LocalPosition += value ? PickedLift : -PickedLift;
+                _lifted = value;
+            }
             if (value)
             {
                 GameObject.LocalScale = new Vector3(1.5f, 1.5f, 1);

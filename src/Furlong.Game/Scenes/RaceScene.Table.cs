@@ -101,7 +101,8 @@ public static partial class RaceScene
             layout.Hand[i] = slot;
         }
 
-        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 148, 900, 48, "", 32, Palette.TextLight, bold: true);
+        // Clear of a picked card, which stands half as large again.
+        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 182, 900, 48, "", 32, Palette.TextLight, bold: true);
         var turnHint = hint.GameObject.AddComponent<TurnHint>();
         turnHint.race = race;
         turnHint.store = store;
@@ -188,6 +189,9 @@ public static partial class RaceScene
         go.AddComponent<ObjectSizeLerp>();
         Sound(go, null);
         layout.Race.activePlayer = go;
+        // The frame goes with the face (after its slide in each frame), so that between turns there
+        // is never an empty disc.
+        canvas.Child("PortraitFrame")!.AddComponent<Follow>().target = go;
     }
 
     private static void BuildTikoBets(Layout layout)
@@ -213,7 +217,8 @@ public static partial class RaceScene
         var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
         portrait.Shadow = true;
         var go = portrait.GameObject;
-        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
+        // Over the chin, so that a pulsing portrait keeps its name inside the screen.
+        var nameBadge = UiKit.Image(go, "Name", 0, -88, 180, 46, null, Palette.Table);
         nameBadge.CornerRadius = 23;
         var nameLabel = nameBadge.GameObject.AddComponent<Label>();
         nameLabel.FontSize = 30;
