@@ -33,7 +33,7 @@ public class Player
     /// </summary>
     public void ChooseBetCards()
     {
-        var store = data ?? SceneDataSaver.S;
+        var store = data ?? throw new InvalidOperationException($"{playerName} chooses bets without the campaign's store");
         var betDeck = new BetCardDeck();
         betDeck.Start();
 

@@ -13,7 +13,7 @@ public sealed partial class Race
 
     public void DecreaseBinoculars()
     {
-        data.Binoculars -= 1;
+        data.SpendBinocular();
         SetBinocularCount();
         data.SaveData();
     }

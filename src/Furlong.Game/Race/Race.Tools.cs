@@ -61,7 +61,7 @@ public sealed partial class Race
 
     public void DecreaseBarriers()
     {
-        data.Barriers -= 1;
+        data.SpendBarrier();
         SetBarrierCount();
         data.SaveData();
     }

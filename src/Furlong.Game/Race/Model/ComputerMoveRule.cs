@@ -111,8 +111,28 @@ public sealed class ComputerMoveRule
     private static int ScoreOf(RaceState s, ReadOnlySpan<int> bets, int horse, int distance, int now)
     {
         if (s.Finished[horse]) return 1;
-        int m = ProjectedMatches(s, horse, distance, bets);
+        int m = KeepsTheOrder(s, horse, distance) ? now : ProjectedMatches(s, horse, distance, bets);
         return m > now ? 4 : m < now ? 0 : BetColor(bets, horse) ? 3 : 2;
+    }
+
+    /// <summary>
+    /// The standings are up to date, nobody has finished, and the horse does not catch up with any
+    /// horse ahead of it (a tie leaves the one ahead in front): every place stays as it is.
+    /// </summary>
+    private static bool KeepsTheOrder(RaceState s, int horse, int extra)
+    {
+        int[] total = s.Total, place = s.Place;
+        bool[] finished = s.Finished;
+        int projected = total[horse] + extra;
+        int seen = 0;
+        for (int h = 0; h < RaceState.Horses; h++)
+        {
+            if (finished[h] || place[h] < 1) return false;
+            seen |= 1 << place[h];
+            if (h != horse && place[h] < place[horse] && total[h] < projected) return false;
+        }
+        // Places 1 to 4, each once.
+        return seen == 0b11110;
     }
 
     /// <summary>The matches of the bets in the order <see cref="RaceRules.ProjectedPlaces"/> gives, without building it.</summary>
@@ -172,10 +192,17 @@ public sealed class ComputerMoveRule
     public RaceMove Best(IRandom random)
     {
         int max = int.MinValue;
-        for (int i = 0; i < Count; i++) max = Math.Max(max, _moves[i].Score);
         int tops = 0;
         for (int i = 0; i < Count; i++)
-            if (_moves[i].Score == max) _top[tops++] = i;
+        {
+            int score = _moves[i].Score;
+            if (score > max)
+            {
+                max = score;
+                tops = 0;
+            }
+            if (score == max) _top[tops++] = i;
+        }
         return _moves[tops >= 2 ? _top[random.Range(0, tops)] : _top[0]];
     }
 

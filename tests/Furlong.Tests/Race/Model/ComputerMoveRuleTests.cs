@@ -46,3 +46,35 @@ public class ComputerMoveRuleTests
         Assert.Equal((0, 0, 1), (move.Horse, move.Place, move.Score));
     }
 }
+
+public class ComputerMoveShortcutTests
+{
+    /// <summary>The quick score of a move that leaves the order as it is agrees with the full projection, all through many races.</summary>
+    [Fact]
+    public void ScoreOfEveryMoveMatchesTheFullProjectionOfThePlaces()
+    {
+        var rule = new ComputerMoveRule();
+        Span<int> places = stackalloc int[4];
+        int checkedMoves = 0;
+        for (int seed = 1; seed <= 60; seed++)
+        {
+            var (s, rules) = NewRace(seed);
+            while (!s.RaceOver)
+            {
+                var bets = RaceRules.BetsOf(s, s.Turn);
+                int now = ComputerMoveRule.Matches(s.Place, bets);
+                for (int h = 0; h < 4; h++)
+                    for (int d = 1; d <= 12; d++)
+                    {
+                        RaceRules.ProjectedPlaces(s, h, d, places);
+                        int m = ComputerMoveRule.Matches(places, bets);
+                        int expected = s.Finished[h] ? 1 : m > now ? 4 : m < now ? 0 : bets.ToArray().Any(b => b % 4 == h) ? 3 : 2;
+                        Assert.Equal(expected, ComputerMoveRule.ScoreOf(s, bets, h, d));
+                        checkedMoves++;
+                    }
+                rules.PlayTurn(s, rule);
+            }
+        }
+        Assert.True(checkedMoves > 50_000);
+    }
+}
