@@ -11,22 +11,23 @@ namespace Furlong.Tests.Race;
 public class FinalStretchTests
 {
     [Theory]
-    // laps and space of red, yellow, orange and white; yellow then runs 12 spaces and the jockey
-    // reaches his end after 8 of them, before yellow's lap
+    // laps and space of red, yellow, orange and white; yellow then runs 11 spaces (a yellow 2 with
+    // Tiko's picture laid beside red, yellow 3s beside the others) and the jockey reaches his end
+    // while it runs, before yellow's lap
     // yellow leads on totals, a lap short of what its total will make
-    [InlineData(new[] { 1, 0, 0, 3, 0, 5, 0, 2 })]
+    [InlineData(new[] { 1, 0, 0, 4, 0, 5, 0, 2 })]
     // red, yellow and white tie on totals; yellow, first after red, is chosen while it runs
-    [InlineData(new[] { 2, 0, 1, 1, 0, 9, 2, 0 })]
+    [InlineData(new[] { 2, 0, 1, 2, 0, 9, 2, 0 })]
     // two horses already a lap past what the running leader shows
-    [InlineData(new[] { 2, 1, 1, 3, 0, 6, 2, 2 })]
+    [InlineData(new[] { 2, 1, 1, 4, 0, 6, 2, 2 })]
     public void ARaceWhoseLapGoalIsTakenWhileTheLeaderRunsStillEnds(int[] board)
     {
         var rh = RaceHost.Board();
         for (int i = 0; i < 4; i++) Stand(rh, i, board[2 * i], board[2 * i + 1]);
         var jockey = Jockey.S;
-        jockey.PlaceOnNode(RaceScene.JockeySpaces - 3);
+        jockey.PlaceOnNode(RaceScene.JockeySpaces - 2);
         var yellow = rh.Horses[1];
-        rh.SetTops("y3t", "y3", "y3", "y3");
+        rh.SetTops("y2t", "y3", "y3", "y3");
         rh.Race.PlayedIndex = 0;
         yellow.Moveable = true;
         yellow.MoveHorse();
