@@ -58,6 +58,10 @@ public static class WorkerProcesses
         foreach (var r in readers) r.Start();
         foreach (var r in readers) r.Join();
         foreach (var w in workers) w.Dispose();
+        // Games never handed out: every worker ended before them.
+        int unplayed = Math.Max(0, next + 1);
+        if (unplayed < run.Games) fault($"games {unplayed} to {run.Games - 1} were never played: every worker process had ended");
+        for (int index = unplayed; index < run.Games; index++) tallies[index] = new GameTally(0, 0, 0, 0, 0, 0, 1);
         return Game.Simulation.Simulation.Total(tallies);
     }
 
