@@ -65,18 +65,20 @@ public static class WorkerProcesses
         return Game.Simulation.Simulation.Total(tallies);
     }
 
-    /// <summary>How to start the game again as a worker: the same executable, or the same assembly under the dotnet host.</summary>
+    /// <summary>How to start the game again as a worker: the same executable, or the game's assembly under the dotnet host.</summary>
     private static (string File, string[] Args)? WorkerCommand()
     {
         string? process = Environment.ProcessPath;
         if (process is null) return null;
         string name = Path.GetFileNameWithoutExtension(process);
-        string assembly = typeof(WorkerProcesses).Assembly.Location;
+        string game = typeof(WorkerProcesses).Assembly.GetName().Name ?? "";
         if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return string.IsNullOrEmpty(assembly) ? null : (process, [assembly]);
+        {
+            string assembly = Path.Combine(AppContext.BaseDirectory, game + ".dll");
+            return File.Exists(assembly) ? (process, [assembly]) : null;
+        }
         // The game's own executable, or its single-file build.
-        return name.Equals(Path.GetFileNameWithoutExtension(assembly is "" ? process : assembly), StringComparison.OrdinalIgnoreCase)
-            ? (process, []) : null;
+        return name.Equals(game, StringComparison.OrdinalIgnoreCase) ? (process, []) : null;
     }
 
     private static string[] SimulateArgs(SimulationRun run) =>
