@@ -81,10 +81,6 @@ public static class WorkerProcesses
         return name.Equals(game, StringComparison.OrdinalIgnoreCase) ? (process, []) : null;
     }
 
-    private static string[] SimulateArgs(SimulationRun run) =>
-        ["simulate", run.Campaigns ? "--campaigns" : "--races", run.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--seed", run.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--parallel", "1"];
-
     private sealed class Worker : IDisposable
     {
         private readonly Process _process;
@@ -103,11 +99,20 @@ public static class WorkerProcesses
                 UseShellExecute = false,
             };
             foreach (var a in command.Args) info.ArgumentList.Add(a);
-            foreach (var a in SimulateArgs(run)) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("simulate");
             foreach (var (key, value) in Settings) info.Environment[key] = value;
             info.Environment[WorkerProtocol.WorkerVariable] = "1";
             var process = Process.Start(info) ?? throw new InvalidOperationException($"{command.File} did not start");
-            return new Worker(process);
+            var worker = new Worker(process);
+            try
+            {
+                process.StandardInput.WriteLine(WorkerProtocol.Run(run));
+            }
+            catch (IOException)
+            {
+                // A worker that has already ended loses only the games it is given.
+            }
+            return worker;
         }
 
         /// <summary>Feeds the worker games and reads its answers until it has no more to play.</summary>
