@@ -13,16 +13,19 @@ namespace Furlong.Desktop.Simulation;
 public static class WorkerProcesses
 {
     /// <summary>
-    /// Each worker plays one game at a time: the workstation collector without a background
-    /// thread, and every method compiled once at full speed. (The default tiers start each method
-    /// in quick code, and on a single core its instrumented tier runs for most of a short run.)
+    /// Each worker plays one game at a time with the workstation collector and no background
+    /// collection. When every core has a worker, each method is compiled once at full speed: the
+    /// default tiers would compile most of them twice on the same cores, and on a single core
+    /// their instrumented tier runs for most of a short run. With cores to spare, the default
+    /// tiers recompile the busy methods there from the start, with what the first runs showed.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> Settings = new Dictionary<string, string>
+    public static IReadOnlyDictionary<string, string> SettingsFor(int processes, int cores)
     {
-        ["DOTNET_gcServer"] = "0",
-        ["DOTNET_gcConcurrent"] = "0",
-        ["DOTNET_TieredCompilation"] = "0",
-    };
+        var settings = new Dictionary<string, string> { ["DOTNET_gcServer"] = "0", ["DOTNET_gcConcurrent"] = "0" };
+        if (processes >= cores) settings["DOTNET_TieredCompilation"] = "0";
+        else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        return settings;
+    }
 
     // Games sent ahead to each worker, so that it never waits for its next one.
     private const int GamesAhead = 2;
@@ -45,7 +48,9 @@ public static class WorkerProcesses
         var workers = new List<Worker>();
         try
         {
-            for (int w = 0; w < Math.Clamp(processes, 1, run.Games); w++) workers.Add(Worker.Start(command, run));
+            int count = Math.Clamp(processes, 1, run.Games);
+            var settings = SettingsFor(count, Environment.ProcessorCount);
+            for (int w = 0; w < count; w++) workers.Add(Worker.Start(command, run, settings));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
@@ -89,7 +94,7 @@ public static class WorkerProcesses
 
         private Worker(Process process) => _process = process;
 
-        public static Worker Start((string File, string[] Args) command, SimulationRun run)
+        public static Worker Start((string File, string[] Args) command, SimulationRun run, IReadOnlyDictionary<string, string> settings)
         {
             var info = new ProcessStartInfo(command.File)
             {
@@ -100,7 +105,7 @@ public static class WorkerProcesses
             };
             foreach (var a in command.Args) info.ArgumentList.Add(a);
             info.ArgumentList.Add("simulate");
-            foreach (var (key, value) in Settings) info.Environment[key] = value;
+            foreach (var (key, value) in settings) info.Environment[key] = value;
             info.Environment[WorkerProtocol.WorkerVariable] = "1";
             var process = Process.Start(info) ?? throw new InvalidOperationException($"{command.File} did not start");
             var worker = new Worker(process);
