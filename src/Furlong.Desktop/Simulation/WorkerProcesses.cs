@@ -76,7 +76,8 @@ public static class WorkerProcesses
         string? process = Environment.ProcessPath;
         if (process is null) return null;
         string name = Path.GetFileNameWithoutExtension(process);
-        string game = typeof(WorkerProcesses).Assembly.GetName().Name ?? "";
+        // Assembly.Location is empty in the single-file build; the assembly's name is not.
+        string game = typeof(WorkerProcesses).Assembly.GetName().Name ?? "Furlong";
         if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             string assembly = Path.Combine(AppContext.BaseDirectory, game + ".dll");

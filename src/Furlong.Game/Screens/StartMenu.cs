@@ -13,6 +13,8 @@ public sealed class StartMenu : Behaviour
 {
     public Button? startButton, continueButton, creditButton, settingsButton;
     public GameObject? confirmWindow;
+    /// <summary>Tells the player that the saved campaign cannot be read now and that nothing is saved over it.</summary>
+    public GameObject? saveNotice;
     public SceneDataSaver? data;
 
     private SceneDataSaver Data => data!;
@@ -31,6 +33,7 @@ public sealed class StartMenu : Behaviour
     protected override void Start()
     {
         confirmWindow?.SetActive(false);
+        saveNotice?.SetActive(Data.SaveUnreadable is not null);
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
         if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
             continueButton?.GameObject.SetActive(false);
@@ -93,6 +96,14 @@ public sealed class StartMenu : Behaviour
                     World.LoadScene("leaderboard");
                 }
                 else World.LoadScene("betting_random");
+                break;
+            case Screens.none:
+                break;
+            default:
+                // A screen a campaign is not left on, or one this version does not know, takes the
+                // campaign up again at the choice of a city rather than doing nothing.
+                World.Log.Info($"continuing from {Data.lastKnownScreen} at the destinations of {Data.city}");
+                ToDestinations();
                 break;
         }
     }
