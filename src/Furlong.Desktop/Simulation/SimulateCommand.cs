@@ -21,12 +21,12 @@ public static class SimulateCommand
         // A batch job: collections that stop every game for a moment cost less in all than ones
         // running beside them (the window's game keeps the default).
         GCSettings.LatencyMode = GCLatencyMode.Batch;
+        if (Environment.GetEnvironmentVariable(WorkerProtocol.WorkerVariable) == "1")
+            return SimulationWorker.Serve(Console.In, stdout, stderr);
         int seed = options.Seed ?? DefaultSeed;
         var run = options.Campaigns is int campaigns
             ? SimulationRun.OfCampaigns(campaigns, seed)
             : SimulationRun.OfRaces(options.Races ?? DefaultRaces, seed);
-        if (Environment.GetEnvironmentVariable(WorkerProtocol.WorkerVariable) == "1")
-            return SimulationWorker.Serve(run, Console.In, stdout, stderr);
 
         int processes = options.Parallel ?? Environment.ProcessorCount;
         void Relay(string line)

@@ -13,16 +13,19 @@ namespace Furlong.Desktop.Simulation;
 public static class WorkerProcesses
 {
     /// <summary>
-    /// Each worker plays one game at a time: the workstation collector without a background
-    /// thread, and every method compiled once at full speed. (The default tiers start each method
-    /// in quick code, and on a single core its instrumented tier runs for most of a short run.)
+    /// Each worker plays one game at a time with the workstation collector and no background
+    /// collection. When every core has a worker, each method is compiled once at full speed: the
+    /// default tiers would compile most of them twice on the same cores, and on a single core
+    /// their instrumented tier runs for most of a short run. With cores to spare, the default
+    /// tiers recompile the busy methods there from the start, with what the first runs showed.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> Settings = new Dictionary<string, string>
+    public static IReadOnlyDictionary<string, string> SettingsFor(int processes, int cores)
     {
-        ["DOTNET_gcServer"] = "0",
-        ["DOTNET_gcConcurrent"] = "0",
-        ["DOTNET_TieredCompilation"] = "0",
-    };
+        var settings = new Dictionary<string, string> { ["DOTNET_gcServer"] = "0", ["DOTNET_gcConcurrent"] = "0" };
+        if (processes >= cores) settings["DOTNET_TieredCompilation"] = "0";
+        else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        return settings;
+    }
 
     // Games sent ahead to each worker, so that it never waits for its next one.
     private const int GamesAhead = 2;
@@ -45,7 +48,9 @@ public static class WorkerProcesses
         var workers = new List<Worker>();
         try
         {
-            for (int w = 0; w < Math.Clamp(processes, 1, run.Games); w++) workers.Add(Worker.Start(command, run));
+            int count = Math.Clamp(processes, 1, run.Games);
+            var settings = SettingsFor(count, Environment.ProcessorCount);
+            for (int w = 0; w < count; w++) workers.Add(Worker.Start(command, run, settings));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
@@ -58,10 +63,14 @@ public static class WorkerProcesses
         foreach (var r in readers) r.Start();
         foreach (var r in readers) r.Join();
         foreach (var w in workers) w.Dispose();
+        // Games never handed out: every worker ended before them.
+        int unplayed = Math.Max(0, next + 1);
+        if (unplayed < run.Games) fault($"games {unplayed} to {run.Games - 1} were never played: every worker process had ended");
+        for (int index = unplayed; index < run.Games; index++) tallies[index] = new GameTally(0, 0, 0, 0, 0, 0, 1);
         return Game.Simulation.Simulation.Total(tallies);
     }
 
-    /// <summary>How to start the game again as a worker: the same executable, or the same assembly under the dotnet host.</summary>
+    /// <summary>How to start the game again as a worker: the same executable, or the game's assembly under the dotnet host.</summary>
     private static (string File, string[] Args)? WorkerCommand()
     {
         string? process = Environment.ProcessPath;
@@ -78,10 +87,6 @@ public static class WorkerProcesses
         return name.Equals(game, StringComparison.OrdinalIgnoreCase) ? (process, []) : null;
     }
 
-    private static string[] SimulateArgs(SimulationRun run) =>
-        ["simulate", run.Campaigns ? "--campaigns" : "--races", run.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--seed", run.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--parallel", "1"];
-
     private sealed class Worker : IDisposable
     {
         private readonly Process _process;
@@ -90,7 +95,7 @@ public static class WorkerProcesses
 
         private Worker(Process process) => _process = process;
 
-        public static Worker Start((string File, string[] Args) command, SimulationRun run)
+        public static Worker Start((string File, string[] Args) command, SimulationRun run, IReadOnlyDictionary<string, string> settings)
         {
             var info = new ProcessStartInfo(command.File)
             {
@@ -100,11 +105,20 @@ public static class WorkerProcesses
                 UseShellExecute = false,
             };
             foreach (var a in command.Args) info.ArgumentList.Add(a);
-            foreach (var a in SimulateArgs(run)) info.ArgumentList.Add(a);
-            foreach (var (key, value) in Settings) info.Environment[key] = value;
+            info.ArgumentList.Add("simulate");
+            foreach (var (key, value) in settings) info.Environment[key] = value;
             info.Environment[WorkerProtocol.WorkerVariable] = "1";
             var process = Process.Start(info) ?? throw new InvalidOperationException($"{command.File} did not start");
-            return new Worker(process);
+            var worker = new Worker(process);
+            try
+            {
+                process.StandardInput.WriteLine(WorkerProtocol.Run(run));
+            }
+            catch (IOException)
+            {
+                // A worker that has already ended loses only the games it is given.
+            }
+            return worker;
         }
 
         /// <summary>Feeds the worker games and reads its answers until it has no more to play.</summary>

@@ -11,6 +11,7 @@ public sealed record SimulationRun(bool Campaigns, int Count, int Seed)
     public static SimulationRun OfCampaigns(int campaigns, int seed) => new(true, campaigns, seed);
 
     /// <summary>How many games the run is cut into.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public int Games => Campaigns ? Count : (Count + Simulation.RacesPerGame - 1) / Simulation.RacesPerGame;
 
     /// <summary>Plays game <paramref name="index"/>; a fault is told to <paramref name="fault"/> with the game and its seed.</summary>

@@ -36,26 +36,31 @@ public class WorkerProcessTests
     [InlineData(0.1 + 0.2)]
     [InlineData(1234567.0001)]
     [InlineData(1e-300)]
-    public void ATallyCrossesBetweenProcessesExactly(double seconds)
+    public void ARunAndATallyCrossBetweenProcessesExactly(double seconds)
     {
         var tally = new GameTally(10, 1, seconds, 451, 0, 1, 2);
         Assert.Equal((7, tally), WorkerProtocol.ReadResult(WorkerProtocol.Result(7, tally)));
+        var run = SimulationRun.OfCampaigns(12, -3);
+        Assert.Equal(run, WorkerProtocol.ReadRun(WorkerProtocol.Run(run)));
     }
 
     [Fact]
-    public void AWorkerAnswersEachGameItIsGivenAndStopsAtOneThatIsNotOfTheRun()
+    public void AWorkerPlaysTheRunItIsSentAndStopsAtAGameThatIsNotOfIt()
     {
         var run = SimulationRun.OfRaces(25, 3);
         var results = new StringWriter();
         var faults = new StringWriter();
-        Assert.Equal(0, SimulationWorker.Serve(run, new StringReader("2\n0\n"), results, faults));
+        Assert.Equal(0, SimulationWorker.Serve(new StringReader($"{WorkerProtocol.Run(run)}\n2\n0\n"), results, faults));
         Assert.Equal("", faults.ToString());
         var answers = results.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(WorkerProtocol.ReadResult).ToList();
         Assert.Equal([(2, run.PlayGame(2, null)), (0, run.PlayGame(0, null))], answers);
         Assert.Equal(5, answers[0]!.Value.Tally.Races);   // the last game of 25 races holds the 5 left over
 
-        faults = new StringWriter();
-        Assert.Equal(1, SimulationWorker.Serve(run, new StringReader("3\n"), new StringWriter(), faults));
-        Assert.Contains("no game of this run", faults.ToString());
+        foreach (var input in new[] { $"{WorkerProtocol.Run(run)}\n3\n", "25 races\n0\n" })
+        {
+            faults = new StringWriter();
+            Assert.Equal(1, SimulationWorker.Serve(new StringReader(input), new StringWriter(), faults));
+            Assert.Contains("which is no", faults.ToString());
+        }
     }
 }
