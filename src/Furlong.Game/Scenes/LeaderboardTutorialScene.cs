@@ -24,6 +24,8 @@ public static class LeaderboardTutorialScene
         var heads = LeaderboardScene.BuildHeads(canvas, nodes[0]);
         for (int i = 0; i < heads.Length; i++) heads[i].GetComponent<LeaderHead>()!.SetNode(Places[i]);
         LeaderboardScene.Purse(canvas).Text = "178";
+        // The popups leave the route and the heads on it in view.
+        tutorial.keepClear = [.. nodes.Select(n => n.GameObject), .. heads];
 
         tutorial.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton",
             560, -450, 420, 110, null, "Main menu", "Menú principal", tutorial.FinishTutorial)));

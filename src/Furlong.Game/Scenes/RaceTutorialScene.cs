@@ -20,6 +20,7 @@ public static partial class RaceTutorialScene
 {
     /// <summary>The arrows stand in the gap between the lanes and the table, at either edge.</summary>
     public const float ArrowX = 885, ArrowY = -240;
+    public const float SkipY = 497;
     public const float WindowX = 300, WindowY = 60;
 
     /// <summary>Tiko's bets from the betting tutorial: yellow first, orange second, red third.</summary>
@@ -63,7 +64,8 @@ public static partial class RaceTutorialScene
         flyer.GameObject.SetActive(false);
         tutorial.cardFlyerPrefab = flyer.GameObject;
 
-        TutorialKit.Overlay(canvas, tutorial, ArrowX, ArrowY);
+        // The skip button in the middle of the top bar, clear of the deck and the cards.
+        TutorialKit.Overlay(canvas, tutorial, ArrowX, ArrowY, 0, SkipY);
     }
 
     private static void BuildTopBar(GameObject canvas, RaceTutorial tutorial)

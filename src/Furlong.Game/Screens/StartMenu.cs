@@ -13,6 +13,11 @@ public sealed class StartMenu : Behaviour
 {
     public Button? startButton, continueButton, creditButton, settingsButton;
     public GameObject? confirmWindow;
+    /// <summary>The new-game question's two bodies: one says the saved campaign is lost, one that there is none to lose.</summary>
+    public GameObject? loseCampaignText, freshCampaignText;
+    /// <summary>Asked at a new game while the tutorial is on: play it first, or go straight to the campaign.</summary>
+    public GameObject? tutorialWindow;
+    public Button? englishButton, spanishButton;
     public SceneDataSaver? data;
 
     private SceneDataSaver Data => data!;
@@ -31,10 +36,14 @@ public sealed class StartMenu : Behaviour
     protected override void Start()
     {
         confirmWindow?.SetActive(false);
+        tutorialWindow?.SetActive(false);
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
-        if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
-            continueButton?.GameObject.SetActive(false);
+        if (!HasCampaign) continueButton?.GameObject.SetActive(false);
+        ShowLanguage();
     }
+
+    /// <summary>Whether there is a saved campaign that Continue takes up and a new game would lose.</summary>
+    public bool HasCampaign => Data.lastKnownScreen != Screens.none && Data.coins[PlayerNames.Tiko] > SceneDataSaver.DisqualifiedAtOrBelow;
 
     /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>
     public void LoadData()
@@ -43,17 +52,63 @@ public sealed class StartMenu : Behaviour
         data.LoadData();
     }
 
-    public void StartButtonPress() => confirmWindow?.SetActive(true);
+    public void StartButtonPress()
+    {
+        bool lose = HasCampaign;
+        loseCampaignText?.SetActive(lose);
+        freshCampaignText?.SetActive(!lose);
+        confirmWindow?.SetActive(true);
+    }
 
     public void ExitConfirmWindow() => confirmWindow?.SetActive(false);
 
+    /// <summary>The new campaign is set up; while the tutorial is on, the player is asked whether to play it first.</summary>
     public void StartNewGame()
     {
         NewCampaign(Data);
         Stats.GameStats.Obtain(World).RecordCampaignStarted();
+        confirmWindow?.SetActive(false);
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
-        World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
+        if (tutorial && tutorialWindow is not null) tutorialWindow.SetActive(true);
+        else World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
+    }
+
+    /// <summary>Yes to the tutorial: the chain of tutorial screens opens before the campaign.</summary>
+    public void PlayTheTutorial() => World.LoadScene("destinations_tutorial");
+
+    /// <summary>No to the tutorial: it is switched off (the settings turn it on again) and the campaign begins.</summary>
+    public void SkipTheTutorial()
+    {
+        Data.PlayTutorial = false;
+        Data.SaveData();
+        World.LoadScene("destinations");
+    }
+
+    public void EnglishLanguage() => ChooseLanguage(Languages.english);
+
+    public void SpanishLanguage() => ChooseLanguage(Languages.spanish);
+
+    /// <summary>The menu opens again in the new language; the choice is kept in the save at once.</summary>
+    private void ChooseLanguage(Languages language)
+    {
+        if (Data.Language == language) return;
+        Data.Language = language;
+        Data.SaveData();
+        World.LoadScene("start");
+    }
+
+    /// <summary>The switch shows the language in use lit and the other plain.</summary>
+    private void ShowLanguage()
+    {
+        bool english = Data.Language == Languages.english;
+        Light(englishButton, english);
+        Light(spanishButton, !english);
+    }
+
+    private static void Light(Button? button, bool on)
+    {
+        if (button?.GameObject.GetComponent<Image>() is { } image) image.Color = on ? Art.Palette.Gold : Art.Palette.Panel;
     }
 
     public void ContinueButtonPressed()

@@ -175,7 +175,7 @@ public sealed partial class RaceTutorial : TutorialScreen
     /// where its whole width still shows.
     /// </summary>
     private void ShowStepPopup(string message, float scalex, float scaley, float px, float py) =>
-        ShowPopup(message, PopupStay, scalex, scaley, InsideTheFrame(px, scaley), py);
+        ShowPlacedPopup(message, new PopupPlace(InsideTheFrame(px, scaley), py, scaley, scalex));
 
     private static float InsideTheFrame(float x, float across)
     {

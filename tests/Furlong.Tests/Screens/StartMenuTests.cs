@@ -166,6 +166,12 @@ public class StartMenuTests
 
         host.Tap("Canvas/StartButton");
         Assert.True(host.Tap("Canvas/ConfirmWindow/Box/Yes"));
+        // The tutorial is offered, not forced.
+        if (tutorial)
+        {
+            Assert.True(Shown(host, "TutorialWindow"));
+            Assert.True(host.Tap("Canvas/TutorialWindow/Box/Yes"));
+        }
         Assert.Equal(scene, host.World.ActiveScene);
         Assert.Equal(100, store.coins[PlayerNames.Tiko]);
         Assert.Equal(0, store.leaders[PlayerNames.Fred]);
