@@ -48,6 +48,12 @@ public static class StartScene
             ("A short mock game shows how to travel, bet and race. You can skip it at any time.",
                 "Una partida de prueba corta enseña a viajar, apostar y correr. Puedes saltarla cuando quieras."),
             menu.PlayTheTutorial, menu.SkipTheTutorial);
+
+        menu.raceGivenUpWindow = MenuKit.Notice(canvas, "RaceGivenUpWindow",
+            ("The race was given up", "La carrera se abandonó"),
+            ("You left in the middle of a race. It counts as run, and the coins you paid for its bets are lost.",
+                "Saliste en mitad de una carrera. Cuenta como corrida y las monedas que pagaste por sus apuestas se pierden."),
+            menu.ContinueAfterTheGivenUpRace);
     }
 
     /// <summary>The two languages side by side in the top-left corner, the one in use lit.</summary>

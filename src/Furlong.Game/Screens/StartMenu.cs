@@ -17,6 +17,8 @@ public sealed class StartMenu : Behaviour
     public GameObject? loseCampaignText, freshCampaignText;
     /// <summary>Asked at a new game while the tutorial is on: play it first, or go straight to the campaign.</summary>
     public GameObject? tutorialWindow;
+    /// <summary>Told on continuing a campaign left in the middle of a race: that race was given up, its stake lost.</summary>
+    public GameObject? raceGivenUpWindow;
     public Button? englishButton, spanishButton;
     public SceneDataSaver? data;
 
@@ -37,6 +39,7 @@ public sealed class StartMenu : Behaviour
     {
         confirmWindow?.SetActive(false);
         tutorialWindow?.SetActive(false);
+        raceGivenUpWindow?.SetActive(false);
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
         if (!HasCampaign) continueButton?.GameObject.SetActive(false);
         ShowLanguage();
@@ -130,16 +133,9 @@ public sealed class StartMenu : Behaviour
                 World.LoadScene("betting_random");
                 break;
             case Screens.race:
-                // An interrupted race is never resumed; it counts as run.
-                Data.raceNumber++;
-                if (Data.raceNumber > (warsaw ? 5 : 3))
-                {
-                    ToDestinations();
-                    break;
-                }
-                Data.alreadyDealtRandomCards = false;
-                Data.swappedRandomCards = false;
-                World.LoadScene("betting_random");
+                // The player hears that the race was given up before the game goes on without it.
+                if (raceGivenUpWindow is not null) raceGivenUpWindow.SetActive(true);
+                else ContinueAfterTheGivenUpRace();
                 break;
             case Screens.results:
                 if (Data.raceNumber > (warsaw ? 5 : 3))
@@ -150,6 +146,22 @@ public sealed class StartMenu : Behaviour
                 else World.LoadScene("betting_random");
                 break;
         }
+    }
+
+    /// <summary>An interrupted race is never resumed; it counts as run, and the bets paid for it are lost.</summary>
+    public void ContinueAfterTheGivenUpRace()
+    {
+        raceGivenUpWindow?.SetActive(false);
+        bool warsaw = Data.city == CityNames.Warsaw;
+        Data.raceNumber++;
+        if (Data.raceNumber > (warsaw ? 5 : 3))
+        {
+            ToDestinations();
+            return;
+        }
+        Data.alreadyDealtRandomCards = false;
+        Data.swappedRandomCards = false;
+        World.LoadScene("betting_random");
     }
 
     /// <summary>A campaign that comes to the choice of a city without the coins for any city is over too.</summary>

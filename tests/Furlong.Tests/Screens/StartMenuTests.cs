@@ -43,6 +43,15 @@ public class StartMenuTests
             s.alreadyDealtRandomCards = s.swappedRandomCards = true;
         });
         Assert.True(host.Tap("Canvas/ContinueButton"));
+        if (left == Screens.race)
+        {
+            // Told first, on the menu, that the race was given up; the campaign moves on only after OK.
+            host.Step();
+            Assert.Equal("start", host.World.ActiveScene);
+            Assert.True(Shown(host, "RaceGivenUpWindow"));
+            Assert.Equal(raceNumber, SceneDataSaver.S.raceNumber);
+            Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
+        }
         host.Step();
 
         var store = SceneDataSaver.S;
@@ -106,6 +115,7 @@ public class StartMenuTests
         }, settings);
         Assert.True(Shown(host, "ContinueButton"));
         host.Tap("Canvas/ContinueButton");
+        if (Shown(host, "RaceGivenUpWindow")) Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
 
         var store = SceneDataSaver.S;
         Assert.Equal("start", host.World.ActiveScene);
