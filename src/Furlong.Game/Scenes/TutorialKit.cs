@@ -22,15 +22,15 @@ public static class TutorialKit
     public const float SkipX = -665, SkipY = ArrowY;
 
     public static GameObject Overlay(GameObject canvas, TutorialScreen screen, float arrowX = ArrowX, float arrowY = ArrowY,
-        float skipX = SkipX, float skipY = SkipY)
+        float skipX = SkipX, float skipY = SkipY, float arrowSize = ArrowSize, float? prevX = null)
     {
         var root = UiKit.Node(canvas, RootName);
-        screen.prevBtn = Arrow(root, "PrevButton", -arrowX, arrowY, -90, screen.PreviousScreen);
+        screen.prevBtn = Arrow(root, "PrevButton", prevX ?? -arrowX, arrowY, -90, screen.PreviousScreen, arrowSize);
         // Enter and Space step on, as they press the main button of any screen.
-        screen.nextBtn = KeyShortcut.Confirm(Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen));
+        screen.nextBtn = KeyShortcut.Confirm(Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen, arrowSize));
         var skip = SkipButton(root, skipX, skipY, screen.SkipTutorial);
         screen.controls = [screen.prevBtn.GameObject, screen.nextBtn.GameObject, skip.GameObject];
-        screen.popupCanvas = UiKit.Node(root, "Popups");
+        screen.popupCanvas = UiKit.Node(root, TutorialScreen.PopupCanvasName);
         screen.popupPrefab = HelpOverlay.BoxTemplate(root, "PopupTemplate");
         return root;
     }
@@ -41,13 +41,13 @@ public static class TutorialKit
             skip, Palette.TableDark.WithAlpha(0.85f), 32, Palette.TextLight));
 
     /// <summary>A gold arrow on a dark disc, turned to point the way it steps.</summary>
-    private static Button Arrow(GameObject parent, string name, float x, float y, float rotation, Action step)
+    private static Button Arrow(GameObject parent, string name, float x, float y, float rotation, Action step, float size)
     {
-        var disc = UiKit.Image(parent, name, x, y, ArrowSize, ArrowSize, null, Palette.TableDark.WithAlpha(0.85f), tapTarget: true);
-        disc.CornerRadius = ArrowSize / 2;
+        var disc = UiKit.Image(parent, name, x, y, size, size, null, Palette.TableDark.WithAlpha(0.85f), tapTarget: true);
+        disc.CornerRadius = size / 2;
         disc.Outline = 4;
         disc.Shadow = true;
-        var arrow = UiKit.Image(disc.GameObject, "Arrow", 0, 0, ArrowSize * 0.72f, ArrowSize * 0.72f, "arrow");
+        var arrow = UiKit.Image(disc.GameObject, "Arrow", 0, 0, size * 0.72f, size * 0.72f, "arrow");
         arrow.GameObject.Rotation = rotation;
         var button = disc.GameObject.AddComponent<Button>();
         button.AddListener(step);

@@ -129,7 +129,8 @@ public sealed partial class RaceTutorial : TutorialScreen
     public static (float scalex, float scaley, float px, float py) PopupPlace(int step) => step switch
     {
         17 or 31 or 61 => (PopupHeight, PopupWidth, 4, 0),
-        40 or 41 or 60 => (650, 700, -6, 0),
+        // Beside the tools' windows, above the arrow in the lower left corner.
+        40 or 41 or 60 => (PopupHeight, 700, -6, 0.6f),
         _ => (PopupHeight, PopupWidth, 0, 0),
     };
 

@@ -167,11 +167,25 @@ public abstract class TutorialScreen : Behaviour
     {
         var canvas = World.Find("Canvas");
         if (canvas is not null)
+        {
             foreach (var pulse in canvas.GetComponentsInChildren<ObjectSizeLerp>())
                 if (pulse.turnedOn && pulse.GameObject.ActiveInHierarchy) yield return Largest(pulse);
+            foreach (var button in TapTargets(canvas)) yield return button.GameObject.WorldRect;
+        }
         foreach (var go in keepClear.Concat(controls))
             if (go.ActiveInHierarchy) yield return go.WorldRect;
     }
+
+    /// <summary>
+    /// What the player may tap now to go on: every tappable button of the screen but the way home and
+    /// the help, which every screen keeps in its corner.
+    /// </summary>
+    public static IEnumerable<Button> TapTargets(GameObject canvas) =>
+        canvas.GetComponentsInChildren<Button>().Where(b => b.IsTappable && b.GameObject.Name is not ("MainMenu" or "HelpButton")
+            && !b.GameObject.Path.Contains("/" + PopupCanvasName + "/"));
+
+    /// <summary>The name of the object under which a tutorial's popups open.</summary>
+    public const string PopupCanvasName = "Popups";
 
     /// <summary>A pulsing object's rectangle at the top of its pulse.</summary>
     public static WorldRect Largest(ObjectSizeLerp pulse)

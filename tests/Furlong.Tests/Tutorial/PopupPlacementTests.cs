@@ -25,7 +25,8 @@ public class PopupPlacementTests
                 .Where(p => p.turnedOn && p.GameObject.ActiveInHierarchy)
                 .Select(p => (p.GameObject.Path, Rect: TutorialScreen.Largest(p)));
             var kept = screen.keepClear.Concat(screen.controls).Where(g => g.ActiveInHierarchy).Select(g => (g.Path, Rect: g.WorldRect));
-            foreach (var (path, rect) in pulses.Concat(kept))
+            var taps = TutorialScreen.TapTargets(world.Find("Canvas")!).Select(b => (b.GameObject.Path, Rect: b.GameObject.WorldRect));
+            foreach (var (path, rect) in pulses.Concat(kept).Concat(taps))
                 Assert.True(PopupPlace.Overlap(box, rect) == 0, $"{where}: the popup {Describe(box)} covers {path} {Describe(rect)}");
         }
         foreach (var arrow in ArrowsShown(world))
@@ -36,6 +37,10 @@ public class PopupPlacementTests
     private static IEnumerable<GameObject> ArrowsShown(World world) =>
         world.Find("Canvas")!.GetComponentsInChildren<Furlong.Engine.Ui.Image>()
             .Where(i => i.Sprite == "arrow" && i.GameObject.ActiveInHierarchy).Select(i => i.GameObject.Parent?.Name is "PrevButton" or "NextButton" ? i.GameObject.Parent! : i.GameObject);
+
+    /// <summary>A card as large as it gets: enlarged when picked, or at the top of its pulse.</summary>
+    private static WorldRect CardAtItsLargest(GameObject card) =>
+        card.GetComponent<ObjectSizeLerp>() is { turnedOn: true } pulse ? TutorialScreen.Largest(pulse) : card.WorldRect;
 
     [Theory]
     [InlineData("destinations_tutorial", Languages.english)]
@@ -68,6 +73,13 @@ public class PopupPlacementTests
             t.Host.RunFor(0.3);
             if (t.Left) break;
             AssertStepIsReadable(t.Tutorial, $"step {t.Step} of the race tutorial");
+            // Neither arrow lies over a card: the hand, the cards beside the horses, the deck.
+            var cards = t.World.Find("Canvas/Hand")!.Children.Concat(t.World.Find("Canvas/PlayedCards")!.Children)
+                .Append(t.World.Find("Canvas/Deck")!).Where(c => c.ActiveInHierarchy);
+            foreach (var arrow in new[] { t.Tutorial.prevBtn!.GameObject, t.Tutorial.nextBtn!.GameObject }.Where(a => a.ActiveInHierarchy))
+                foreach (var card in cards)
+                    Assert.True(PopupPlace.Overlap(arrow.WorldRect, CardAtItsLargest(card)) == 0,
+                        $"step {t.Step}: {arrow.Name} covers {card.Path}");
             t.Advance();
         }
     }

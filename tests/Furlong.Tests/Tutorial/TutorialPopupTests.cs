@@ -68,9 +68,9 @@ public class TutorialPopupTests
     public static TheoryData<string, int, Languages, string, float, float> Texts => new()
     {
         { "destinations_tutorial", 0, Languages.spanish,
-            "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. ", 0, 3.85f },
+            "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. ", 0, -3.6f },
         { "destinations_tutorial", 4, Languages.english,
-            "Each city requires you to have a minimum number of coins in your bag. For example, in order to race in Warsaw, you need at least 4000 coins in your bag.", 0, 3.85f },
+            "Each city requires you to have a minimum number of coins in your bag. For example, in order to race in Warsaw, you need at least 4000 coins in your bag.", 0, -3.6f },
         { "destinations_tutorial", 5, Languages.spanish,
             "Estos son los precios que tienes que pagar por viajar a cada ciudad. Los aviones aparecerán de forma aleatoria cada vez que vayas a jugar en un hipódromo. Podrás viajar gratis en avión, aunque todavía necesitarás un mínimo de monedas en tu bolsa para hacer el viaje.", 0, -3.6f },
         { "betting_random_tutorial", 5, Languages.english,
