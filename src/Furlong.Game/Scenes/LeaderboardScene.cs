@@ -39,6 +39,7 @@ public static class LeaderboardScene
         (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
         BuildFooter(canvas, board);
         BuildEnd(canvas, board);
+        ScreenHelp.Leaderboard(canvas);
     }
 
     /// <summary>The path of the five places in route order; returns its places, first to last.</summary>
