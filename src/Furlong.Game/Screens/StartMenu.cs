@@ -69,15 +69,15 @@ public sealed class StartMenu : Behaviour
     public void StartNewGame()
     {
         NewCampaign(Data);
-        Stats.GameStats.Obtain(World).RecordCampaignStarted();
         confirmWindow?.SetActive(false);
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
         if (tutorial && tutorialWindow is not null) tutorialWindow.SetActive(true);
-        else World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
+        else if (tutorial) World.LoadScene("destinations_tutorial");
+        else BeginCampaign(World);
     }
 
-    /// <summary>Yes to the tutorial: the chain of tutorial screens opens before the campaign.</summary>
+    /// <summary>Yes to the tutorial: the chain of tutorial screens opens; its mock game counts in no statistics.</summary>
     public void PlayTheTutorial() => World.LoadScene("destinations_tutorial");
 
     /// <summary>No to the tutorial: it is switched off (the settings turn it on again) and the campaign begins.</summary>
@@ -85,7 +85,14 @@ public sealed class StartMenu : Behaviour
     {
         Data.PlayTutorial = false;
         Data.SaveData();
-        World.LoadScene("destinations");
+        BeginCampaign(World);
+    }
+
+    /// <summary>The campaign a new game set up begins with the choice of a city, and counts as started.</summary>
+    public static void BeginCampaign(World world)
+    {
+        Stats.GameStats.Obtain(world).RecordCampaignStarted();
+        world.LoadScene("destinations");
     }
 
     public void EnglishLanguage() => ChooseLanguage(Languages.english);

@@ -206,7 +206,7 @@ public abstract class TutorialScreen : Behaviour
     {
         data.PlayTutorial = false;
         data.SaveData();
-        World.LoadScene("destinations");
+        Menus.StartMenu.BeginCampaign(World);
     }
 
     public void RemoveCurrentPopup()

@@ -103,4 +103,18 @@ public class FirstStartTests
         next.Step();
         Assert.Equal("destinations", next.World.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(true, "destinations_tutorial", 0)]
+    [InlineData(false, "destinations", 1)]
+    public void TheTutorialsMockGameCountsInNoStatistics(bool playTutorial, string scene, int campaignsStarted)
+    {
+        var host = MenuHost.Open("start", s => s.PlayTutorial = true);
+        Assert.True(host.Tap("Canvas/StartButton"));
+        Assert.True(host.Tap("Canvas/ConfirmWindow/Box/Yes"));
+        Assert.True(host.Tap("Canvas/TutorialWindow/Box/" + (playTutorial ? "Yes" : "No")));
+        host.Step();
+        Assert.Equal(scene, host.World.ActiveScene);
+        Assert.Equal(campaignsStarted, Furlong.Game.Stats.GameStats.Obtain(host.World).CampaignsStarted);
+    }
 }

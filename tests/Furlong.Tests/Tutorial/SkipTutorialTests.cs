@@ -25,6 +25,8 @@ public class SkipTutorialTests
         Assert.Equal("destinations", t.Scene);
         Assert.False(t.Store.PlayTutorial);
         Assert.False(PlayerDataFile.Read(files.ReadAllBytes(SceneDataSaver.saveFilename)).playTutorial);
+        // The campaign begins now, and only now counts as started.
+        Assert.Equal(1, Furlong.Game.Stats.GameStats.Obtain(t.Host.World).CampaignsStarted);
     }
 
     [Fact]
