@@ -15,7 +15,8 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(SceneRegistry scenes, int seed = 1, IDataFolder? files = null, ISettings? settings = null, bool rethrow = true)
+    public HeadlessHost(SceneRegistry scenes, int seed = 1, IDataFolder? files = null, ISettings? settings = null, bool rethrow = true,
+        IRandom? random = null)
     {
         Files = files ?? new MemoryDataFolder();
         Audio = new RecordingAudio();
@@ -24,7 +25,7 @@ public sealed class HeadlessHost
         Settings = settings ?? new MemorySettings();
         World = new World(new WorldServices
         {
-            Random = new SeededRandom(seed),
+            Random = random ?? new SeededRandom(seed),
             Log = Log,
             Settings = Settings,
             Files = Files,

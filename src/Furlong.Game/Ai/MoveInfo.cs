@@ -24,6 +24,16 @@ public sealed class MoveInfo
     public int Distance => _distance;
     public int Score => _score;
 
+    /// <summary>Makes this record another move, so a turn's records can be reused by the next.</summary>
+    internal void Set(int hIndex, int pIndex, int cIndex, int d, int score)
+    {
+        _horseIndex = hIndex;
+        _placeIndex = pIndex;
+        _cardIndex = cIndex;
+        _distance = d;
+        _score = score;
+    }
+
     /// <summary>Each move is scored once.</summary>
     public void AddScore(int s) => _score = s;
 

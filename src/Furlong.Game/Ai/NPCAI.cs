@@ -1,20 +1,19 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Betting;
-using Furlong.Game.Common;
 using Furlong.Game.Race;
-using Furlong.Game.State;
+using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Ai;
 
 /// <summary>
-/// A computer player's move: every legal move is scored by what it does to the player's own three
-/// bets, and the best is taken, at random among equals. With a Tiko card it may also set a
-/// barrier before the leading horse.
+/// A computer player's move on the race screen: the board is read into the race model and the
+/// computer players' rule (<see cref="ComputerMoveRule"/>) chooses there: every legal move scored by
+/// what it does to the player's own three bets, the best taken at random among equals, and with
+/// a Tiko card perhaps a barrier before the leading horse.
 /// </summary>
 public sealed class NPCAI : Behaviour
 {
-    /// <summary>More than one lap: a leader this far ahead is worth a barrier.</summary>
-    public const int BarrierMinimumDistance = 14;
+    public const int BarrierMinimumDistance = ComputerMoveRule.BarrierMinimumDistance;
 
     public GameObject[] horsesGO = [];
     public GameObject[] playedCardsGO = [];
@@ -24,18 +23,17 @@ public sealed class NPCAI : Behaviour
     public int bestHorseIndex;
     public List<Horse> horses = [];
     public List<PlayedCardButton> pcb = [];
-    public List<int> horsePlaces = [];
     public List<int> betCards = [];
     public List<int> playerCards = [];
-    public List<int> horseCards = [];
-    public List<int> horsePlacesAsCards = [];
-    public List<int> betCardColorInts = [];
     public BetCardDecoder betdecoder = new();
-    public RaceCardDecoder decoder = new();
-    public int numMatches;
+    /// <summary>The legal moves of the last choice.</summary>
     public List<MoveInfo> moves = [];
 
-    private HorseOrder? _order;
+    private readonly RaceState _state = new();
+    private readonly ComputerMoveRule _rule = new();
+    private readonly int[] _hand = new int[RaceState.HandSize];
+    private readonly int[] _bets = new int[RaceState.BetsPerPlayer];
+    private readonly List<MoveInfo> _movePool = [];
 
     protected override void Awake()
     {
@@ -43,56 +41,40 @@ public sealed class NPCAI : Behaviour
         foreach (var go in horsesGO) horses.Add(go.GetRequired<Horse>());
         pcb = [];
         foreach (var go in playedCardsGO) pcb.Add(go.GetRequired<PlayedCardButton>());
-        _order = horseOrderObj?.GetComponent<HorseOrder>();
     }
 
     public void GetBestMove(Player player)
     {
         GetNewInfo(player);
-        moves = GetLegalMoves(true);
-        if (moves.Count == 0) moves = GetLegalMoves(false);
-        ScoreMoves(moves);
-        SetBestMove(moves);
+        var best = _rule.Choose(_state, _hand, _bets, World.Random);
+        KeepMoves();
+        bestHorseIndex = best.Horse;
+        bestPlacementIndex = best.Place;
+        bestCardIndex = best.Card;
         PlaceBarrier(player);
     }
 
+    /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
     public void GetNewInfo(Player player)
     {
-        numMatches = 0;
+        RaceModelMirror.ReadBoard(_state, horses, pcb);
         GetBetCards(player);
-        GetPlayerCards(player);
-        GetHorseCards();
-        GetHorseValues();
-        horsePlacesAsCards = GetHorsePlacesAsCards(horsePlaces);
+        playerCards.Clear();
+        for (int i = 0; i < _hand.Length; i++)
+        {
+            _hand[i] = i < player.cards.Length ? RaceModelMirror.Code(player.cards[i]) : RaceCards.None;
+            playerCards.Add(_hand[i]);
+        }
     }
 
     public void GetBetCards(Player player)
     {
-        betCards = [];
-        betCardColorInts = [];
-        foreach (var bet in player.betcards)
+        betCards.Clear();
+        for (int i = 0; i < _bets.Length && i < player.betcards.Length; i++)
         {
-            betCards.Add(betdecoder.Encoder(bet.color, bet.number));
-            betCardColorInts.Add(Utils.ConvertColorToInt(bet.color));
+            _bets[i] = betdecoder.Encoder(player.betcards[i].color, player.betcards[i].number);
+            betCards.Add(_bets[i]);
         }
-    }
-
-    public void GetPlayerCards(Player player)
-    {
-        playerCards = [];
-        foreach (var card in player.cards) playerCards.Add(card is null ? -1 : decoder.Encoder(card));
-    }
-
-    public void GetHorseCards()
-    {
-        horseCards = [];
-        foreach (var pile in pcb) horseCards.Add(pile.TopCard is { } top ? decoder.Encoder(top) : -1);
-    }
-
-    public void GetHorseValues()
-    {
-        horsePlaces = [];
-        foreach (var horse in horses) horsePlaces.Add(horse.placeHistory.Peek());
     }
 
     /// <summary>Per horse, the bet card that its place would win (place 1 to 3), else −1.</summary>
@@ -109,66 +91,25 @@ public sealed class NPCAI : Behaviour
     {
         int matches = 0;
         foreach (int bet in betCards)
-            if (Utils.IsContainedInList(placeCards, bet)) matches++;
+            if (placeCards.Contains(bet)) matches++;
         return matches;
     }
 
-    /// <summary>
-    /// Every legal move, card by card, pile by pile, horse by horse. A card whose colour lies on some
-    /// pile may go on any pile; one whose colour lies nowhere goes beside its own horse.
-    /// </summary>
+    /// <summary>Every legal move, card by card, pile by pile, horse by horse; with <paramref name="checkFinishedHorses"/> none of a finished horse.</summary>
     public List<MoveInfo> GetLegalMoves(bool checkFinishedHorses)
     {
-        var list = new List<MoveInfo>();
-        var topColors = GetCardColorsAsInt(horseCards);
-        var topValues = GetCardValues(horseCards);
-        Span<int> colors = stackalloc int[4];
-        Span<int> values = stackalloc int[4];
-        for (int c = 0; c < playerCards.Count; c++)
-        {
-            if (playerCards[c] < 0) continue;
-            int k = (int)decoder.DecodeColor(playerCards[c]);
-            int n = decoder.DecodeNumber(playerCards[c]);
-            bool colourShows = topColors.Contains(k);
-            for (int p = 0; p < pcb.Count; p++)
-            {
-                bool inMask = colourShows || p == k;
-                if (!inMask) continue;
-                for (int i = 0; i < 4; i++)
-                {
-                    colors[i] = i == p ? k : topColors[i];
-                    values[i] = i == p ? n : topValues[i];
-                }
-                int sum = 0;
-                for (int i = 0; i < 4; i++)
-                    if (colors[i] == k && (colourShows || i == k)) sum += values[i];
-                for (int h = 0; h < horses.Count; h++)
-                {
-                    if (checkFinishedHorses && horses[h].FinishedRace) continue;
-                    if (colors[h] != k || !(colourShows || h == k)) continue;
-                    if (sum < 1) continue;
-                    int d = horses[h].barrier is { ActiveSelf: true } ? 1 : sum;
-                    list.Add(new MoveInfo(h, p, c, d));
-                }
-            }
-        }
+        RaceModelMirror.ReadBoard(_state, horses, pcb);
+        _rule.Legal(_state, _hand, skipFinished: checkFinishedHorses);
+        var list = new List<MoveInfo>(_rule.Count);
+        foreach (var m in _rule.Moves) list.Add(new MoveInfo(m.Horse, m.Place, m.Card, m.Distance));
         return list;
     }
 
     public void ScoreMoves(List<MoveInfo> moveslist)
     {
-        numMatches = HorsesInEquilibrium(horsePlacesAsCards);
+        RaceModelMirror.ReadBoard(_state, horses, pcb);
         foreach (var move in moveslist)
-        {
-            var places = _order!.CalculateOrderTest(move.HorseIndex, move.Distance);
-            int m = HorsesInEquilibrium(GetHorsePlacesAsCards(places));
-            int score;
-            if (horses[move.HorseIndex].FinishedRace) score = 1;
-            else if (m > numMatches) score = 4;
-            else if (m < numMatches) score = 0;
-            else score = betCardColorInts.Contains(move.HorseIndex) ? 3 : 2;
-            move.AddScore(score);
-        }
+            move.AddScore(ComputerMoveRule.ScoreOf(_state, _bets, move.HorseIndex, move.Distance));
     }
 
     public void SetBestMove(List<MoveInfo> moveslist)
@@ -198,42 +139,25 @@ public sealed class NPCAI : Behaviour
     /// <summary>With a Tiko card, a barrier before a far leader that is neither the horse about to move nor one the player bet on.</summary>
     public void PlaceBarrier(Player player)
     {
-        int leading = 0;
-        foreach (var horse in horses) leading = Math.Max(leading, horse.distanceHistory.Peek());
-        if (player.NumBarriers < 1) return;
-        if (player.cards[bestCardIndex] is not { icon: CardIcon.tiko }) return;
-        var candidates = new List<Horse>();
-        for (int h = 0; h < horses.Count; h++)
-        {
-            var horse = horses[h];
-            int run = horse.distanceHistory.Peek();
-            if (horse.CanPlaceBarrier() && h != bestHorseIndex && !betCardColorInts.Contains(h)
-                && run == leading && run >= BarrierMinimumDistance)
-                candidates.Add(horse);
-        }
-        if (candidates.Count == 0) return;
-        candidates[World.Random.Range(0, candidates.Count)].PlaceBarrier(true);
+        int card = RaceModelMirror.Code(player.cards[bestCardIndex]);
+        int target = ComputerMoveRule.BarrierTarget(_state, _bets, player.NumBarriers, card, bestHorseIndex, World.Random);
+        if (target < 0) return;
+        horses[target].PlaceBarrier(true);
+        _state.Barrier[target] = true;
         player.NumBarriers -= 1;
     }
 
-    public List<Horsecolor> GetCardColors(List<int> cards)
+    /// <summary>The rule's moves as move records, reusing the records of earlier turns.</summary>
+    private void KeepMoves()
     {
-        var colors = new List<Horsecolor>(cards.Count);
-        foreach (int code in cards) colors.Add(decoder.DecodeColor(code));
-        return colors;
-    }
-
-    public List<int> GetCardColorsAsInt(List<int> cards)
-    {
-        var colors = new List<int>(cards.Count);
-        foreach (int code in cards) colors.Add(code < 0 ? -1 : code / 5);
-        return colors;
-    }
-
-    public List<int> GetCardValues(List<int> cards)
-    {
-        var values = new List<int>(cards.Count);
-        foreach (int code in cards) values.Add(decoder.DecodeNumber(code));
-        return values;
+        moves.Clear();
+        var chosen = _rule.Moves;
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            if (i == _movePool.Count) _movePool.Add(new MoveInfo(0, 0, 0, 0));
+            var record = _movePool[i];
+            record.Set(chosen[i].Horse, chosen[i].Place, chosen[i].Card, chosen[i].Distance, chosen[i].Score);
+            moves.Add(record);
+        }
     }
 }

@@ -73,9 +73,13 @@ public sealed class HorseOrder : Behaviour
     /// The places each horse would hold if horse <paramref name="horseIndex"/> had run
     /// <paramref name="distance"/> spaces more; finished horses keep theirs. Changes nothing.
     /// </summary>
-    public List<int> CalculateOrderTest(int horseIndex, int distance)
+    public List<int> CalculateOrderTest(int horseIndex, int distance) =>
+        CalculateOrderTest(horseIndex, distance, new List<int>(horses.Length));
+
+    /// <summary>The same, written into <paramref name="result"/> (a computer player's buffer).</summary>
+    public List<int> CalculateOrderTest(int horseIndex, int distance, List<int> result)
     {
-        var result = new List<int>(horses.Length);
+        result.Clear();
         for (int i = 0; i < horses.Length; i++) result.Add(0);
         PopulateArrays();
         distanceValues[horseIndex] += distance;

@@ -103,7 +103,8 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
         log.Add(entry);
         // A reader scrolled back keeps his place among the older lines.
         if (scroll > 0) scroll++;
-        Refresh();
+        // Lines are put into words only where they are read: a closed panel is filled as it opens.
+        if (IsOpen) Refresh();
     }
 
     /// <summary>The rows show the newest lines first, from the scrolled place on.</summary>

@@ -18,6 +18,12 @@ public sealed class TableCardButton : Behaviour
     private bool _selected;
     public bool showFlyingCard = true;
 
+    /// <summary>The card of this slot has been selected.</summary>
+    public event Action<RaceCard?>? Chosen;
+
+    /// <summary>A dealt card's flying copy has landed and the slot shows it.</summary>
+    public event Action? Landed;
+
     public RaceCard? Card
     {
         get => _card;
@@ -40,8 +46,7 @@ public sealed class TableCardButton : Behaviour
             {
                 GameObject.LocalScale = new Vector3(1.5f, 1.5f, 1);
                 GameObject.SetAsLastSibling();
-                Race.S.selectedCardTest = _card;
-                Race.S.FindPlayedCardsToActivate();
+                Chosen?.Invoke(_card);
             }
             else GameObject.LocalScale = Vector3.One;
         }
@@ -75,7 +80,7 @@ public sealed class TableCardButton : Behaviour
             flyingCard.SetActive(false);
             flyingCard.GetComponent<Lerp>()?.ResetToHomePosition();
         }
-        Race.S.PlayerEndTurn();
+        Landed?.Invoke();
         flyingCardDelay = 0;
     }
 

@@ -11,22 +11,23 @@ public sealed class TurnHint : Behaviour, IAnimated
     private static readonly string[] English = ["Pick a card from your hand", "Lay it beside a horse", "Tap a blinking horseshoe", " is playing"];
     private static readonly string[] Spanish = ["Elige una carta de tu mano", "Ponla junto a un caballo", "Toca una herradura que parpadea", " juega"];
 
+    public Race? race;
+    public SceneDataSaver? store;
     private Label? _label;
     private int _shown = -2;
 
     protected override void Awake() => _label = GetComponent<Label>();
 
     /// <summary>The hint is out of date: the turn has moved on since it was written.</summary>
-    public bool Animating => _label is not null && World.GetStatic<Race>() is { } race && Step(race) != _shown;
+    public bool Animating => _label is not null && race is not null && Step(race) != _shown;
 
     protected override void Update()
     {
-        var race = Race.S;
-        if (_label is null || race is null) return;
+        if (_label is null || race is null || store is null) return;
         int step = Step(race);
         if (step == _shown) return;
         _shown = step;
-        var texts = SceneDataSaver.S.Language == Languages.english ? English : Spanish;
+        var texts = store.Language == Languages.english ? English : Spanish;
         _label.Text = step switch
         {
             < 0 => "",

@@ -122,22 +122,18 @@ public sealed class Leaderboard : Behaviour
     }
 
     /// <summary>
-    /// The Warsaw offer replaces the back button. Otherwise the back button is a picture that leads on
-    /// after a finished city, and reads as the way back from anywhere else.
+    /// The back button is a picture that leads on after a finished city, and reads as the way back
+    /// from anywhere else. The Warsaw offer is the way on when it is pending; the way back to the
+    /// main menu stays beside it, and the offer waits there for the next visit.
     /// </summary>
     public void SetBackButton()
     {
         // At the end of the campaign there is only the way to the main menu.
         if (EndShown) return;
-        if (data.playWarsaw)
-        {
-            backBtn?.GameObject.SetActive(false);
-            polandBtn?.GameObject.SetActive(true);
-            return;
-        }
-        polandBtn?.GameObject.SetActive(false);
+        polandBtn?.GameObject.SetActive(data.playWarsaw);
         if (backBtn is null) return;
-        bool leadsOn = data.screenStack.TryPeek(out var top) && top == Screens.results;
+        backBtn.GameObject.SetActive(true);
+        bool leadsOn = !data.playWarsaw && data.screenStack.TryPeek(out var top) && top == Screens.results;
         var image = backBtn.GetComponent<Image>();
         if (image is not null) image.Color = image.Color.WithAlpha(leadsOn ? 1f : 0f);
         backBtn.GameObject.Child("Text")?.SetActive(!leadsOn);
@@ -145,8 +141,9 @@ public sealed class Leaderboard : Behaviour
 
     public void GoToPreviousScreen()
     {
-        // Opened with nothing to go back to (straight from the command line): the main menu.
-        if (!data.screenStack.TryPop(out var top))
+        // Opened with nothing to go back to (straight from the command line), or leaving the Warsaw
+        // offer for later: the main menu.
+        if (data.playWarsaw || !data.screenStack.TryPop(out var top))
         {
             World.LoadScene("start");
             return;

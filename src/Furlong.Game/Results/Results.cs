@@ -72,7 +72,7 @@ public sealed class Results : Behaviour
         SetWinningsData();
         SetSmallDots();
 
-        if (raceLocation is not null) raceLocation.Text = data.city.ToString();
+        if (raceLocation is not null) raceLocation.Text = CityTitles.In(data.city, data.Language);
         if (raceNumberIndicator is not null) raceNumberIndicator.Text = data.raceNumber.ToString();
         data.raceNumber += 1;
 
@@ -242,11 +242,11 @@ public sealed class Results : Behaviour
         {
             if (playersToDisplayedCoins.TryGetValue(player, out var label) && label.GetComponent<CountVisually>() is { } counter)
             {
-                int shown = int.TryParse(label.Text, out var n) ? n : data.coins[player];
-                counter.startValue = shown;
-                counter.EndValue = shown + won;
+                // The label shows the coins the player had before the payout.
+                counter.startValue = data.coins[player];
+                counter.EndValue = Saturating.Add(data.coins[player], won);
             }
-            data.coins[player] += won;
+            data.PayWinnings(player, won);
         }
         if (winnings.Values.Any(w => w > 0)) anysound?.PlayOneShot(ClipIds.Payout);
     }

@@ -18,7 +18,6 @@ public static class LeaderboardScene
     private static readonly CityNames[] Route =
         [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
 
-    private static readonly string[] SpanishNames = ["Madrid", "París", "Washington", "Londres", "Varsovia"];
 
     // Two heads side by side, two above them, so that four on one place all show.
     private static readonly Vector2[] HeadSpots = [new(-58, 112), new(58, 112), new(-58, 222), new(58, 222)];
@@ -37,6 +36,7 @@ public static class LeaderboardScene
         var nodes = BuildPath(canvas);
         var heads = BuildHeads(canvas, nodes[0]);
         (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
+        foreach (var head in heads) head.GetRequired<LeaderHead>().ReachedLastPlace += board.EndReached;
         BuildFooter(canvas, board);
         BuildEnd(canvas, board);
         ScreenHelp.Leaderboard(canvas);
@@ -57,7 +57,7 @@ public static class LeaderboardScene
 
             var city = Route[i];
             UiKit.Image(path, "Flag" + i, x, y - 130, 150, 100, "flag_" + city).Shadow = true;
-            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, city.ToString(), SpanishNames[i], 36,
+            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, CityTitles.English(city), CityTitles.Spanish(city), 36,
                 Palette.TextLight, bold: true);
         }
         for (int i = 0; i < nodes.Length; i++)
@@ -108,7 +108,8 @@ public static class LeaderboardScene
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
         board.backBtn = KeyShortcut.Back(KeyShortcut.Confirm(back));
 
-        var warsaw = LanguageText.Button(canvas, "WarsawButton", 620, -450, 520, 120, null, "Play in Warsaw",
+        // Left of the back button, which stays beside the offer.
+        var warsaw = LanguageText.Button(canvas, "WarsawButton", 160, -450, 520, 120, null, "Play in Warsaw",
             "Jugar en Varsovia", board.PlayWarsaw);
         UiKit.Image(warsaw.GameObject, "Flag", -200, 0, 96, 64, "flag_Warsaw");
         warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);

@@ -47,6 +47,12 @@ public static partial class RaceScene
         jockey.node = first;
         jockey.maxLapGroup = goal.GameObject;
         jockey.lapText = lapText;
+        var race = layout.Race;
+        jockey.ReachedEnd += () =>
+        {
+            race.FinalStretch();
+            jockey.lapGoal = race.maxLaps;
+        };
         Sound(jockeyImage.GameObject, ClipIds.Neigh);
         jockeyImage.GameObject.LocalPosition = first!.GameObject.LocalPosition;
         layout.Race.jockey = jockeyImage.GameObject;

@@ -129,8 +129,8 @@ public static partial class RaceScene
     private static void WireTools(Layout layout)
     {
         var race = layout.Race;
-        race.betselect!.AddListener(() => RaceController().OpenPlayerSelectWindow());
-        race.barrierselectButton!.AddListener(() => RaceController().OpenBarrierSelectWindow());
+        race.betselect!.AddListener(() => RaceController().BinocularsTapped());
+        race.barrierselectButton!.AddListener(() => RaceController().BarrierTapped());
         if (race.jockey?.GetComponent<Jockey>()?.maxLapGroup is { } goal)
         {
             goal.GetRequired<Image>().RaycastTarget = true;

@@ -103,6 +103,8 @@ public static partial class RaceScene
             Buttons.tikoCards = Hand;
             Buttons.playedCards = Places;
             Buttons.horseshoes = Horseshoes;
+            Buttons.race = Race;
+            Race.buttons = Buttons;
             Race.jockeyAuto = "face_auto";
             var victory = Canvas.AddChild("VictorySound");
             Sound(victory, ClipIds.Fanfare);

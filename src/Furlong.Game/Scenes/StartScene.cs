@@ -29,6 +29,7 @@ public static class StartScene
         UiKit.Image(canvas, "Tiko", -700, -190, 240, 240, "face_Tiko").Shadow = true;
         LanguageSwitch(canvas, menu);
         ScreenHelp.StartMenu(canvas);
+        menu.saveNotice = SaveNotice(canvas);
 
         menu.confirmWindow = MenuKit.Confirm(canvas, "ConfirmWindow",
             ("Start a new campaign?", "¿Empezar una campaña nueva?"),
@@ -64,6 +65,17 @@ public static class StartScene
             menu.EnglishLanguage, Palette.Panel, 34));
         menu.spanishButton = MenuKit.Clicks(UiKit.Button(canvas, "SpanishButton", -605, y, w, h, null, "Español",
             menu.SpanishLanguage, Palette.Panel, 34));
+    }
+
+    /// <summary>A band at the top, shown only while the save file cannot be read.</summary>
+    private static GameObject SaveNotice(GameObject canvas)
+    {
+        var band = UiKit.Panel(canvas, "SaveNotice", -50, 492, 1580, 84, Palette.Gold).GameObject;
+        LanguageText.Bilingual(band, "Text", 0, 0, 1540, 76,
+            "Your saved game cannot be read right now. You can play, but nothing is saved over it.",
+            "La partida guardada no se puede leer ahora. Puedes jugar, pero no se guarda nada encima.",
+            34, Palette.TextDark, bold: true);
+        return band;
     }
 
     private static Button IconButton(GameObject parent, string name, float x, float y, string icon, string english,

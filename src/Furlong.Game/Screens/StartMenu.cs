@@ -20,6 +20,8 @@ public sealed class StartMenu : Behaviour
     /// <summary>Told on continuing a campaign left in the middle of a race: that race was given up, its stake lost.</summary>
     public GameObject? raceGivenUpWindow;
     public Button? englishButton, spanishButton;
+    /// <summary>Tells the player that the saved campaign cannot be read now and that nothing is saved over it.</summary>
+    public GameObject? saveNotice;
     public SceneDataSaver? data;
 
     private SceneDataSaver Data => data!;
@@ -40,6 +42,7 @@ public sealed class StartMenu : Behaviour
         confirmWindow?.SetActive(false);
         tutorialWindow?.SetActive(false);
         raceGivenUpWindow?.SetActive(false);
+        saveNotice?.SetActive(Data.SaveUnreadable is not null);
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
         if (!HasCampaign) continueButton?.GameObject.SetActive(false);
         ShowLanguage();
@@ -151,6 +154,14 @@ public sealed class StartMenu : Behaviour
                     World.LoadScene("leaderboard");
                 }
                 else World.LoadScene("betting_random");
+                break;
+            case Screens.none:
+                break;
+            default:
+                // A screen a campaign is not left on, or one this version does not know, takes the
+                // campaign up again at the choice of a city rather than doing nothing.
+                World.Log.Info($"continuing from {Data.lastKnownScreen} at the destinations of {Data.city}");
+                ToDestinations();
                 break;
         }
     }

@@ -28,6 +28,10 @@ public class CommandLineTests
     [InlineData("either --races N or --campaigns N", "simulate", "--races", "2", "--campaigns", "1")]
     [InlineData("--parallel needs a number of at least 1", "simulate", "--parallel", "0")]
     [InlineData("--campaigns needs a whole number", "simulate", "--campaigns", "many")]
+    [InlineData("--races takes at most 1000000", "simulate", "--races", "1000001")]
+    [InlineData("--races takes at most 1000000", "simulate", "--races", "99999999999999")]
+    [InlineData("--campaigns takes at most 100000", "simulate", "--campaigns", "2147483647")]
+    [InlineData("--parallel takes at most 256", "simulate", "--parallel", "100000")]
     public void BadCommandLinesExitWithCodeTwoAndAPlainMessage(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

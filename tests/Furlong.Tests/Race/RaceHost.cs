@@ -1,5 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
+using Furlong.Engine.Services;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
@@ -18,20 +19,21 @@ internal sealed class RaceHost
     public readonly HeadlessHost Host;
     public double? ResultsLoadedAt;
 
-    private RaceHost(int seed, bool gameScenes)
+    private RaceHost(int seed, bool gameScenes, IRandom? random = null)
     {
         GameAssets.RegisterAll();
         var scenes = gameScenes ? GameScenes.Registry : new SceneRegistry()
             .Add("race", RaceScene.Build)
             .Add(ResultsScene, w => ResultsLoadedAt = w.Time.Now);
-        Host = new HeadlessHost(scenes, seed);
+        Host = new HeadlessHost(scenes, seed, random: random);
         if (gameScenes) Host.World.SceneLoaded += name => { if (name == ResultsScene) ResultsLoadedAt = Host.Now; };
     }
 
     /// <summary>A race opened straight on a fresh store; with <paramref name="gameScenes"/> among all the game's screens.</summary>
-    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null, bool gameScenes = false)
+    public static RaceHost Start(int seed = 7, Action<SceneDataSaver>? prepare = null, bool gameScenes = false,
+        IRandom? random = null)
     {
-        var rh = new RaceHost(seed, gameScenes);
+        var rh = new RaceHost(seed, gameScenes, random);
         if (prepare is not null)
         {
             rh.Host.World.MakeCurrent();
@@ -48,13 +50,19 @@ internal sealed class RaceHost
     public static RaceHost Board(int seed = 7, Action<SceneDataSaver>? prepare = null)
     {
         var rh = Start(seed, prepare);
-        rh.Host.Step();
-        var race = rh.Race;
+        rh.HoldFlow();
+        return rh;
+    }
+
+    /// <summary>Sets up the race screen just loaded and holds its flow, as <see cref="Board"/> does.</summary>
+    public void HoldFlow()
+    {
+        Host.Step();
+        var race = Race;
         race.CancelInvoke("DrawNewCard");
         race.startgame_test = false;
         race.initial_deal = false;
         race.playersTurn = true;
-        return rh;
     }
 
     /// <summary>A card from a short name: colour letter (r, y, o, w), value, and "t" for Tiko's picture.</summary>

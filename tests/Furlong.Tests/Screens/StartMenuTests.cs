@@ -31,6 +31,12 @@ public class StartMenuTests
     [InlineData(CityNames.Warsaw, Screens.results, 6, "leaderboard", 6, false)]
     [InlineData(CityNames.Paris, Screens.betting, 2, "betting_random", 2, false)]
     [InlineData(CityNames.Madrid, Screens.destinations, 1, "destinations", 1, false)]
+    // A screen a campaign is not left on, or one this version does not know, continues at the choice of a city.
+    [InlineData(CityNames.London, Screens.leaderboard, 2, "destinations", 1, false)]
+    [InlineData(CityNames.Paris, Screens.settings, 3, "destinations", 1, false)]
+    [InlineData(CityNames.Paris, Screens.results_tutorial, 1, "destinations", 1, false)]
+    [InlineData(CityNames.Washington, (Screens)99, 2, "destinations", 1, false)]
+    [InlineData(CityNames.Washington, (Screens)(-1), 2, "destinations", 1, false)]
     public void ContinueReopensTheScreenWhereTheCampaignWasLeft(CityNames city, Screens left, int raceNumber,
         string scene, int raceAfter, bool freshBets)
     {

@@ -1,0 +1,40 @@
+namespace Furlong.Game.Race.Model;
+
+// Tiko's tools. A picture card he has laid offers one of them until his horse starts to run: a
+// barrier before a horse that has run and has none, or a look at a rival's bet.
+public sealed partial class RaceRules
+{
+    /// <summary>Tiko's picture card lies beside a horse, no horse has started to move, and no tool was spent on it.</summary>
+    public static bool ToolOnOffer(RaceState s) =>
+        s.Step == TurnStep.CardLaid && !s.Auto && !s.Computer[s.Turn] && !s.ToolSpent && RaceCards.HasPicture(s.Top[s.LaidPlace]);
+
+    public static bool BarrierOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBarriers > 0;
+
+    public static bool BinocularsOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBinoculars > 0;
+
+    /// <summary>Sets Tiko's barrier before that horse; the laid card can no longer be taken back.</summary>
+    public static bool SpendBarrier(RaceState s, int horse)
+    {
+        if (!BarrierOnOffer(s) || horse is < 0 or >= RaceState.Horses || !CanPlaceBarrier(s, horse)) return false;
+        s.Barrier[horse] = true;
+        s.UsableBarriers--;
+        s.ToolSpent = true;
+        return true;
+    }
+
+    /// <summary>One of that rival's bets not yet known, chosen at random, becomes known; −1 when none can be.</summary>
+    public int RevealBet(RaceState s, int seat)
+    {
+        if (!BinocularsOnOffer(s) || seat < 0 || seat >= s.Seats || !s.Computer[seat]) return -1;
+        Span<int> hidden = stackalloc int[RaceState.BetsPerPlayer];
+        int count = 0;
+        for (int i = 0; i < RaceState.BetsPerPlayer; i++)
+            if (!s.Revealed[seat * RaceState.BetsPerPlayer + i]) hidden[count++] = i;
+        if (count == 0) return -1;
+        int bet = hidden[Random.Range(0, count)];
+        s.Revealed[seat * RaceState.BetsPerPlayer + bet] = true;
+        s.UsableBinoculars--;
+        s.ToolSpent = true;
+        return bet;
+    }
+}
