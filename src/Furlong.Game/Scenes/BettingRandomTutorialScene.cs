@@ -19,7 +19,7 @@ public static class BettingRandomTutorialScene
         [(2, Horsecolor.white), (1, Horsecolor.orange), (3, Horsecolor.red)];
 
     /// <summary>Above the bets, between the city's panel and the purse: the one open stretch of this screen.</summary>
-    public static readonly PopupPlace BetsPlace = new(0, 3.2f, 900, 200);
+    public static readonly PopupPlace BetsPlace = new(0, 3.33f, 900, 170);
 
     public static void Build(World world)
     {
