@@ -67,12 +67,15 @@ public static class WorkerProcesses
         string? process = Environment.ProcessPath;
         if (process is null) return null;
         string name = Path.GetFileNameWithoutExtension(process);
-        string assembly = typeof(WorkerProcesses).Assembly.Location;
+        // Assembly.Location is empty in the single-file build; the assembly's name is not.
+        string game = typeof(WorkerProcesses).Assembly.GetName().Name ?? "Furlong";
         if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return string.IsNullOrEmpty(assembly) ? null : (process, [assembly]);
+        {
+            string assembly = Path.Combine(AppContext.BaseDirectory, game + ".dll");
+            return File.Exists(assembly) ? (process, [assembly]) : null;
+        }
         // The game's own executable, or its single-file build.
-        return name.Equals(Path.GetFileNameWithoutExtension(assembly is "" ? process : assembly), StringComparison.OrdinalIgnoreCase)
-            ? (process, []) : null;
+        return name.Equals(game, StringComparison.OrdinalIgnoreCase) ? (process, []) : null;
     }
 
     private static string[] SimulateArgs(SimulationRun run) =>
