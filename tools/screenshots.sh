@@ -42,23 +42,22 @@ walk() {
   done
 }
 
-# Tiko's way through the race tutorial up to the binoculars' window: the arrow, or the one control
-# each step asks for, or a pause while a step plays by itself.
+# Tiko's way through the race tutorial up to the binoculars' window: the arrow (N), or the one control
+# each step asks for, or nothing while a step plays by itself (-); each tap waits for its control.
 race_tutorial_walk() {
   local taps=(N N N N - N - N - N N N Canvas/Hand/Card2 Canvas/PlayedCards/Played_yellow N Canvas/Lanes/Horseshoe_yellow
-              - N N - N - - - - - - - - - - N N Canvas/Hand/Card3 N N Canvas/PlayedCards/Played_red N N Canvas/Binoculars N)
-  local step=0
-  echo "wait 0.8"
+              - N N - N - - - - - - - - - - N N Canvas/Hand/Card3 N N Canvas/PlayedCards/Played_red N N Canvas/Binoculars N Canvas/BetSelectWindow/Yes)
+  local step=0 target
   for t in "${taps[@]}"; do
-    case $step in 7|12|13|37|40|41) echo "wait 0.5"; echo "shot step$step.png";; esac
-    case $t in
-      N) echo "tap Canvas/Tutorial/NextButton"; echo "wait 0.6";;
-      -) echo "wait 3.5";;
-      *) echo "tap $t"; echo "wait 0.8";;
-    esac
+    target=$t
+    [ "$t" = N ] && target=Canvas/Tutorial/NextButton
+    if [ "$t" != - ]; then
+      echo "wait-for $target"
+      case $step in 7|12|13|37|40|41) echo "wait 0.5"; echo "shot step$step.png";; esac
+      echo "tap $target"
+    fi
     step=$((step + 1))
   done
-  echo "wait 0.5"; echo "shot step41.png"
 }
 
 shots() {
@@ -112,7 +111,8 @@ W
 wait 0.8
 tap Canvas/Tutorial/NextButton
 tap Canvas/Tutorial/NextButton
-wait 1.8
+wait-for Canvas/Tutorial/NextButton
+wait 0.5
 shot step3.png
 tap Canvas/Tutorial/NextButton
 wait 0.5
@@ -152,7 +152,8 @@ W
 wait 2.5
 shot 1-results.png
 tap Canvas/Trophy
-wait 1.0
+wait-scene leaderboard
+wait 0.5
 shot 2-standings.png
 tap Canvas/Help/QuestionMark
 wait 0.4

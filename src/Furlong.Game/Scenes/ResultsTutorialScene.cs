@@ -59,6 +59,12 @@ public static class ResultsTutorialScene
             "Siguiente carrera", tutorial.NextScreen, Palette.Go, 40, Palette.TextLight);
         tutorial.nextRaceButton = KeyShortcut.Confirm(TutorialKit.KeepLook(nextRace));
 
+        // The table of the players is what most steps explain; the popups stand over the race's panel beside it.
+        tutorial.keepClear = [canvas.Child("Table")!];
+        tutorial.places = [BesideTheTable];
         TutorialKit.Overlay(canvas, tutorial);
     }
+
+    /// <summary>The left column above the podium, over the race's panel.</summary>
+    public static readonly PopupPlace BesideTheTable = new(-5.19f, 1.76f, 620, 440);
 }

@@ -53,6 +53,9 @@ public class PopupPlacementTests
     {
         var t = new TutorialHost(scene, language);
         var screen = t.Screen;
+        // The first step as the screen opens with it, before anything has had a frame to settle.
+        t.Host.RunFor(0.3);
+        AssertStepIsReadable(screen, $"the opening step of {scene}");
         for (int step = 0; step < 14; step++)
         {
             screen.currentScreen = step;

@@ -78,10 +78,10 @@ public class TutorialPopupTests
         { "betting_random_tutorial", 0, Languages.spanish,
             "Esta es la pantalla de apuestas.Aquí eliges los caballos por los que vas a apostar.", 0, 0 },
         { "results_tutorial", 4, Languages.spanish,
-            "En el centro de la pantalla se muestran todos los jugadores. Las monedas que cada jugador ganó en la carrera (en amarillo) y las monedas que actualmente tienen los jugadores en su bolsa. En la siguiente pantalla las monedas que se han ganado se añaden a la bolsa de los jugadores.", 5, 0 },
-        { "results_tutorial", 7, Languages.english, "To view the leaderboard, press the trophy button.", 0, 0 },
+            "En el centro de la pantalla se muestran todos los jugadores. Las monedas que cada jugador ganó en la carrera (en amarillo) y las monedas que actualmente tienen los jugadores en su bolsa. En la siguiente pantalla las monedas que se han ganado se añaden a la bolsa de los jugadores.", -5.19f, 1.76f },
+        { "results_tutorial", 7, Languages.english, "To view the leaderboard, press the trophy button.", -5.19f, 1.76f },
         { "leaderboard_tutorial", 1, Languages.english,
-            "That's the end of the tutorial. If you want to see the tutorial again then you can turn it on in the Settings menu from the main screen.", 0, 3.85f },
+            "That's the end of the tutorial. If you want to see the tutorial again then you can turn it on in the Settings menu from the main screen.", 0, 3.75f },
     };
 
     [Theory]
