@@ -62,7 +62,8 @@ public static class ResultsTutorialScene
         // The table of the players is what most steps explain; the popups stand over the race's panel beside it.
         tutorial.keepClear = [canvas.Child("Table")!];
         tutorial.places = [BesideTheTable];
-        TutorialKit.Overlay(canvas, tutorial);
+        // The skip button between the podium and the next-race button.
+        TutorialKit.Overlay(canvas, tutorial, skipX: -70);
     }
 
     /// <summary>The left column above the podium, over the race's panel.</summary>
