@@ -18,9 +18,9 @@ public static class SettingsScene
     // longest words on one line, and room to grow when the text is larger.
     private const float ChoiceWidth = 270, ChoiceHeight = 90;
     private const float OptionsX = -320, OptionsWidth = 1220;
-    private const float CaptionX = -690, CaptionWidth = 420, CaptionSize = 40;
-    private const float FirstChoiceX = -295, SecondChoiceX = -15;
-    private const float SliderX = -200, SliderWidth = 440;
+    private const float CaptionX = -660, CaptionWidth = 480, CaptionSize = 40;
+    private const float FirstChoiceX = -275, SecondChoiceX = 5;
+    private const float SliderX = -190, SliderWidth = 420;
     private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255];
 
     /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
@@ -64,9 +64,9 @@ public static class SettingsScene
         Row(canvas, RowY[5], "Tutorial", "Tutorial");
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
-        RaceSpeedRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 35, RowY[6]);
+        RaceSpeedRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 45, RowY[6]);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 640, 100, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 760, 100, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
 
         BuildKeys(canvas);
