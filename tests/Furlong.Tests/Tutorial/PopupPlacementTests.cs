@@ -12,6 +12,12 @@ namespace Furlong.Tests.Tutorial;
 /// </summary>
 public class PopupPlacementTests
 {
+    private static WorldRect Shrunk(WorldRect r, float canvasUnits)
+    {
+        float d = canvasUnits / 108f;
+        return new WorldRect(r.X + d, r.Y + d, MathF.Max(0, r.Width - 2 * d), MathF.Max(0, r.Height - 2 * d));
+    }
+
     private static string Describe(WorldRect r) => $"({r.X:0.00}, {r.Y:0.00}, {r.Width:0.00} x {r.Height:0.00})";
 
     private static void AssertStepIsReadable(TutorialScreen screen, string where)
@@ -29,6 +35,11 @@ public class PopupPlacementTests
             foreach (var (path, rect) in pulses.Concat(kept).Concat(taps))
                 Assert.True(PopupPlace.Overlap(box, rect) == 0, $"{where}: the popup {Describe(box)} covers {path} {Describe(rect)}");
         }
+        // What pulses draws the eye: it is never cut by the edge, at the top of its pulse either.
+        // (A box may graze the edge by a few units where only its empty margin lies.)
+        foreach (var pulse in world.Find("Canvas")!.GetComponentsInChildren<ObjectSizeLerp>().Where(p => p.turnedOn && p.GameObject.ActiveInHierarchy))
+            Assert.True(PopupPlace.InsideTheFrame(Shrunk(TutorialScreen.Largest(pulse), 6)),
+                $"{where}: {pulse.GameObject.Path} {Describe(TutorialScreen.Largest(pulse))} is cut by the frame as it pulses");
         foreach (var arrow in ArrowsShown(world))
             Assert.True(PopupPlace.InsideTheFrame(arrow.WorldRect), $"{where}: {arrow.Path} {Describe(arrow.WorldRect)} is cut by the frame");
     }
@@ -73,7 +84,8 @@ public class PopupPlacementTests
         var t = new RaceTutorialHost();
         while (!t.Left)
         {
-            t.Host.RunFor(0.3);
+            // Long enough for the tools to finish sliding on or off.
+            t.Host.RunFor(0.8);
             if (t.Left) break;
             AssertStepIsReadable(t.Tutorial, $"step {t.Step} of the race tutorial");
             // Neither arrow lies over a card: the hand, the cards beside the horses, the deck.
