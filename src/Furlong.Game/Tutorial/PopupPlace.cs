@@ -28,9 +28,6 @@ public readonly record struct PopupPlace(float X, float Y, float Across, float H
         new(0, 3.85f, 1560, 210), new(0, -3.6f, 1000, 260),
     ];
 
-    public static bool Meet(WorldRect a, WorldRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     /// <summary>Whether the rectangle lies wholly inside the 16:9 frame.</summary>
     public static bool InsideTheFrame(WorldRect r)
     {

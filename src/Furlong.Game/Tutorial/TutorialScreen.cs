@@ -177,11 +177,11 @@ public abstract class TutorialScreen : Behaviour
     }
 
     /// <summary>
-    /// What the player may tap now to go on: every tappable button of the screen but the way home and
-    /// the help, which every screen keeps in its corner.
+    /// What the player may tap now to go on: every tappable button of the screen but the way home,
+    /// which every screen keeps in its corner.
     /// </summary>
     public static IEnumerable<Button> TapTargets(GameObject canvas) =>
-        canvas.GetComponentsInChildren<Button>().Where(b => b.IsTappable && b.GameObject.Name is not ("MainMenu" or "HelpButton")
+        canvas.GetComponentsInChildren<Button>().Where(b => b.IsTappable && b.GameObject.Name != "MainMenu"
             && !b.GameObject.Path.Contains("/" + PopupCanvasName + "/"));
 
     /// <summary>The name of the object under which a tutorial's popups open.</summary>
