@@ -118,6 +118,10 @@ tap Canvas/Tutorial/NextButton
 wait 0.5
 shot step4.png
 W
+  walk betting-cards-tutorial betting_tutorial fresh "$lang" "$size" <<'W'
+wait 0.8
+shot step0.png
+W
   race_tutorial_walk | walk race-tutorial race_tutorial fresh "$lang" "$size"
   walk results-tutorial results_tutorial fresh "$lang" "$size" <<'W'
 wait 0.8
