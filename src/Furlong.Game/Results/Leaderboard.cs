@@ -24,6 +24,11 @@ public sealed class Leaderboard : Behaviour
     public Label? tikoCoins;
     public string fredSprite = "face_Fred", womanSprite = "face_Woman", tikoSprite = "face_Tiko", spikeSprite = "face_Spike";
     public GameObject? trophy, title, winnerFace;
+    /// <summary>Tiko's own ending: his face among the stars, congratulations and what the win unlocked.</summary>
+    public GameObject? tikoWinPanel;
+    /// <summary>Why Tiko, the richest of the city just over, did not move up.</summary>
+    public GameObject? heldBackNote;
+    public Label? heldBackText;
     public Button? mainMenuButton;
     public SceneDataSaver data = null!;
 
@@ -43,13 +48,34 @@ public sealed class Leaderboard : Behaviour
         }
         TurnOnEndGameData();
         ShowWinner(tikoSprite);
+        ShowTikosWin();
         data.resetRaces = true;
+    }
+
+    /// <summary>Tiko's campaign win replaces the plain end: the celebration panel over the trophy's.</summary>
+    private void ShowTikosWin()
+    {
+        if (tikoWinPanel is null) return;
+        tikoWinPanel.SetActive(true);
+        winnerFace?.SetActive(false);
+        gameOverTxt?.SetActive(false);
+    }
+
+    /// <summary>Just after a city's end in which the richest Tiko could not pay the next city, the note says why he stays.</summary>
+    private void ShowHeldBack()
+    {
+        heldBackNote?.SetActive(false);
+        bool cityJustOver = data.screenStack.TryPeek(out var top) && top == Screens.results;
+        if (EndShown || !cityJustOver || data.tikoHeldBack is not { } held || heldBackNote is null || heldBackText is null) return;
+        heldBackText.Text = Results.HeldBackText(World, held.City, held.Minimum);
+        heldBackNote.SetActive(true);
     }
 
     protected override void Start()
     {
         SetBackButton();
         if (tikoCoins is not null) tikoCoins.Text = data.coins[PlayerNames.Tiko].ToString();
+        ShowHeldBack();
         if (EndShown) anysound?.PlayOneShot(data.tikoWon ? ClipIds.Fanfare : ClipIds.Lose);
     }
 
@@ -88,6 +114,7 @@ public sealed class Leaderboard : Behaviour
 
     public void TurnOffEndGameData()
     {
+        tikoWinPanel?.SetActive(false);
         trophy?.SetActive(false);
         winnerFace?.SetActive(false);
         gameOverTxt?.SetActive(false);

@@ -97,6 +97,7 @@ public sealed partial class AutoTiko
     private bool ActOnStart()
     {
         var menu = World.FindComponent<StartMenu>();
+        if (menu?.tutorialWindow is { ActiveSelf: true } tutorial) return TryTap(tutorial.Find("Box/No")?.GetComponent<Button>());
         if (menu?.confirmWindow is { ActiveSelf: true } confirm) return TryTap(confirm.Find("Box/Yes")?.GetComponent<Button>());
         return TryTap(menu?.startButton);
     }

@@ -48,6 +48,12 @@ public sealed partial class SceneDataSaver
         SaveUnreadable = null;
         DefaultData();
         PlayTutorial = true;
+        // A first start speaks the language of the player's system; a save file keeps its own.
+        if (SystemLanguage.Of(World.Platform.Locale) is { } language)
+        {
+            Language = language;
+            World.Log.Info($"first start in {language} for the locale \"{World.Platform.Locale}\"");
+        }
         SaveData();
     }
 

@@ -108,7 +108,7 @@ public class DataFolderProcessTests
     {
         using var folder = new Folder();
         var temp = Directory.CreateDirectory(Path.Combine(folder.Root, "tmp")).FullName;
-        var quick = folder.Script("quick.txt", "wait 0.1\nexpect-scene start\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations_tutorial\nquit\n");
+        var quick = folder.Script("quick.txt", "wait 0.1\nexpect-scene start\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\ntap Canvas/TutorialWindow/Box/Yes\nexpect-scene destinations_tutorial\nquit\n");
         // A home folder no one can make (under /proc), and nothing else to say where the files go.
         var environment = new Dictionary<string, string?>
         {

@@ -22,7 +22,8 @@ public class HelpWindowTests
                 ("start", "English", "ShowPopupSettings", HelpTexts.All.Single(r => r.Scene == "start" && r.Operation == "ShowPopupSettings").English),
                 ("destinations", "Spanish", "ShowPopupMinCoins", HelpTexts.All.Single(r => r.Scene == "destinations" && r.Operation == "ShowPopupMinCoins").Spanish),
                 ("betting_random", "English", "ShowPopupBets", HelpTexts.All.Single(r => r.Scene == "betting_random" && r.Operation == "ShowPopupBets").English),
-                ("race", "Spanish", "ShowPopupCardHorse", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupCardHorse").Spanish),
+                // The deck is there from the first frame; the cards beside the horses come with the opening deal.
+                ("race", "Spanish", "ShowPopupDeck", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupDeck").Spanish),
                 ("results", "Spanish", "ShowPopupTotalCoins", HelpTexts.All.Single(r => r.Scene == "results" && r.Operation == "ShowPopupTotalCoins").Spanish),
             };
             foreach (var (scene, language, explanation, expected) in walks)

@@ -51,6 +51,7 @@ public class LeaderboardTests
         var board = Board(host);
         Assert.True(EndShown(board));
         Assert.Equal(face, board.winnerFace!.GetComponent<Image>()!.Sprite);
+        Assert.False(board.tikoWinPanel!.ActiveSelf);
         Assert.False(board.backBtn!.GameObject.ActiveSelf);
         Assert.False(board.polandBtn!.GameObject.ActiveSelf);
         Assert.True(store.resetRaces);
@@ -130,8 +131,12 @@ public class LeaderboardTests
             s.screenStack.Push(Screens.results);
         });
         var board = Board(host);
-        Assert.True(EndShown(board));
-        Assert.Equal("face_Tiko", board.winnerFace!.GetComponent<Image>()!.Sprite);
+        // His own ending, not the plain one of a computer player's win: his face, congratulations, what he unlocked.
+        Assert.True(board.trophy!.ActiveSelf && board.mainMenuButton!.GameObject.ActiveSelf && !board.title!.ActiveSelf);
+        Assert.True(board.tikoWinPanel!.ActiveSelf);
+        Assert.False(board.gameOverTxt!.ActiveSelf);
+        Assert.Equal("face_Tiko", board.tikoWinPanel.Find("Panel/Face")!.GetComponent<Image>()!.Sprite);
+        Assert.True(board.tikoWinPanel.Find("Panel/Unlocked")!.ActiveInHierarchy);
         Assert.True(store.resetRaces);
         Assert.Equal(1, host.Audio.CountOf("fanfare"));
 

@@ -49,6 +49,15 @@ public class StartMenuTests
             s.alreadyDealtRandomCards = s.swappedRandomCards = true;
         });
         Assert.True(host.Tap("Canvas/ContinueButton"));
+        if (left == Screens.race)
+        {
+            // Told first, on the menu, that the race was given up; the campaign moves on only after OK.
+            host.Step();
+            Assert.Equal("start", host.World.ActiveScene);
+            Assert.True(Shown(host, "RaceGivenUpWindow"));
+            Assert.Equal(raceNumber, SceneDataSaver.S.raceNumber);
+            Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
+        }
         host.Step();
 
         var store = SceneDataSaver.S;
@@ -112,6 +121,7 @@ public class StartMenuTests
         }, settings);
         Assert.True(Shown(host, "ContinueButton"));
         host.Tap("Canvas/ContinueButton");
+        if (Shown(host, "RaceGivenUpWindow")) Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
 
         var store = SceneDataSaver.S;
         Assert.Equal("start", host.World.ActiveScene);
@@ -172,6 +182,12 @@ public class StartMenuTests
 
         host.Tap("Canvas/StartButton");
         Assert.True(host.Tap("Canvas/ConfirmWindow/Box/Yes"));
+        // The tutorial is offered, not forced.
+        if (tutorial)
+        {
+            Assert.True(Shown(host, "TutorialWindow"));
+            Assert.True(host.Tap("Canvas/TutorialWindow/Box/Yes"));
+        }
         Assert.Equal(scene, host.World.ActiveScene);
         Assert.Equal(100, store.coins[PlayerNames.Tiko]);
         Assert.Equal(0, store.leaders[PlayerNames.Fred]);
