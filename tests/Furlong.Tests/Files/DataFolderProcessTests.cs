@@ -55,7 +55,7 @@ public class DataFolderProcessTests
         // screen by a picture of it, and plays on until it is killed.
         var settled = Path.Combine(folder.Root, "settled.png");
         var playing = folder.Script("play.txt",
-            $"wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations_tutorial\nwait 0.5\nshot {settled}\nwait 3000\nquit\n");
+            $"wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\ntap Canvas/TutorialWindow/Box/Yes\nexpect-scene destinations_tutorial\nwait 0.5\nshot {settled}\nwait 3000\nquit\n");
         var quick = folder.Script("quick.txt", "wait 0.1\nexpect-scene start\nquit\n");
         using var first = GameProcess.Start(folder.Data, playing);
         WaitFor(() => folder.LockHolder == first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "the first copy taking the folder");
