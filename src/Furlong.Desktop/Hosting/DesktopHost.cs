@@ -41,6 +41,9 @@ public sealed class DesktopHost
     /// </summary>
     public static readonly float? FixedFrameTime = ParseFrameTime(Environment.GetEnvironmentVariable("FURLONG_FRAME_TIME"));
 
+    /// <summary>FURLONG_SHOT_WINDOW=1: shots read the window as shown instead of drawing the frame once more at 1920 x 1080.</summary>
+    public static readonly bool ShotsFromWindow = Environment.GetEnvironmentVariable("FURLONG_SHOT_WINDOW") == "1";
+
     public static float? ParseFrameTime(string? text) =>
         float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t)
         && t > 0 && t <= MaxFrameTime ? t : null;
@@ -127,10 +130,11 @@ public sealed class DesktopHost
         _fonts = fonts;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
-        if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
+        _layer.Dispose();
         renderer.Dispose();
         sprites.Dispose();
         fonts.Dispose();
@@ -316,13 +320,21 @@ public sealed class DesktopHost
             if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
         }
         if (x1 <= x0 || y1 <= y0) return;
+        // What has stayed put for a few frames is one copy of a layer; the rest is drawn over it.
+        int layered = _crashLines is null ? _layer.Prepare(renderer, world, x1 - x0, y1 - y0, Colors.Opaque(Game.Art.Palette.TableDark)) : 0;
         BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Rlgl.PushMatrix();
         try
         {
+            if (layered > 0)
+            {
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                DrawTexture(_layer.Texture, x0, y0, Color.White);
+                EndBlendMode();
+            }
             Rlgl.Translatef(x0, y0, 0);
             Rlgl.Scalef((x1 - x0) / World.CanvasSize.X, (y1 - y0) / World.CanvasSize.Y, 1);
-            DrawScene(world, renderer);
+            DrawScene(world, renderer, layered);
         }
         finally
         {
@@ -331,15 +343,20 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The scene, or the crash message, in canvas units into whatever is being drawn (cleared first).</summary>
-    private void DrawScene(World world, SceneRenderer renderer)
+    private readonly StaticLayer _layer = new();
+
+    /// <summary>
+    /// The scene, or the crash message, in canvas units into whatever is being drawn: cleared first,
+    /// unless a layer already shows the first <paramref name="layered"/> calls.
+    /// </summary>
+    private void DrawScene(World world, SceneRenderer renderer, int layered = 0)
     {
-        ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
+        if (layered == 0) ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
         BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
             if (_crashLines is not null) CrashScreen.Draw(_crashLines, _fonts!);
-            else renderer.Draw(world);
+            else renderer.Draw(world, layered);
         }
         finally
         {
@@ -410,6 +427,20 @@ public sealed class DesktopHost
     /// </summary>
     private unsafe void SaveShot(string path, World world, SceneRenderer renderer)
     {
+        if (ShotsFromWindow)
+        {
+            // The window's own pixels, layers and all: what the reference pictures check the window's drawing with.
+            var screen = LoadImageFromScreen();
+            try
+            {
+                if (!ExportImage(screen, path)) throw new IOException($"cannot write {path}");
+            }
+            finally
+            {
+                UnloadImage(screen);
+            }
+            return;
+        }
         var target = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         if (target.Id == 0) throw new IOException("no picture to draw the shot into");
         float scale = renderer.PixelScale;

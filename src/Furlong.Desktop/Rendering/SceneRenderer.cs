@@ -103,8 +103,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return !_drawnOnce || _draw.Fingerprint != _drawnFingerprint;
     }
 
-    /// <summary>Draws the scene into the current target (the canvas, blended premultiplied).</summary>
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the scene into the current target (blended premultiplied), leaving out the first
+    /// <paramref name="skipBelow"/> calls: a layer drawn first already shows them.
+    /// </summary>
+    public void Draw(World world, int skipBelow = 0)
     {
         if (++_framesSinceSweep >= 600)
         {
@@ -112,10 +115,56 @@ public sealed unsafe class SceneRenderer : IDisposable
             _labels.Sweep();
         }
         _drawnOnce = false;
-        Walk(world, dry: false);
+        _draw.SkipBelow = skipBelow;
+        try
+        {
+            Walk(world, dry: false);
+        }
+        finally
+        {
+            _draw.SkipBelow = 0;
+        }
         _drawnFingerprint = _draw.Fingerprint;
         TextureSwitches = _draw.TextureSwitches;
+        _lastDrawnCalls = _draw.CopyPrefixes(ref _lastDrawnPrefixes);
         _drawnOnce = true;
+    }
+
+    /// <summary>Draws only the first <paramref name="calls"/> calls of the scene (what a layer holds); the frame drawn last stays the one compared with.</summary>
+    public void DrawFirst(World world, int calls)
+    {
+        var recorder = _draw.Recorder;
+        _draw.Recorder = null;
+        _draw.StopAt = calls;
+        try
+        {
+            Walk(world, dry: false);
+        }
+        finally
+        {
+            _draw.StopAt = int.MaxValue;
+            _draw.Recorder = recorder;
+        }
+    }
+
+    private ulong[] _lastDrawnPrefixes = new ulong[512];
+    private int _lastDrawnCalls;
+
+    /// <summary>The fingerprint of the first calls of the scene as walked last, or 0 where a layer cannot end.</summary>
+    public ulong PrefixHash(int calls) => _draw.PrefixHash(calls);
+
+    /// <summary>How many of the first calls of the scene as walked last are the same as in the frame drawn last.</summary>
+    public int CallsSameAsDrawn()
+    {
+        int n = Math.Min(_draw.Calls, _lastDrawnCalls), same = 0;
+        for (int k = 1; k < n; k++)
+        {
+            ulong h = _draw.PrefixHash(k);
+            if (h == 0) continue;
+            if (h != _lastDrawnPrefixes[k]) break;
+            same = k;
+        }
+        return same;
     }
 
     private void Walk(World world, bool dry)
