@@ -328,6 +328,7 @@ public sealed class DesktopHost
         {
             if (layered > 0)
             {
+                _stats.Layered();
                 BeginBlendMode(BlendMode.AlphaPremultiply);
                 DrawTexture(_layer.Texture, x0, y0, Color.White);
                 EndBlendMode();

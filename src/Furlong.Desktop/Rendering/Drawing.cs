@@ -112,7 +112,7 @@ public sealed unsafe class Drawing
         Mix(dest);
         Mix(tint);
         if (_live) Bind(texture.Id);
-        if (_live) Recorder?.Texture(source, dest);
+        if (!Dry) Recorder?.Texture(source, dest);
         if (_live) DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
 
@@ -123,7 +123,7 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(color);
         if (_live) BindShapes();
-        if (_live) Recorder?.Shape("R", rect);
+        if (!Dry) Recorder?.Shape("R", rect);
         if (_live) DrawRectangleRec(rect, color);
     }
 
@@ -135,7 +135,7 @@ public sealed unsafe class Drawing
         Mix(roundness);
         Mix(color);
         if (_live) BindShapes();
-        if (_live) Recorder?.Shape("RR", rect, roundness);
+        if (!Dry) Recorder?.Shape("RR", rect, roundness);
         if (_live) DrawRectangleRounded(rect, roundness, 0, color);
     }
 
@@ -148,7 +148,7 @@ public sealed unsafe class Drawing
         Mix(thickness);
         Mix(color);
         if (_live) BindShapes();
-        if (_live) Recorder?.Shape("RO", rect, roundness, thickness);
+        if (!Dry) Recorder?.Shape("RO", rect, roundness, thickness);
         if (_live) DrawRectangleRoundedLinesEx(rect, roundness, 0, thickness, color);
     }
 
@@ -160,7 +160,7 @@ public sealed unsafe class Drawing
         Mix(thickness);
         Mix(color);
         if (_live) BindShapes();
-        if (_live) Recorder?.Shape("O", rect, 0, thickness);
+        if (!Dry) Recorder?.Shape("O", rect, 0, thickness);
         if (_live) DrawRectangleLinesEx(rect, thickness, color);
     }
 
@@ -176,7 +176,7 @@ public sealed unsafe class Drawing
         Mix(size);
         Mix(color);
         if (_live) Bind(font.Texture.Id);
-        if (_live) Recorder?.Text(text, position, size, font.BaseSize);
+        if (!Dry) Recorder?.Text(text, position, size, font.BaseSize);
         if (_live) DrawTextEx(font, text, position, size, 0, color);
     }
 
@@ -185,7 +185,7 @@ public sealed unsafe class Drawing
         Next();
         Mix(7);
         Mix((ulong)mode);
-        if (_live) Recorder?.Blend(mode);
+        if (!Dry) Recorder?.Blend(mode);
         if (_live) BeginBlendMode(mode);
     }
 
