@@ -116,8 +116,7 @@ public sealed class DesktopHost
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
-        renderer.BakeScene(world);
-        StartupTimeline.Mark($"sprites ({renderer.BakedSprites} baked, {atlas.Pages} atlas pages)");
+        // The first scene's shown sprites are baked by its first frame; the hidden ones once it is on screen.
         world.SceneLoaded += _ =>
         {
             renderer.Sweep();
@@ -211,8 +210,9 @@ public sealed class DesktopHost
             if (!firstFrameShown && present)
             {
                 firstFrameShown = true;
-                StartupTimeline.Mark("first frame");
+                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 WindowIcon.Set(sprites, _log);
+                renderer.BakeScene(world);
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }
@@ -272,6 +272,7 @@ public sealed class DesktopHost
     {
         PollInputEvents();
         device?.Update();
+        TrackPlacement();   // a window moved while the screen is still is remembered where it was left
         if (WindowShouldClose() || platform.QuitRequested || IsWindowResized()) return true;
         if (GetMousePosition() != _mouseAtFrame || GetMouseWheelMove() != 0) return true;
         if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
