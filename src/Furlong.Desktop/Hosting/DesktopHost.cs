@@ -116,11 +116,11 @@ public sealed class DesktopHost
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
-        // The first scene's shown sprites are baked by its first frame; the hidden ones once it is on screen.
+        // A scene's shown sprites are baked before its first frame, its hidden ones one a frame after it.
         world.SceneLoaded += _ =>
         {
             renderer.Sweep();
-            renderer.BakeScene(world);
+            renderer.QueueScene(world);
             _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
         };
 
@@ -189,7 +189,9 @@ public sealed class DesktopHost
                 _shownBox = box;
                 renderer.PixelScale = PixelScale(box);
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
-                present = _barPresents > 0 || !firstFrameShown || (_crashLines is not null ? !_crashDrawn : renderer.Changed(world));
+                // Asked every frame: it also bakes the sprites that are about to show.
+                bool changed = _crashLines is not null ? !_crashDrawn : renderer.Changed(world);
+                present = changed || _barPresents > 0 || !firstFrameShown;
                 if (present)
                 {
                     BeginDrawing();
@@ -212,7 +214,7 @@ public sealed class DesktopHost
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 WindowIcon.Set(sprites, _log);
-                renderer.BakeScene(world);
+                renderer.QueueScene(world);
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }
@@ -228,6 +230,8 @@ public sealed class DesktopHost
                 }
             }
 
+            // The scene's hidden sprites, one a frame, once it is on screen.
+            if (firstFrameShown) renderer.BakeNext();
             if (!firstFrameShown || _barPresents > 0 || !world.IsIdle || renderer.HasPendingWork)
             {
                 pacer.EndOfFrame(frameStart);

@@ -66,17 +66,34 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int TextureSwitches { get; private set; }
 
     /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
-    public bool HasPendingWork => _sprites.HasWanted;
+    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0;
+
+    private readonly Queue<string> _toBake = new();
 
     /// <summary>
-    /// Bakes every sprite the world's objects name, shown or hidden (a popup shown later among them),
-    /// so that no frame of the scene waits for a bake. Call when a scene has loaded.
+    /// Notes every sprite the world's objects name, shown or hidden (a popup shown later among them),
+    /// to be baked one a frame by <see cref="BakeNext"/> once the scene is on screen: the shown ones
+    /// are baked before its first frame anyway, and no later frame waits for a hidden one. Call when
+    /// a scene has loaded.
     /// </summary>
-    public void BakeScene(World world)
+    public void QueueScene(World world)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
         foreach (var root in world.Roots) Collect(root, ids);
-        _sprites.BakeAll(ids);
+        _toBake.Clear();
+        foreach (var id in ids)
+            if (!_sprites.TryGet(id, out _)) _toBake.Enqueue(id);
+    }
+
+    /// <summary>Bakes the next sprite noted by <see cref="QueueScene"/> (between frames, outside any drawing).</summary>
+    public void BakeNext()
+    {
+        while (_toBake.TryDequeue(out var id))
+        {
+            if (_sprites.TryGet(id, out _)) continue;
+            _sprites.BakeAll([id]);
+            return;
+        }
     }
 
     private static void Collect(GameObject go, HashSet<string> ids)
