@@ -66,7 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int TextureSwitches { get; private set; }
 
     /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
-    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0;
+    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0 || _sprites.HasCopiesToMake;
 
     private readonly Queue<string> _toBake = new();
 
@@ -88,6 +88,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Bakes the next sprite noted by <see cref="QueueScene"/> (between frames, outside any drawing).</summary>
     public void BakeNext()
     {
+        if (_sprites.HasCopiesToMake)
+        {
+            _sprites.CopyNext();
+            return;
+        }
         while (_toBake.TryDequeue(out var id))
         {
             if (_sprites.TryGet(id, out _)) continue;
