@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Every figure of docs/PERFORMANCE.md, measured in one run on this machine: start-up and an idle
-# scene, a race while horses run, the BenchmarkDotNet micro-benchmarks, and simulate on one core,
+# Every figure of docs/PERFORMANCE.md, measured in one run on this machine: the renderer's figures
+# (benchmarks/render.sh: start-up, a redrawn race frame against benchmarks/DrawFloor, a screen left
+# alone, peak memory), the BenchmarkDotNet micro-benchmarks, and simulate on one core,
 # on all cores and over 1000 campaigns twice. Needs xvfb-run. Takes about a quarter of an hour.
 # Usage: benchmarks/performance.sh [output-folder]   (the raw outputs are kept there)
 set -euo pipefail
@@ -13,14 +14,8 @@ dotnet build -c Release src/Furlong.Desktop -v q -nologo >/dev/null
 game=src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll
 display=(xvfb-run -a -s "-screen 0 1920x1080x24")
 
-echo "== start-up against the minimal window, and the idle gallery over 600 frames"
-benchmarks/startup.sh 7 | tee "$out/startup.txt"
-
-echo "== the race screen over 600 frames, the computer players running their horses (Tiko sits last with --seed 10)"
-work=$(mktemp -d)
-printf 'wait 10\nquit\n' > "$work/wait.txt"
-"${display[@]}" dotnet "$game" --data-dir "$work/data" --scene race --seed 10 --script "$work/wait.txt" --bench 2>/dev/null | tail -1 | tee "$out/race-bench.json"
-rm -rf "$work"
+echo "== the renderer: start-up against the minimal window, a redrawn race frame against DrawFloor, a screen left alone, peak memory"
+benchmarks/render.sh 7 | tee "$out/render.txt"
 
 echo "== BenchmarkDotNet: save and load, the computer players' bets and moves, a race frame"
 ( cd benchmarks/Furlong.Benchmarks && dotnet run -c Release -- --filter '*SaveFileBenchmarks*' '*ChooseBetCardsBenchmarks*' '*NPCAIBenchmarks*' '*RaceFrameBenchmarks*' \

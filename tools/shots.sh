@@ -5,12 +5,16 @@
 #   tools/shots.sh /tmp/before                 # before the change (or: --rev COMMIT to build that commit)
 #   tools/shots.sh /tmp/after /tmp/before      # after it: shoots, compares, exits 1 on a difference
 #   tools/shots.sh --rev HEAD~3 /tmp/before    # the set of an earlier commit, built in a temporary worktree
+#   tools/shots.sh --window /tmp/win /tmp/before   # the window's own pixels (1920 x 1080, layers and all)
 # Needs xvfb-run. Differing pixels are written in magenta to OUT/diff/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
 rev=""
+size=1280x720
+from_window=0
 if [ "${1:-}" = "--rev" ]; then rev=$2; shift 2; fi
+if [ "${1:-}" = "--window" ]; then size=1920x1080; from_window=1; shift; fi
 out=${1:?usage: tools/shots.sh [--rev COMMIT] OUT_DIR [REFERENCE_DIR]}
 reference=${2:-}
 mkdir -p "$out"
@@ -54,7 +58,7 @@ for entry in "${shots[@]}"; do
   name=${name%_}
   printf '%s\n' "$steps" | tr '|' '\n' > "$work/$name.txt"
   printf 'shot %s/%s.png\nquit\n' "$out" "$name" >> "$work/$name.txt"
-  echo "FURLONG_FRAME_TIME=0.0166667 dotnet '$game' --data-dir '$work/data-$name' --scene $scene --seed $seed --window 1280x720 --script '$work/$name.txt' 2>>'$work/stderr.txt' || echo 'shot $name failed' >&2" >> "$work/all.sh"
+  echo "FURLONG_SHOT_WINDOW=$from_window FURLONG_FRAME_TIME=0.0166667 dotnet '$game' --data-dir '$work/data-$name' --scene $scene --seed $seed --window $size --script '$work/$name.txt' 2>>'$work/stderr.txt' || echo 'shot $name failed' >&2" >> "$work/all.sh"
 done
 xvfb-run -a -s "-screen 0 1920x1080x24" bash "$work/all.sh"
 cat "$work/stderr.txt" >&2 || true

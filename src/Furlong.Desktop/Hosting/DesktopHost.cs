@@ -41,6 +41,9 @@ public sealed class DesktopHost
     /// </summary>
     public static readonly float? FixedFrameTime = ParseFrameTime(Environment.GetEnvironmentVariable("FURLONG_FRAME_TIME"));
 
+    /// <summary>FURLONG_SHOT_WINDOW=1: shots read the window as shown instead of drawing the frame once more at 1920 x 1080.</summary>
+    public static readonly bool ShotsFromWindow = Environment.GetEnvironmentVariable("FURLONG_SHOT_WINDOW") == "1";
+
     public static float? ParseFrameTime(string? text) =>
         float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t)
         && t > 0 && t <= MaxFrameTime ? t : null;
@@ -113,12 +116,11 @@ public sealed class DesktopHost
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
-        renderer.BakeScene(world);
-        StartupTimeline.Mark($"sprites ({renderer.BakedSprites} baked, {atlas.Pages} atlas pages)");
+        // A scene's shown sprites are baked before its first frame, its hidden ones one a frame after it.
         world.SceneLoaded += _ =>
         {
             renderer.Sweep();
-            renderer.BakeScene(world);
+            renderer.QueueScene(world);
             _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
         };
 
@@ -127,10 +129,11 @@ public sealed class DesktopHost
         _fonts = fonts;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
-        if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
+        _layer.Dispose();
         renderer.Dispose();
         sprites.Dispose();
         fonts.Dispose();
@@ -186,7 +189,9 @@ public sealed class DesktopHost
                 _shownBox = box;
                 renderer.PixelScale = PixelScale(box);
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
-                present = _barPresents > 0 || !firstFrameShown || (_crashLines is not null ? !_crashDrawn : renderer.Changed(world));
+                // Asked every frame: it also bakes the sprites that are about to show.
+                bool changed = _crashLines is not null ? !_crashDrawn : renderer.Changed(world);
+                present = changed || _barPresents > 0 || !firstFrameShown;
                 if (present)
                 {
                     BeginDrawing();
@@ -207,8 +212,9 @@ public sealed class DesktopHost
             if (!firstFrameShown && present)
             {
                 firstFrameShown = true;
-                StartupTimeline.Mark("first frame");
+                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 WindowIcon.Set(sprites, _log);
+                renderer.QueueScene(world);
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }
@@ -224,6 +230,8 @@ public sealed class DesktopHost
                 }
             }
 
+            // The scene's hidden sprites, one a frame, once it is on screen.
+            if (firstFrameShown) renderer.BakeNext();
             if (!firstFrameShown || _barPresents > 0 || !world.IsIdle || renderer.HasPendingWork)
             {
                 pacer.EndOfFrame(frameStart);
@@ -268,6 +276,7 @@ public sealed class DesktopHost
     {
         PollInputEvents();
         device?.Update();
+        TrackPlacement();   // a window moved while the screen is still is remembered where it was left
         if (WindowShouldClose() || platform.QuitRequested || IsWindowResized()) return true;
         if (GetMousePosition() != _mouseAtFrame || GetMouseWheelMove() != 0) return true;
         if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
@@ -316,13 +325,22 @@ public sealed class DesktopHost
             if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
         }
         if (x1 <= x0 || y1 <= y0) return;
+        // What has stayed put for a few frames is one copy of a layer; the rest is drawn over it.
+        int layered = _crashLines is null ? _layer.Prepare(renderer, world, x1 - x0, y1 - y0, Colors.Opaque(Game.Art.Palette.TableDark)) : 0;
         BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Rlgl.PushMatrix();
         try
         {
+            if (layered > 0)
+            {
+                _stats.Layered();
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                DrawTexture(_layer.Texture, x0, y0, Color.White);
+                EndBlendMode();
+            }
             Rlgl.Translatef(x0, y0, 0);
             Rlgl.Scalef((x1 - x0) / World.CanvasSize.X, (y1 - y0) / World.CanvasSize.Y, 1);
-            DrawScene(world, renderer);
+            DrawScene(world, renderer, layered);
         }
         finally
         {
@@ -331,15 +349,20 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The scene, or the crash message, in canvas units into whatever is being drawn (cleared first).</summary>
-    private void DrawScene(World world, SceneRenderer renderer)
+    private readonly StaticLayer _layer = new();
+
+    /// <summary>
+    /// The scene, or the crash message, in canvas units into whatever is being drawn: cleared first,
+    /// unless a layer already shows the first <paramref name="layered"/> calls.
+    /// </summary>
+    private void DrawScene(World world, SceneRenderer renderer, int layered = 0)
     {
-        ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
+        if (layered == 0) ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
         BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
             if (_crashLines is not null) CrashScreen.Draw(_crashLines, _fonts!);
-            else renderer.Draw(world);
+            else renderer.Draw(world, layered);
         }
         finally
         {
@@ -410,6 +433,20 @@ public sealed class DesktopHost
     /// </summary>
     private unsafe void SaveShot(string path, World world, SceneRenderer renderer)
     {
+        if (ShotsFromWindow)
+        {
+            // The window's own pixels, layers and all: what the reference pictures check the window's drawing with.
+            var screen = LoadImageFromScreen();
+            try
+            {
+                if (!ExportImage(screen, path)) throw new IOException($"cannot write {path}");
+            }
+            finally
+            {
+                UnloadImage(screen);
+            }
+            return;
+        }
         var target = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
         if (target.Id == 0) throw new IOException("no picture to draw the shot into");
         float scale = renderer.PixelScale;

@@ -33,7 +33,7 @@ public sealed class FramePacer(IPacerClock clock)
     public const double Period = 1.0 / 60;
 
     /// <summary>How long a still screen sleeps between looks at the input.</summary>
-    public const double Slice = 0.010;
+    public const double Slice = 0.015;
 
     public IPacerClock Clock => clock;
 

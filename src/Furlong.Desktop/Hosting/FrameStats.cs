@@ -59,6 +59,11 @@ public sealed class FrameStats
         _drawing = true;
     }
 
+    private long _layered;
+
+    /// <summary>A drawn frame showed a static layer under what moved.</summary>
+    public void Layered() => _layered++;
+
     /// <summary>Frames of a still screen passed without running them.</summary>
     public void Skipped(int frames) => _skipped += frames;
 
@@ -72,7 +77,8 @@ public sealed class FrameStats
         _wallStart = Stopwatch.GetTimestamp();
     }
 
-    public string ToJson()
+    /// <param name="layersMade">Static layers made during the run.</param>
+    public string ToJson(int layersMade = 0)
     {
         var frame = _frameMs.AsSpan(0, _count).ToArray();
         var alloc = _allocBytes.AsSpan(0, _count).ToArray();
@@ -89,7 +95,7 @@ public sealed class FrameStats
         double cpuPerWall = wall > 0 ? cpu / wall : 0;
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#},\"drawnFrames\":{_drawn},\"textureSwitchesP50\":{(switches.Length == 0 ? 0 : switches[switches.Length / 2])},\"drawnMsP50\":{Percentile(drawnMs, 0.50):0.###},\"drawnMsP99\":{Percentile(drawnMs, 0.99):0.###}}}");
+            $"{{\"frames\":{_count},\"cpuMsP50\":{Percentile(frame, 0.50):0.###},\"cpuMsP99\":{Percentile(frame, 0.99):0.###},\"allocBytesPerFrame\":{(alloc.Length == 0 ? 0 : alloc[alloc.Length / 2])},\"gen0Collections\":{gen0},\"startupMs\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#},\"presentedFrames\":{_presented},\"skippedFrames\":{_skipped},\"wallSeconds\":{wall:0.###},\"processCpuPerWallSecond\":{cpuPerWall:0.####},\"peakWorkingSetMB\":{peakMb:0.#},\"drawnFrames\":{_drawn},\"textureSwitchesP50\":{(switches.Length == 0 ? 0 : switches[switches.Length / 2])},\"drawnMsP50\":{Percentile(drawnMs, 0.50):0.###},\"drawnMsP99\":{Percentile(drawnMs, 0.99):0.###},\"layersMade\":{layersMade},\"layeredFrames\":{_layered}}}");
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

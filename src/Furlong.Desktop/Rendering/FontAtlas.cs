@@ -80,7 +80,13 @@ public sealed unsafe class FontAtlas
     {
         Texture2D texture = default;
         Rectangle at = default;
-        ownTexture = !(atlas is not null && atlas.TryAdd((uint*)Pixels, Width, Height, 0, out texture, out at));
+        if (_reserved is { } room)
+        {
+            (texture, at) = room;
+            SpriteAtlas.Write(texture, at, (uint*)Pixels);
+            ownTexture = false;
+        }
+        else ownTexture = !(atlas is not null && atlas.TryAdd((uint*)Pixels, Width, Height, 0, out texture, out at));
         if (ownTexture)
         {
             var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -101,6 +107,14 @@ public sealed unsafe class FontAtlas
         Glyphs = null;
         Recs = null;
         return font;
+    }
+
+    private (Texture2D Page, Rectangle At)? _reserved;
+
+    /// <summary>Keeps this atlas's room in the sprite atlas now, so it lands there whenever it is uploaded.</summary>
+    public void Reserve(SpriteAtlas atlas)
+    {
+        if (_reserved is null && Pixels != null && atlas.TryReserve(Width, Height, out var page, out var at)) _reserved = (page, at);
     }
 
     /// <summary>Frees what was never uploaded.</summary>

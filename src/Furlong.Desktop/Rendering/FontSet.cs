@@ -49,8 +49,8 @@ public sealed class FontSet : IDisposable
     private readonly SpriteAtlas? _sprites;
 
     /// <summary>
-    /// Takes the atlases and copies them all into the sprite atlas at once (on the window's thread),
-    /// so that text and pictures are drawn from the same texture.
+    /// Takes the atlases and keeps room for them in the sprite atlas (on the window's thread), so that
+    /// text and pictures are drawn from the same texture.
     /// </summary>
     public FontSet(Atlases atlases, SpriteAtlas? sprites, ILog log)
     {
@@ -63,8 +63,11 @@ public sealed class FontSet : IDisposable
             _faces.Add(_builtIn);
             return;
         }
-        // The large atlases first: two of a size fill a shelf of the sprite atlas's first page.
-        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) Face(slot);
+        // Room for all four in the sprite atlas's first page, the large first (two of a size fill a
+        // shelf); each is copied in when text first needs it.
+        if (sprites is not null)
+            foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) _atlases[slot]?.Reserve(sprites);
+        Face(RegularSmall);
         log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}");
     }
 

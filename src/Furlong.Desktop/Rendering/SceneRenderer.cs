@@ -66,17 +66,39 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int TextureSwitches { get; private set; }
 
     /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
-    public bool HasPendingWork => _sprites.HasWanted;
+    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0 || _sprites.HasCopiesToMake;
+
+    private readonly Queue<string> _toBake = new();
 
     /// <summary>
-    /// Bakes every sprite the world's objects name, shown or hidden (a popup shown later among them),
-    /// so that no frame of the scene waits for a bake. Call when a scene has loaded.
+    /// Notes every sprite the world's objects name, shown or hidden (a popup shown later among them),
+    /// to be baked one a frame by <see cref="BakeNext"/> once the scene is on screen: the shown ones
+    /// are baked before its first frame anyway, and no later frame waits for a hidden one. Call when
+    /// a scene has loaded.
     /// </summary>
-    public void BakeScene(World world)
+    public void QueueScene(World world)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
         foreach (var root in world.Roots) Collect(root, ids);
-        _sprites.BakeAll(ids);
+        _toBake.Clear();
+        foreach (var id in ids)
+            if (!_sprites.TryGet(id, out _)) _toBake.Enqueue(id);
+    }
+
+    /// <summary>Bakes the next sprite noted by <see cref="QueueScene"/> (between frames, outside any drawing).</summary>
+    public void BakeNext()
+    {
+        if (_sprites.HasCopiesToMake)
+        {
+            _sprites.CopyNext();
+            return;
+        }
+        while (_toBake.TryDequeue(out var id))
+        {
+            if (_sprites.TryGet(id, out _)) continue;
+            _sprites.BakeAll([id]);
+            return;
+        }
     }
 
     private static void Collect(GameObject go, HashSet<string> ids)
@@ -103,8 +125,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return !_drawnOnce || _draw.Fingerprint != _drawnFingerprint;
     }
 
-    /// <summary>Draws the scene into the current target (the canvas, blended premultiplied).</summary>
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the scene into the current target (blended premultiplied), leaving out the first
+    /// <paramref name="skipBelow"/> calls: a layer drawn first already shows them.
+    /// </summary>
+    public void Draw(World world, int skipBelow = 0)
     {
         if (++_framesSinceSweep >= 600)
         {
@@ -112,10 +137,56 @@ public sealed unsafe class SceneRenderer : IDisposable
             _labels.Sweep();
         }
         _drawnOnce = false;
-        Walk(world, dry: false);
+        _draw.SkipBelow = skipBelow;
+        try
+        {
+            Walk(world, dry: false);
+        }
+        finally
+        {
+            _draw.SkipBelow = 0;
+        }
         _drawnFingerprint = _draw.Fingerprint;
         TextureSwitches = _draw.TextureSwitches;
+        _lastDrawnCalls = _draw.CopyPrefixes(ref _lastDrawnPrefixes);
         _drawnOnce = true;
+    }
+
+    /// <summary>Draws only the first <paramref name="calls"/> calls of the scene (what a layer holds); the frame drawn last stays the one compared with.</summary>
+    public void DrawFirst(World world, int calls)
+    {
+        var recorder = _draw.Recorder;
+        _draw.Recorder = null;
+        _draw.StopAt = calls;
+        try
+        {
+            Walk(world, dry: false);
+        }
+        finally
+        {
+            _draw.StopAt = int.MaxValue;
+            _draw.Recorder = recorder;
+        }
+    }
+
+    private ulong[] _lastDrawnPrefixes = new ulong[512];
+    private int _lastDrawnCalls;
+
+    /// <summary>The fingerprint of the first calls of the scene as walked last, or 0 where a layer cannot end.</summary>
+    public ulong PrefixHash(int calls) => _draw.PrefixHash(calls);
+
+    /// <summary>How many of the first calls of the scene as walked last are the same as in the frame drawn last.</summary>
+    public int CallsSameAsDrawn()
+    {
+        int n = Math.Min(_draw.Calls, _lastDrawnCalls), same = 0;
+        for (int k = 1; k < n; k++)
+        {
+            ulong h = _draw.PrefixHash(k);
+            if (h == 0) continue;
+            if (h != _lastDrawnPrefixes[k]) break;
+            same = k;
+        }
+        return same;
     }
 
     private void Walk(World world, bool dry)

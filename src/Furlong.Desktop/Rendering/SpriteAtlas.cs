@@ -50,6 +50,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>Keeps room for a picture to be written later with <see cref="Write"/>; false when there is none.</summary>
+    public bool TryReserve(int width, int height, out Texture2D texture, out Rectangle at)
+    {
+        texture = default;
+        if (!Place(width, height, out var page, out at)) return false;
+        texture = page.Texture;
+        return true;
+    }
+
+    /// <summary>Writes premultiplied RGBA pixels (rows top-down) into room kept with <see cref="TryReserve"/>.</summary>
+    public static void Write(Texture2D page, Rectangle at, uint* pixels) => UpdateTextureRec(page, at, pixels);
+
     /// <summary>
     /// Copies premultiplied RGBA pixels (rows top-down) into a page. False when the picture is larger
     /// than a page or no page can be made; the caller keeps a texture of its own then.

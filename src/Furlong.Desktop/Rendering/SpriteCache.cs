@@ -9,7 +9,11 @@ namespace Furlong.Desktop.Rendering;
 /// A sprite made into pixels once: a region of an atlas page (or, when larger than a page, an ordinary
 /// texture of its own), upright. <see cref="Own"/> tells the texture belongs to this sprite alone.
 /// </summary>
-public readonly record struct BakedSprite(Texture2D Texture, Rectangle Source, int Width, int Height, bool Own);
+public readonly record struct BakedSprite(Texture2D Texture, Rectangle Source, int Width, int Height, bool Own)
+{
+    /// <summary>The render target a large sprite is drawn from until it is copied into an ordinary texture (id 0 once it is).</summary>
+    public RenderTexture2D Target { get; init; }
+}
 
 /// <summary>
 /// Bakes each sprite of the library once: drawn by our painter at twice its native size and
@@ -75,8 +79,56 @@ public sealed unsafe class SpriteCache : IDisposable
             if (!_sprites.ContainsKey(id) && !_failed.Contains(id) && SpriteLibrary.TryGet(id, out var def)) Bake(def);
     }
 
+    private readonly Queue<string> _toCopy = new();
+
+    /// <summary>Whether a large sprite is still drawn from its render target.</summary>
+    public bool HasCopiesToMake => _toCopy.Count > 0;
+
+    /// <summary>
+    /// Copies the next large sprite still drawn from its render target into an ordinary texture and
+    /// frees the target (between frames: a screen-sized copy is kept off the path to the first frame).
+    /// </summary>
+    public void CopyNext()
+    {
+        while (_toCopy.TryDequeue(out var id))
+        {
+            if (!_sprites.TryGetValue(id, out var baked) || baked.Target.Id == 0) continue;
+            var image = LoadImageFromTexture(baked.Target.Texture);
+            if (image.Data == null) return;
+            try
+            {
+                ImageFlipVertical(ref image);
+                var texture = LoadTextureFromImage(image);
+                if (texture.Id == 0) return;
+                SetTextureFilter(texture, TextureFilter.Bilinear);
+                _sprites[id] = new BakedSprite(texture, new Rectangle(0, 0, image.Width, image.Height), baked.Width, baked.Height, Own: true);
+                UnloadRenderTexture(baked.Target);
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+            return;
+        }
+    }
+
     public void Bake(SpriteDefinition def)
     {
+        if (BakedArea(def) > OwnTextureArea)
+        {
+            // As large as the screen: drawn from its render target at first, copied later.
+            var target = Draw(def);
+            if (target.Id == 0)
+            {
+                _failed.Add(def.Id);
+                return;
+            }
+            Forget(def.Id);
+            var t = target.Texture;
+            _sprites[def.Id] = new BakedSprite(t, new Rectangle(0, 0, t.Width, -t.Height), def.Width, def.Height, Own: false) { Target = target };
+            _toCopy.Enqueue(def.Id);
+            return;
+        }
         var image = Render(def);
         if (image.Data == null)
         {
@@ -85,9 +137,8 @@ public sealed unsafe class SpriteCache : IDisposable
         }
         try
         {
-            if (_sprites.TryGetValue(def.Id, out var old) && old.Own) UnloadTexture(old.Texture);
-            // The few pictures as large as the screen get textures of their own: each is drawn once a frame.
-            if ((long)image.Width * image.Height <= OwnTextureArea && _atlas.TryAdd((uint*)image.Data, image.Width, image.Height, SpriteAtlas.Gutter, out var page, out var source))
+            Forget(def.Id);
+            if (_atlas.TryAdd((uint*)image.Data, image.Width, image.Height, SpriteAtlas.Gutter, out var page, out var source))
             {
                 _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
                 return;
@@ -108,46 +159,28 @@ public sealed unsafe class SpriteCache : IDisposable
         }
     }
 
+    private static int Scale(SpriteDefinition def) => def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
+
+    private static long BakedArea(SpriteDefinition def) => (long)def.Width * def.Height * Scale(def) * Scale(def);
+
+    /// <summary>Frees what an earlier bake of the sprite held (it is baked again).</summary>
+    private void Forget(string id)
+    {
+        if (!_sprites.TryGetValue(id, out var old)) return;
+        if (old.Target.Id != 0) UnloadRenderTexture(old.Target);
+        else if (old.Own) UnloadTexture(old.Texture);
+    }
+
     /// <summary>
     /// Draws a sprite into a render target and reads it back: premultiplied RGBA, rows top-down, at
     /// the baked size. The target is freed at once. An image without data when it cannot be drawn.
     /// </summary>
     public Image Render(SpriteDefinition def)
     {
-        if (def.Width <= 0 || def.Height <= 0)
-        {
-            _log.Warn($"sprite {def.Id} has no size ({def.Width} x {def.Height})");
-            return default;
-        }
-        _atlas.Start();   // shapes are drawn with the atlas's white
-        int scale = def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
-        var target = RenderTarget.Create(def.Width * scale, def.Height * scale);
-        if (target.Id == 0 || target.Texture.Id == 0)
-        {
-            _log.Warn($"sprite {def.Id}: no render target of {def.Width * scale} x {def.Height * scale}");
-            return default;
-        }
+        var target = Draw(def);
+        if (target.Id == 0) return default;
         try
         {
-            BeginTextureMode(target);
-            ClearBackground(new Color(0, 0, 0, 0));
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(scale, scale, 1);
-            try
-            {
-                def.Draw(_painter);
-            }
-            catch (Exception e)
-            {
-                _log.Error($"sprite {def.Id} failed to draw: {e}");
-            }
-            finally
-            {
-                Rlgl.PopMatrix();
-                EndBlendMode();
-                EndTextureMode();
-            }
             var image = LoadImageFromTexture(target.Texture);
             if (image.Data == null) return default;
             // A render target is stored bottom-up.
@@ -161,10 +194,51 @@ public sealed unsafe class SpriteCache : IDisposable
         }
     }
 
+    /// <summary>Draws a sprite into a render target of its baked size (premultiplied, bottom-up); id 0 when it cannot.</summary>
+    private RenderTexture2D Draw(SpriteDefinition def)
+    {
+        if (def.Width <= 0 || def.Height <= 0)
+        {
+            _log.Warn($"sprite {def.Id} has no size ({def.Width} x {def.Height})");
+            return default;
+        }
+        _atlas.Start();   // shapes are drawn with the atlas's white
+        int scale = Scale(def);
+        var target = RenderTarget.Create(def.Width * scale, def.Height * scale);
+        if (target.Id == 0 || target.Texture.Id == 0)
+        {
+            _log.Warn($"sprite {def.Id}: no render target of {def.Width * scale} x {def.Height * scale}");
+            return default;
+        }
+        BeginTextureMode(target);
+        ClearBackground(new Color(0, 0, 0, 0));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1);
+        try
+        {
+            def.Draw(_painter);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"sprite {def.Id} failed to draw: {e}");
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+            EndBlendMode();
+            EndTextureMode();
+        }
+        return target;
+    }
+
     public void Dispose()
     {
         foreach (var s in _sprites.Values)
-            if (s.Own) UnloadTexture(s.Texture);
+        {
+            if (s.Target.Id != 0) UnloadRenderTexture(s.Target);
+            else if (s.Own) UnloadTexture(s.Texture);
+        }
         _sprites.Clear();
     }
 }

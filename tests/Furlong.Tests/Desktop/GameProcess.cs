@@ -15,10 +15,15 @@ internal static class GameProcess
     public static (int Code, string Stdout, string Stderr) Run(params string[] args) => RunIn(Locale, args);
 
     /// <summary>Runs the game as a user of <paramref name="locale"/> would start it.</summary>
-    public static (int Code, string Stdout, string Stderr) RunIn(string locale, params string[] args)
+    public static (int Code, string Stdout, string Stderr) RunIn(string locale, params string[] args) =>
+        RunWith(new Dictionary<string, string> { ["LC_ALL"] = locale }, args);
+
+    /// <summary>Runs the game in the usual locale with these environment variables set as well.</summary>
+    public static (int Code, string Stdout, string Stderr) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.Environment["LC_ALL"] = locale;
+        info.Environment["LC_ALL"] = Locale;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(typeof(Furlong.Desktop.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
@@ -45,6 +50,31 @@ internal static class GameProcess
         var image = Raylib.LoadImage(png);
         try { return Raylib.GetImageColor(image, x, y); }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>How many pixels of two pictures of one size differ by more than <paramref name="tolerance"/> in a channel; -1 when their sizes differ.</summary>
+    public static unsafe long DifferingPixels(string a, string b, int tolerance)
+    {
+        var ia = Raylib.LoadImage(a);
+        var ib = Raylib.LoadImage(b);
+        try
+        {
+            if (ia.Width != ib.Width || ia.Height != ib.Height) return -1;
+            var ca = Raylib.LoadImageColors(ia);
+            var cb = Raylib.LoadImageColors(ib);
+            long differing = 0;
+            for (long i = 0; i < (long)ia.Width * ia.Height; i++)
+                if (Math.Abs(ca[i].R - cb[i].R) > tolerance || Math.Abs(ca[i].G - cb[i].G) > tolerance || Math.Abs(ca[i].B - cb[i].B) > tolerance)
+                    differing++;
+            Raylib.UnloadImageColors(ca);
+            Raylib.UnloadImageColors(cb);
+            return differing;
+        }
+        finally
+        {
+            Raylib.UnloadImage(ia);
+            Raylib.UnloadImage(ib);
+        }
     }
 
     public static unsafe int DistinctColours(string png)

@@ -1,0 +1,112 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>
+/// The part of the screen that stays put while something moves over it (the background, the lanes,
+/// the track, the frames of panels: whatever the scene draws before the first thing that changes),
+/// drawn once into a picture of the window's pixels and shown with one copy a frame until it
+/// changes. It is made only when the same first calls were drawn in several frames in a row, so a
+/// screen that changes once (a hover, a tap) does not pay for it. The picture is an ordinary
+/// texture: one that was rendered into is slower to draw from.
+/// </summary>
+public sealed unsafe class StaticLayer : IDisposable
+{
+    /// <summary>Fewer calls than this are drawn as they come: the copy would cost as much.</summary>
+    public const int MinCalls = 24;
+
+    /// <summary>Drawn frames in a row that must agree on their first calls before a layer is made.</summary>
+    public const int FramesBeforeMade = 3;
+
+    private Texture2D _texture;
+    private int _calls, _width, _height;
+    private ulong _hash;
+    private int _agreeing, _agreedCalls = int.MaxValue;
+
+    /// <summary>Layers made so far (for --bench).</summary>
+    public int Made { get; private set; }
+
+    public Texture2D Texture => _texture;
+
+    /// <summary>
+    /// Before a frame of <paramref name="width"/> x <paramref name="height"/> pixels is drawn (after
+    /// the renderer's walk of it): keeps the layer, makes one, or gives none. Returns how many of the
+    /// frame's first calls the layer shows (0: draw them all).
+    /// </summary>
+    /// <param name="clear">The colour the frame starts from.</param>
+    public int Prepare(SceneRenderer renderer, Furlong.Engine.Core.World world, int width, int height, Color clear)
+    {
+        if (_texture.Id != 0 && _width == width && _height == height && _hash != 0 && renderer.PrefixHash(_calls) == _hash) return _calls;
+        Free();
+        int same = renderer.CallsSameAsDrawn();
+        if (same < MinCalls)
+        {
+            _agreeing = 0;
+            _agreedCalls = int.MaxValue;
+            return 0;
+        }
+        _agreedCalls = Math.Min(_agreedCalls, same);
+        if (++_agreeing < FramesBeforeMade) return 0;
+        _agreeing = 0;
+        int calls = _agreedCalls;
+        _agreedCalls = int.MaxValue;
+        ulong hash = renderer.PrefixHash(calls);
+        if (hash == 0 || !Make(renderer, world, width, height, clear, calls)) return 0;
+        _calls = calls;
+        _hash = hash;
+        return _calls;
+    }
+
+    private bool Make(SceneRenderer renderer, Furlong.Engine.Core.World world, int width, int height, Color clear, int calls)
+    {
+        var target = RenderTarget.Create(width, height);
+        if (target.Id == 0) return false;
+        Image image = default;
+        try
+        {
+            BeginTextureMode(target);
+            ClearBackground(clear);
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(width / Furlong.Engine.Core.World.CanvasSize.X, height / Furlong.Engine.Core.World.CanvasSize.Y, 1);
+            try
+            {
+                renderer.DrawFirst(world, calls);
+            }
+            finally
+            {
+                Rlgl.PopMatrix();
+                EndBlendMode();
+                EndTextureMode();
+            }
+            image = LoadImageFromTexture(target.Texture);
+            if (image.Data == null) return false;
+            ImageFlipVertical(ref image);
+            _texture = LoadTextureFromImage(image);
+            if (_texture.Id == 0) return false;
+            // Shown pixel for pixel: nothing to filter.
+            SetTextureFilter(_texture, TextureFilter.Point);
+            _width = width;
+            _height = height;
+            Made++;
+            return true;
+        }
+        finally
+        {
+            if (image.Data != null) UnloadImage(image);
+            UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>Forgets the layer (the window's size changed, the scene changed under it).</summary>
+    public void Free()
+    {
+        if (_texture.Id != 0) UnloadTexture(_texture);
+        _texture = default;
+        _hash = 0;
+        _calls = 0;
+    }
+
+    public void Dispose() => Free();
+}

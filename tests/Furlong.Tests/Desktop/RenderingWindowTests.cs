@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Furlong.Tests.Menus;
+
+namespace Furlong.Tests.Desktop;
+
+/// <summary>Drawing less (an atlas, a layer under what moves, only the window's pixels) never draws something else.</summary>
+[Trait("Category", "Window")]
+[Collection(nameof(AloneOnTheDisplay))]
+public class RenderingWindowTests
+{
+    /// <summary>
+    /// Seven seconds into a seeded race stepped at a fixed frame time, the computer players' horses
+    /// have run over a layer of the track made while they moved: the window as shown is the same
+    /// picture, pixel for pixel within a shade at the edges, as the whole frame drawn once more.
+    /// </summary>
+    [WindowFact]
+    public void TheWindowWithItsLayerShowsTheSameRaceAsTheWholeFrameDrawnAgain()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-layers-").FullName;
+        try
+        {
+            string Shoot(string name, bool fromWindow, out JsonElement bench)
+            {
+                var shot = Path.Combine(dir, name + ".png");
+                var script = Path.Combine(dir, name + ".txt");
+                File.WriteAllText(script, $"wait 7\nshot {shot}\nquit\n");
+                var env = new Dictionary<string, string> { ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = fromWindow ? "1" : "0" };
+                var (code, stdout, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
+                    "--seed", "10", "--window", "1920x1080", "--script", script, "--bench");
+                Assert.True(code == 0, $"exit {code}: {stderr}");
+                bench = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement.Clone();
+                return shot;
+            }
+
+            var window = Shoot("window", fromWindow: true, out var bench);
+            var redrawn = Shoot("redrawn", fromWindow: false, out _);
+
+            Assert.True(bench.GetProperty("layersMade").GetInt32() > 0, $"no layer was made: {bench}");
+            long differing = GameProcess.DifferingPixels(window, redrawn, tolerance: 24);
+            Assert.True(differing >= 0, "the window's picture is not 1920 x 1080 (the display must be at least that large)");
+            Assert.True(differing <= 1920 * 1080 / 500, $"{differing} pixels differ");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
