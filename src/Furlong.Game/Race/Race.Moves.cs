@@ -48,14 +48,14 @@ public sealed partial class Race
             return;
         }
         if (RaceOver) return;
-        if (playersTurn) DrawNewCard();
+        if (playersTurn) DealNewCard();
         else NextPlayer();
     }
 
     public void AllowNewCardToBeDrawn() => drawNewCard = true;
 
     /// <summary>Every horse must now complete as many laps as the leader has and reach its flag.</summary>
-    public void FinalStretch()
+    public void EnterFinalStretch()
     {
         if (finalStretch) return;
         finalStretch = true;

@@ -4,7 +4,9 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The choice of the next city: five city buttons with their fares, each city's minimum beside it,

@@ -4,7 +4,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// The settings screen: language, music, tutorial, and deleting the saved game after a confirmation.
@@ -21,8 +21,8 @@ public sealed class Settings : Behaviour
     public SceneDataSaver? data;
     public AudioSource? music;
 
-    public static readonly Color Selected = new(100 / 255f, 40 / 255f, 5 / 255f, 122 / 255f);
-    public static readonly Color Unselected = Selected.WithAlpha(0);
+    public static readonly Color SelectedTint = new(100 / 255f, 40 / 255f, 5 / 255f, 122 / 255f);
+    public static readonly Color UnselectedTint = SelectedTint.WithAlpha(0);
 
     private SceneDataSaver Data => data!;
 
@@ -34,8 +34,8 @@ public sealed class Settings : Behaviour
 
     protected override void Start()
     {
-        selected = Selected;
-        unselected = Unselected;
+        selected = SelectedTint;
+        unselected = UnselectedTint;
         LoadInitialValues();
     }
 

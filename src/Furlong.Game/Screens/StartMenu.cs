@@ -3,7 +3,9 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The hub of the game: a new campaign (after a confirmation), continuing the saved one where it was
