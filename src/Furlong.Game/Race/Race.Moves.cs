@@ -85,7 +85,7 @@ public sealed partial class Race
         }
         if (!RaceOver) return;
         // The race is run: nothing on the board takes a tap any more.
-        Buttons.DeactivateAllButtons();
+        Controls.DeactivateAllButtons();
         undo?.GameObject.SetActive(false);
         Invoke("WaitThenGoToResultsScreen", 2f, WaitThenGoToResultsScreen);
     }

@@ -116,7 +116,7 @@ public sealed partial class Race
             for (int i = 0; i < player.cards.Length; i++) player.cards[i] = deck.Deal();
         }
         initial_deal = false;
-        Buttons.ActivateTikoCards();
+        Controls.ActivateTikoCards();
     }
 
     public void GetNumberOfActiveHorses()

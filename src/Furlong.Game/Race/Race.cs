@@ -78,7 +78,7 @@ public sealed partial class Race : Behaviour
 
     /// <summary>The button groups of this screen, handed over by the scene builder.</summary>
     public RaceButtons? buttons;
-    private RaceButtons Buttons => buttons!;
+    private RaceButtons Controls => buttons!;
     private HorseOrder? Standings => horseOrderObj?.GetComponent<HorseOrder>();
 
     protected override void Awake()

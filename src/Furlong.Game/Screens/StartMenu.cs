@@ -19,25 +19,25 @@ public sealed class StartMenu : Behaviour
     public GameObject? saveNotice;
     public SceneDataSaver? data;
 
-    private SceneDataSaver Data => data!;
+    private SceneDataSaver Store => data!;
 
     /// <summary>The fewest coins that can pay a city's minimum; a campaign with less can go nowhere.</summary>
-    private int CheapestCity => Data.cityCosts.Values.Min();
+    private int CheapestCity => Store.cityCosts.Values.Min();
 
     protected override void Awake()
     {
         LoadData();
-        Data.screenStack.Clear();
-        Data.screenStack.Push(Screens.start);
+        Store.screenStack.Clear();
+        Store.screenStack.Push(Screens.start);
         MusicMan.Obtain(World);
     }
 
     protected override void Start()
     {
         confirmWindow?.SetActive(false);
-        saveNotice?.SetActive(Data.SaveUnreadable is not null);
-        World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
-        if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
+        saveNotice?.SetActive(Store.SaveUnreadable is not null);
+        World.Log.Info($"lastKnownScreen: {Store.lastKnownScreen}");
+        if (Store.lastKnownScreen == Screens.none || Store.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
             continueButton?.GameObject.SetActive(false);
     }
 
@@ -54,24 +54,24 @@ public sealed class StartMenu : Behaviour
 
     public void StartNewGame()
     {
-        NewCampaign(Data);
+        NewCampaign(Store);
         Stats.GameStats.Obtain(World).RecordCampaignStarted();
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
-        bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
+        bool tutorial = Store.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
         World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
     }
 
     public void ContinueButtonPressed()
     {
-        Data.DisqualifyLosers();
-        if (Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow || Data.AllAIPlayersDisqualified())
+        Store.DisqualifyLosers();
+        if (Store.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow || Store.AllAIPlayersDisqualified())
         {
             CampaignOver();
             return;
         }
 
-        bool warsaw = Data.city == CityNames.Warsaw;
-        switch (Data.lastKnownScreen)
+        bool warsaw = Store.city == CityNames.Warsaw;
+        switch (Store.lastKnownScreen)
         {
             case Screens.destinations:
                 ToDestinations();
@@ -81,20 +81,20 @@ public sealed class StartMenu : Behaviour
                 break;
             case Screens.race:
                 // An interrupted race is never resumed; it counts as run.
-                Data.raceNumber++;
-                if (Data.raceNumber > (warsaw ? 5 : 3))
+                Store.raceNumber++;
+                if (Store.raceNumber > (warsaw ? 5 : 3))
                 {
                     ToDestinations();
                     break;
                 }
-                Data.alreadyDealtRandomCards = false;
-                Data.swappedRandomCards = false;
+                Store.alreadyDealtRandomCards = false;
+                Store.swappedRandomCards = false;
                 World.LoadScene("betting_random");
                 break;
             case Screens.results:
-                if (Data.raceNumber > (warsaw ? 5 : 3))
+                if (Store.raceNumber > (warsaw ? 5 : 3))
                 {
-                    Data.screenStack.Push(Screens.results);
+                    Store.screenStack.Push(Screens.results);
                     World.LoadScene("leaderboard");
                 }
                 else World.LoadScene("betting_random");
@@ -104,7 +104,7 @@ public sealed class StartMenu : Behaviour
             default:
                 // A screen a campaign is not left on, or one this version does not know, takes the
                 // campaign up again at the choice of a city rather than doing nothing.
-                World.Log.Info($"continuing from {Data.lastKnownScreen} at the destinations of {Data.city}");
+                World.Log.Info($"continuing from {Store.lastKnownScreen} at the destinations of {Store.city}");
                 ToDestinations();
                 break;
         }
@@ -113,17 +113,17 @@ public sealed class StartMenu : Behaviour
     /// <summary>A campaign that comes to the choice of a city without the coins for any city is over too.</summary>
     private void ToDestinations()
     {
-        if (Data.coins[PlayerNames.Tiko] < CheapestCity) CampaignOver();
+        if (Store.coins[PlayerNames.Tiko] < CheapestCity) CampaignOver();
         else World.LoadScene("destinations");
     }
 
     /// <summary>The saved campaign is lost: a new one is set up and offered.</summary>
     private void CampaignOver()
     {
-        NewCampaign(Data);
+        NewCampaign(Store);
         World.Settings.SetInt(Destinations.PlaneValueKey, World.Random.Range(0, 10));
         // Saved, or the next visit to this menu would read the lost campaign back from the file.
-        Data.SaveData();
+        Store.SaveData();
         StartButtonPress();
     }
 
