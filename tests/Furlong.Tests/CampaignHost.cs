@@ -13,7 +13,7 @@ internal static class CampaignHost
     public static (HeadlessHost Host, SceneDataSaver Store) Open(string scene, Action<SceneDataSaver>? arrange = null,
         int seed = 7, MemoryDataFolder? files = null)
     {
-        var host = Menus.MenuHost.New(seed, files);
+        var host = Furlong.Tests.Screens.MenuHost.New(seed, files);
         host.World.MakeCurrent();
         var store = SceneDataSaver.Obtain(host.World);
         arrange?.Invoke(store);

@@ -8,6 +8,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// The betting screen before every race: Tiko is dealt three affordable bet cards by chance, may
 /// throw any of them away once per race and have them replaced by chance, and starts the race.

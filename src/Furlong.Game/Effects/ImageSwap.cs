@@ -5,7 +5,7 @@ using Furlong.Engine.Core;
 namespace Furlong.Game.Effects;
 
 /// <summary>
-/// Slides the race's active-player portrait out and in again. It raises <see cref="OffScreen"/>
+/// Slides the race's active-player portrait out and in again. It raises <see cref="SlidOut"/>
 /// while it is away, for the coming player's face to be put on, and <see cref="Rested"/> 1 s after
 /// it is back, when that player's turn begins.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class ImageSwap : Behaviour, IAnimated
     public bool playersTurn;
 
     /// <summary>The portrait is off screen: the time to change its face.</summary>
-    public event Action? OffScreen;
+    public event Action? SlidOut;
 
     /// <summary>The portrait has been back for a second.</summary>
     public event Action? Rested;
@@ -79,7 +79,7 @@ public sealed class ImageSwap : Behaviour, IAnimated
             startPos = OffPos;
             endPos = OnPos;
             startTime = World.Time.Now;
-            OffScreen?.Invoke();
+            SlidOut?.Invoke();
         }
     }
 

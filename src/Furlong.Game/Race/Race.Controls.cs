@@ -24,11 +24,11 @@ public sealed partial class Race
         if (selectedCardTest is null) return;
         if (SelectedCardColorInPlay(selectedCardTest))
         {
-            Buttons.ActivateTikoCards();
+            Controls.ActivateTikoCards();
             return;
         }
-        Buttons.DeactivatePlayedCards();
-        Buttons.ActivatePlayedCard(CardFace.BaseIndex(selectedCardTest.color));
+        Controls.DeactivatePlayedCards();
+        Controls.ActivatePlayedCard(CardFace.BaseIndex(selectedCardTest.color));
     }
 
     /// <summary>A card place's tap, after the place has recorded its index: lays the selected card there if it may go there.</summary>
@@ -45,7 +45,7 @@ public sealed partial class Race
         if (laid)
         {
             undo?.GameObject.SetActive(true);
-            Buttons.DeactivateTikoCards();
+            Controls.DeactivateTikoCards();
             tabledCards[selected].SetActive(false);
             TurnOnHorseShoes(card!);
             playedCardButtons[PlayedIndex].AddCardToStack(card!);
@@ -72,9 +72,9 @@ public sealed partial class Race
         Utils.DeselectHorses(horses);
         Utils.DeselectPlayedCards(playedCardButtons);
         Utils.ClearPlayedCards(playedCardButtons);
-        Buttons.DeactivateHorseshoes();
-        Buttons.ActivateTikoCards();
-        Buttons.DeactivatePlayedCards();
+        Controls.DeactivateHorseshoes();
+        Controls.ActivateTikoCards();
+        Controls.DeactivatePlayedCards();
         MoveBinocularOffScreen();
         MoveBarrierOffScreen();
         foreach (var slot in tabledCards)
@@ -91,7 +91,7 @@ public sealed partial class Race
     /// </summary>
     public void TurnOnHorseShoes(RaceCard card)
     {
-        Buttons.ActivateHorseshoes();
+        Controls.ActivateHorseshoes();
         for (int i = 0; i < horses.Count; i++)
             if (playedCardButtons[i].TopCard?.color == card.color) MakeSelectable(horses[i]);
         MakeSelectable(horses[PlayedIndex]);
@@ -106,7 +106,7 @@ public sealed partial class Race
     public void TurnOffAllHorseshoes()
     {
         Utils.DeselectHorses(horses);
-        Buttons.DeactivateHorseshoes();
+        Controls.DeactivateHorseshoes();
     }
 
     public bool SelectedCardColorInPlay(RaceCard card) => RaceRules.ColorShows(ReadModel(), (int)card.color);
@@ -118,7 +118,7 @@ public sealed partial class Race
     {
         undo?.GameObject.SetActive(false);
         // The played card is still selected in the hand; a tap on a place must not lay it a second time.
-        Buttons.DeactivatePlayedCards();
+        Controls.DeactivatePlayedCards();
         MoveBarrierOffScreen();
         MoveBinocularOffScreen();
     }

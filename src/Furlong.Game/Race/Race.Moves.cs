@@ -45,14 +45,14 @@ public sealed partial class Race
             return;
         }
         if (RaceOver) return;
-        if (playersTurn) DrawNewCard();
+        if (playersTurn) DealNewCard();
         else NextPlayer();
     }
 
     public void AllowNewCardToBeDrawn() => drawNewCard = true;
 
     /// <summary>Every horse must now complete as many laps as the leader has and reach its flag.</summary>
-    public void FinalStretch()
+    public void EnterFinalStretch()
     {
         if (finalStretch) return;
         finalStretch = true;
@@ -82,7 +82,7 @@ public sealed partial class Race
         }
         if (!RaceOver) return;
         // The race is run: nothing on the board takes a tap any more.
-        Buttons.DeactivateAllButtons();
+        Controls.DeactivateAllButtons();
         undo?.GameObject.SetActive(false);
         Invoke("WaitThenGoToResultsScreen", 2f, WaitThenGoToResultsScreen);
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -25,7 +25,7 @@ public sealed partial class Race
         if (money is not null) money.Text = data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
         if (raceNumberIndicator is not null) raceNumberIndicator.Text = data.raceNumber.ToString(CultureInfo.InvariantCulture);
         CreatePlayers();
-        Invoke("DrawNewCard", 2f, DrawNewCard);
+        Invoke("DrawNewCard", 2f, DealNewCard);
     }
 
     public void SetupHorses()
@@ -71,7 +71,7 @@ public sealed partial class Race
     }
 
     /// <summary>The opening deal the first time; afterwards Tiko's replacement card once his laid card has moved a horse.</summary>
-    public void DrawNewCard()
+    public void DealNewCard()
     {
         if (RaceOver) return;
         if (startgame_test)
@@ -116,7 +116,7 @@ public sealed partial class Race
             for (int i = 0; i < player.cards.Length; i++) player.cards[i] = deck.Deal();
         }
         initial_deal = false;
-        Buttons.ActivateTikoCards();
+        Controls.ActivateTikoCards();
     }
 
     public void GetNumberOfActiveHorses()

@@ -72,7 +72,7 @@ public sealed partial class Race
         if (barrierSelectWindow is null) return;
         foreach (var button in horseBarriers)
         {
-            var color = button.GameObject.GetComponent<HorseColor>()?.color ?? Horsecolor.none;
+            var color = button.GameObject.GetComponent<BarrierHorse>()?.color ?? Horsecolor.none;
             button.Interactable = color != Horsecolor.none && horses[(int)color].CanPlaceBarrier();
         }
         fullblocker?.SetActive(true);

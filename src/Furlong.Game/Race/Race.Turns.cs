@@ -21,14 +21,14 @@ public sealed partial class Race
         {
             blocker?.SetActive(true);
             playersTurn = false;
-            Buttons.DeactivateAllButtons();
+            Controls.DeactivateAllButtons();
         }
         else
         {
             playersTurn = true;
             popupIndex = 0;
             blocker?.SetActive(false);
-            Buttons.ActivateTikoCards();
+            Controls.ActivateTikoCards();
         }
         activePlayer?.GetComponent<ImageSwap>()?.NextPlayer(playersTurn);
         GetComponent<RaceSpeed>()?.Apply();

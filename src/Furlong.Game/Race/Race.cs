@@ -6,6 +6,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// The race screen's controller. It sets up a race, deals, and runs turns until three horses have
 /// finished: each player lays one card beside a horse and moves one horse by the sum of the cards
@@ -76,7 +78,7 @@ public sealed partial class Race : Behaviour
 
     /// <summary>The button groups of this screen, handed over by the scene builder.</summary>
     public RaceButtons? buttons;
-    private RaceButtons Buttons => buttons!;
+    private RaceButtons Controls => buttons!;
     private HorseOrder? Standings => horseOrderObj?.GetComponent<HorseOrder>();
 
     protected override void Awake()

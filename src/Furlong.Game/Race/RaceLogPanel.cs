@@ -52,8 +52,8 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
             input.Consume(Key.L);
             Toggle();
         }
-        if (IsOpen && input.IsPressed(Key.Down)) Scroll(+1);
-        if (IsOpen && input.IsPressed(Key.Up)) Scroll(-1);
+        if (IsOpen && input.IsPressed(Key.Down)) ScrollBy(+1);
+        if (IsOpen && input.IsPressed(Key.Up)) ScrollBy(-1);
         FollowLastHorse();
     }
 
@@ -65,7 +65,7 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
         Refresh();
     }
 
-    private void Scroll(int by)
+    private void ScrollBy(int by)
     {
         scroll = Math.Clamp(scroll + by, 0, Math.Max(0, log.Entries.Count - rows.Length));
         Refresh();

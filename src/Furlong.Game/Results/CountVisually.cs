@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 
-namespace Furlong.Game.RaceResults;
+namespace Furlong.Game.Results;
 
 /// <summary>Counts a coin label up (or down) to a new value over two seconds, so the player sees the payout arrive.</summary>
 public sealed class CountVisually : Behaviour, IAnimated

@@ -2,7 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 
-namespace Furlong.Game.RaceResults;
+namespace Furlong.Game.Results;
 
 /// <summary>One step of the podium: shows the horse of the colour that finished at this place.</summary>
 public sealed class FinalPlaceShow : Behaviour

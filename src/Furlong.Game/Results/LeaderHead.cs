@@ -2,7 +2,7 @@ using System.Numerics;
 using Furlong.Engine.Core;
 using Furlong.Game.Race;
 
-namespace Furlong.Game.RaceResults;
+namespace Furlong.Game.Results;
 
 /// <summary>A player's head on the standings path, standing on his place.</summary>
 public sealed class LeaderHead : Behaviour

@@ -3,10 +3,12 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.State;
 
-namespace Furlong.Game.RaceResults;
+namespace Furlong.Game.Results;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The standings: each player's head on his place of the route Madrid, Paris, Washington, London,

@@ -4,10 +4,12 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.State;
 
-namespace Furlong.Game.RaceResults;
+namespace Furlong.Game.Results;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The screen after every race: the podium, every player's payout counted up on his coins, a dot for

@@ -2,7 +2,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Audio;
 using Furlong.Game.Betting;
 using Furlong.Game.Effects;

@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Race;
 using Furlong.Game.Tutorial;
 

@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
 namespace Furlong.Game.Scenes;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Scenes;

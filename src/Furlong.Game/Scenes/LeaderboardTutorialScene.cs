@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Screens;
+using Furlong.Game.Results;
 using Furlong.Game.Tutorial;
 
 namespace Furlong.Game.Scenes;

@@ -50,7 +50,7 @@ public static partial class RaceScene
         var race = layout.Race;
         jockey.ReachedEnd += () =>
         {
-            race.FinalStretch();
+            race.EnterFinalStretch();
             jockey.lapGoal = race.maxLaps;
         };
         Sound(jockeyImage.GameObject, ClipIds.Neigh);

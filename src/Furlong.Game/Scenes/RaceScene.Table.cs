@@ -184,7 +184,7 @@ public static partial class RaceScene
         swap.offScreenGoal = off;
         swap.swapOut = ClipIds.SwapOut;
         swap.tikoSwapIn = ClipIds.TikoSwapIn;
-        swap.OffScreen += layout.Race.SwapPlayerImages;
+        swap.SlidOut += layout.Race.SwapPlayerImages;
         swap.Rested += layout.Race.FinishSwapPlayer;
         go.AddComponent<ObjectSizeLerp>();
         Sound(go, null);

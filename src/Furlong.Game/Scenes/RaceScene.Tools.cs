@@ -107,7 +107,7 @@ public static partial class RaceScene
             UiKit.Image(tile.GameObject, "Horse", 0, 10, 190, 134, "horse_" + ColorName(color));
             UiKit.Image(tile.GameObject, "Mark", -72, -78, 44, 44, "mark_" + ColorName(color), Palette.Of(color));
             UiKit.Image(tile.GameObject, "Bar", 56, -62, 72, 72, "barrier");
-            tile.GameObject.AddComponent<HorseColor>().color = color;
+            tile.GameObject.AddComponent<BarrierHorse>().color = color;
             tile.AddListener(handlers[i]);
             MenuKit.Clicks(tile);
             buttons[i] = tile;

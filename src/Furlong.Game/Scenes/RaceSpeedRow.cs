@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
 namespace Furlong.Game.Scenes;
 
@@ -26,7 +26,7 @@ public static class RaceSpeedRow
             var pill = UiKit.Panel(row, "Speed" + speed, firstX + i * Step, y, Width, Height, Color.White, tapTarget: true, radius: 30);
             var button = pill.GameObject.AddComponent<Button>();
             button.AddListener(() => choice.Choose(speed));
-            UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, Width, Height, null, Settings.Unselected).CornerRadius = 30;
+            UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, Width, Height, null, Settings.UnselectedTint).CornerRadius = 30;
             LanguageText.Bilingual(pill.GameObject, "Text", 0, 0, Width - 24, Height - 16, Captions[i].english,
                 Captions[i].spanish, 36, Palette.TextDark, bold: true);
             // The chosen speed also wears a check mark on its corner: the pills have no room beside their words.

@@ -2,12 +2,14 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Common;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Scenes;
+
+using Results = Furlong.Game.Results.Results;
 
 /// <summary>The results of a race: the podium on the left, the players' payouts on the right.</summary>
 [Scene("results")]

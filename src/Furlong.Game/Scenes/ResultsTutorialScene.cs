@@ -1,8 +1,8 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Screens;
+using Furlong.Game.Results;
 using Furlong.Game.Tutorial;
 
 namespace Furlong.Game.Scenes;

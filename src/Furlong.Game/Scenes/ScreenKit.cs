@@ -29,9 +29,9 @@ public static class ScreenKit
     {
         var panel = UiKit.Panel(button, "Text", 0, 0, w, h, fill ?? Palette.Go, tapTarget: true, radius: MathF.Min(28, h / 3));
         var go = panel.GameObject;
-        UiKit.Label(go, Menus.Language.EnglishChild, 0, 0, w - 24, h - 12, english, size, Palette.TextLight, bold: true);
-        UiKit.Label(go, Menus.Language.SpanishChild, 0, 0, w - 24, h - 12, spanish, size, Palette.TextLight, bold: true);
-        go.AddComponent<Menus.Language>();
+        UiKit.Label(go, Furlong.Game.Screens.Language.EnglishChild, 0, 0, w - 24, h - 12, english, size, Palette.TextLight, bold: true);
+        UiKit.Label(go, Furlong.Game.Screens.Language.SpanishChild, 0, 0, w - 24, h - 12, spanish, size, Palette.TextLight, bold: true);
+        go.AddComponent<Furlong.Game.Screens.Language>();
         return go;
     }
 

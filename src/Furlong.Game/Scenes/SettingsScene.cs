@@ -3,7 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
 namespace Furlong.Game.Scenes;
 
@@ -92,7 +92,7 @@ public static class SettingsScene
         var pill = UiKit.Panel(canvas, name, x, y, ChoiceWidth, ChoiceHeight, Color.White, tapTarget: true, radius: 30);
         var button = pill.GameObject.AddComponent<Button>();
         button.AddListener(onClick);
-        var tint = UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, ChoiceWidth, ChoiceHeight, null, Settings.Unselected);
+        var tint = UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, ChoiceWidth, ChoiceHeight, null, Settings.UnselectedTint);
         tint.CornerRadius = 30;
         float textX = -25, textW = ChoiceWidth - 90;
         if (icon is not null)

@@ -2,7 +2,7 @@ using Furlong.Engine.Art;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 using Furlong.Game.Stats;

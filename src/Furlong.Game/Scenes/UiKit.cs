@@ -21,7 +21,7 @@ public static class UiKit
     /// </summary>
     public static GameObject Canvas(World world)
     {
-        Menus.ScreenKeys.AddTo(world);
+        Furlong.Game.Screens.ScreenKeys.AddTo(world);
         var canvas = world.CreateRoot("Canvas");
         canvas.Size = World.CanvasSize;
         return canvas;

@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>The credits: back to the start menu, or the maker's web page in the browser.</summary>
 public sealed class Credits : Behaviour

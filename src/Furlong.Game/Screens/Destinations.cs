@@ -4,7 +4,9 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The choice of the next city: five city buttons with their fares, each city's minimum beside it,
@@ -39,28 +41,28 @@ public sealed class Destinations : Behaviour
     public bool location_open;
     public SceneDataSaver? data;
 
-    private SceneDataSaver Data => data!;
+    private SceneDataSaver Store => data!;
 
     protected override void Awake()
     {
         LoadData();
-        Data.ResetDisqualifiedPlayers();
-        Data.alreadyDealtRandomCards = false;
-        Data.swappedRandomCards = false;
+        Store.ResetDisqualifiedPlayers();
+        Store.alreadyDealtRandomCards = false;
+        Store.swappedRandomCards = false;
         MusicMan.Obtain(World);
     }
 
     protected override void Start()
     {
         HideButtons();
-        Data.lastKnownScreen = Screens.destinations;
-        Data.screenStack.Push(Screens.destinations);
-        Data.raceNumber = 1;
+        Store.lastKnownScreen = Screens.destinations;
+        Store.screenStack.Push(Screens.destinations);
+        Store.raceNumber = 1;
         randomIndices = [];
         SetPlaneLocations(World.Settings.GetInt(PlaneValueKey, 0));
         UpdateRandomLocationValues();
-        if (coinsText is not null) coinsText.Text = Data.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
-        Data.SaveData();
+        if (coinsText is not null) coinsText.Text = Store.coins[PlayerNames.Tiko].ToString(CultureInfo.InvariantCulture);
+        Store.SaveData();
     }
 
     public void LoadData() => data = SceneDataSaver.Obtain(World);
@@ -82,14 +84,14 @@ public sealed class Destinations : Behaviour
     }
 
     /// <summary>Whether Tiko holds the city's minimum; the fare does not count, so a free city still needs it.</summary>
-    public bool CanAffordLocation(int index) => Data.CanAffordCity(RouteCities[index]);
+    public bool CanAffordLocation(int index) => Store.CanAffordCity(RouteCities[index]);
 
     public void GoToBetting()
     {
         if (!location_open) return;
-        Data.city = city;
-        Data.PayFare(spend_coins);
-        Data.playWarsaw = false;
+        Store.city = city;
+        Store.PayFare(spend_coins);
+        Store.playWarsaw = false;
         World.LoadScene("betting_random");
     }
 
@@ -138,11 +140,11 @@ public sealed class Destinations : Behaviour
     /// <summary>A developer's shortcut into a late campaign; no button of the player's game calls it.</summary>
     public void TestBtn()
     {
-        Data.leaders[PlayerNames.Tiko] = 3;
-        Data.leaders[PlayerNames.Woman] = 1;
-        Data.coins[PlayerNames.Tiko] = 6000;
-        Data.raceNumber = 3;
-        Data.SaveData();
+        Store.leaders[PlayerNames.Tiko] = 3;
+        Store.leaders[PlayerNames.Woman] = 1;
+        Store.coins[PlayerNames.Tiko] = 6000;
+        Store.raceNumber = 3;
+        Store.SaveData();
     }
 
     public static readonly System.Numerics.Vector2 PlaneSize = new(150, 94);

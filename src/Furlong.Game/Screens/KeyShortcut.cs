@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// Marks a button that a key may press: Esc presses a back button (back, home, no, close), Enter and
@@ -10,7 +10,7 @@ namespace Furlong.Game.Menus;
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
-    public bool back, confirm;
+    public bool isBack, isConfirm;
 
     /// <summary>Among buttons of a kind that can be reached, the highest comes first (continue before new game, a help box's close before the screen's back).</summary>
     public int backPriority, confirmPriority;
@@ -20,7 +20,7 @@ public sealed class KeyShortcut : Behaviour
     public static Button Back(Button button, int priority = 0)
     {
         var shortcut = Of(button);
-        shortcut.back = true;
+        shortcut.isBack = true;
         shortcut.backPriority = priority;
         return button;
     }
@@ -28,7 +28,7 @@ public sealed class KeyShortcut : Behaviour
     public static Button Confirm(Button button, int priority = 0)
     {
         var shortcut = Of(button);
-        shortcut.confirm = true;
+        shortcut.isConfirm = true;
         shortcut.confirmPriority = priority;
         return button;
     }

@@ -3,7 +3,7 @@ using Furlong.Game.Common;
 using Furlong.Game.State;
 
 // Not "Screens": the enumeration of the recorded screens owns that name.
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// A fixed text of a screen in both languages: of its children "English" and "Spanish" it shows the

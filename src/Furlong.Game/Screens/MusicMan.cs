@@ -2,7 +2,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Game.Audio;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// The one background-music player of the run, on the kept-alive object "MusicMan". It starts the

@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// The player's desktop preferences kept in settings.json: the volumes of sound and music, mute and

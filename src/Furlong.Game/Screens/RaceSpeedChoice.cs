@@ -2,7 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Race;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>The race speed row of the settings: normal, fast or fastest, saved at once; the chosen one is tinted and checked.</summary>
 public sealed class RaceSpeedChoice : Behaviour
@@ -25,7 +25,7 @@ public sealed class RaceSpeedChoice : Behaviour
         for (int i = 0; i < buttons.Length && i < Speeds.Length; i++)
         {
             var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
-            if (image is not null) image.Color = Speeds[i] == speed ? Settings.Selected : Settings.Unselected;
+            if (image is not null) image.Color = Speeds[i] == speed ? Settings.SelectedTint : Settings.UnselectedTint;
             buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Speeds[i] == speed);
         }
     }

@@ -2,7 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// The keys every screen answers: Esc presses the back button within reach (a window's no or close
@@ -45,9 +45,9 @@ public sealed class ScreenKeys : Behaviour, IAnimated
             input.Consume(Key.M);
             Preferences.ToggleMute(World);
         }
-        if (input.IsPressed(Key.Escape) && Press(static s => s.back ? s.backPriority : null)) input.Consume(Key.Escape);
+        if (input.IsPressed(Key.Escape) && Press(static s => s.isBack ? s.backPriority : null)) input.Consume(Key.Escape);
         bool enter = input.IsPressed(Key.Enter), space = input.IsPressed(Key.Space);
-        if ((enter || space) && ((Focus is { IsReachable: true } focus && focus.ClickFromKey()) || Press(static s => s.confirm ? s.confirmPriority : null)))
+        if ((enter || space) && ((Focus is { IsReachable: true } focus && focus.ClickFromKey()) || Press(static s => s.isConfirm ? s.confirmPriority : null)))
         {
             input.Consume(Key.Enter);
             input.Consume(Key.Space);

@@ -4,7 +4,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>
 /// The settings screen: language, music, tutorial, and deleting the saved game after a confirmation.
@@ -21,10 +21,10 @@ public sealed class Settings : Behaviour
     public SceneDataSaver? data;
     public AudioSource? music;
 
-    public static readonly Color Selected = new(100 / 255f, 40 / 255f, 5 / 255f, 122 / 255f);
-    public static readonly Color Unselected = Selected.WithAlpha(0);
+    public static readonly Color SelectedTint = new(100 / 255f, 40 / 255f, 5 / 255f, 122 / 255f);
+    public static readonly Color UnselectedTint = SelectedTint.WithAlpha(0);
 
-    private SceneDataSaver Data => data!;
+    private SceneDataSaver Store => data!;
 
     protected override void Awake()
     {
@@ -34,8 +34,8 @@ public sealed class Settings : Behaviour
 
     protected override void Start()
     {
-        selected = Selected;
-        unselected = Unselected;
+        selected = SelectedTint;
+        unselected = UnselectedTint;
         LoadInitialValues();
     }
 
@@ -45,10 +45,10 @@ public sealed class Settings : Behaviour
     {
         if (music is { IsPlaying: true }) TurnMusicOn();
         else TurnMusicOff();
-        bool english = Data.Language == Languages.english;
+        bool english = Store.Language == Languages.english;
         Tint(englishButton, english);
         Tint(spanishButton, !english);
-        if (Data.PlayTutorial) TurnTutorialOn();
+        if (Store.PlayTutorial) TurnTutorialOn();
         else TurnTutorialOff();
         bool larger = Preferences.LargerText(World);
         Tint(largerTextOnButton, larger);
@@ -107,7 +107,7 @@ public sealed class Settings : Behaviour
     /// <summary>The screen opens again to show its texts in the new language; the choice is saved on leaving.</summary>
     private void ChooseLanguage(Languages language)
     {
-        Data.Language = language;
+        Store.Language = language;
         World.LoadScene("settings");
     }
 
@@ -127,21 +127,21 @@ public sealed class Settings : Behaviour
 
     public void TurnTutorialOn()
     {
-        Data.PlayTutorial = true;
+        Store.PlayTutorial = true;
         Tint(tutorialOnButton, true);
         Tint(tutorialOffButton, false);
     }
 
     public void TurnTutorialOff()
     {
-        Data.PlayTutorial = false;
+        Store.PlayTutorial = false;
         Tint(tutorialOnButton, false);
         Tint(tutorialOffButton, true);
     }
 
     public void ExitScreen()
     {
-        Data.SaveData();
+        Store.SaveData();
         World.LoadScene("start");
     }
 
@@ -153,11 +153,11 @@ public sealed class Settings : Behaviour
     {
         if (World.Files.Exists(SceneDataSaver.saveFilename) && Deleted(SceneDataSaver.saveFilename))
         {
-            Data.ClearData();
+            Store.ClearData();
             LoadInitialValues();
             TurnMusicOn();
         }
-        Data.SaveData();
+        Store.SaveData();
         World.LoadScene("settings");
     }
 

@@ -3,7 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>Plays its object's sound when a button asks; the sound goes on after the screen is left.</summary>
 public sealed class SoundController : Behaviour

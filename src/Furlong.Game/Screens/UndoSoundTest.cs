@@ -1,7 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>Plays its sound only while another object of the screen is shown (an undo that can be undone).</summary>
 public sealed class UndoSoundTest : Behaviour

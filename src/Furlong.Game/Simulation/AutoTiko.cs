@@ -3,11 +3,13 @@ using Furlong.Engine.Hosting;
 using Furlong.Engine.Ui;
 using Furlong.Game.Betting;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Screens;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Simulation;
+
+using Results = Furlong.Game.Results.Results;
 
 /// <summary>
 /// Tiko played by the computer through taps on the real buttons, as a player with a mouse would:

@@ -3,6 +3,8 @@ using Furlong.Game.Race;
 
 namespace Furlong.Game.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// The image of the campaign that the save file holds, members in the order they are written.
 /// A map or list the store does not hold is null.

@@ -3,6 +3,8 @@ using Furlong.Game.Common;
 
 namespace Furlong.Game.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>The save file does not hold a campaign we can play on; the message says why.</summary>
 public sealed class InvalidSaveFileException(string message, Exception? inner = null) : Exception(message, inner);
 

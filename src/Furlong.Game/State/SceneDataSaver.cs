@@ -4,6 +4,8 @@ using Furlong.Game.Race;
 
 namespace Furlong.Game.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// The whole campaign while the program runs, on the kept-alive object "Data": city and race,
 /// every player's coins, bets, disqualification and standing, Tiko's tools, the last finishing

@@ -16,7 +16,7 @@ public sealed class BettingTutorial : Behaviour
     public Button[] cards = [];
     public Label? moneybagText, numBinoculars, numBarriers;
     public Button? binocularBuy, barrierBuy, raceButton;
-    public int numbinoculars, numbarriers;
+    public int binocularCount, barrierCount;
     public GameObject? flyingCard, betCardFlyingStart;
     public int currentScreen;
 
@@ -32,9 +32,9 @@ public sealed class BettingTutorial : Behaviour
         if (raceButton is not null) raceButton.Interactable = false;
         if (binocularBuy is not null) binocularBuy.Interactable = false;
         if (barrierBuy is not null) barrierBuy.Interactable = false;
-        numbinoculars = numbarriers = 4;
-        SetCount(numBinoculars, numbinoculars);
-        SetCount(numBarriers, numbarriers);
+        binocularCount = barrierCount = 4;
+        SetCount(numBinoculars, binocularCount);
+        SetCount(numBarriers, barrierCount);
     }
 
     public void NextScreen() => MoveTo(currentScreen + 1);
@@ -115,16 +115,16 @@ public sealed class BettingTutorial : Behaviour
 
     public void BuyMoreBinocualars()
     {
-        numbinoculars = 6;
-        SetCount(numBinoculars, numbinoculars);
+        binocularCount = 6;
+        SetCount(numBinoculars, binocularCount);
         binocularBuy?.GameObject.SetActive(false);
         NextScreen();
     }
 
     public void BuyMoreBarriers()
     {
-        numbarriers = 6;
-        SetCount(numBarriers, numbarriers);
+        barrierCount = 6;
+        SetCount(numBarriers, barrierCount);
         barrierBuy?.GameObject.SetActive(false);
         NextScreen();
     }

@@ -1,8 +1,8 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Screens;
+using Furlong.Game.Results;
 
 namespace Furlong.Game.Tutorial;
 

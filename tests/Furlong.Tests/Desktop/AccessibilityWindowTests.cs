@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Furlong.Game.Menus;
-using Furlong.Tests.Menus;
+using Furlong.Game.Screens;
+using Furlong.Tests.Screens;
 using Raylib_cs;
 
 namespace Furlong.Tests.Desktop;

@@ -4,7 +4,7 @@ using Furlong.Engine.Hosting;
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 

@@ -57,7 +57,7 @@ public class WindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-idle-").FullName;
         try
         {
-            var track = Furlong.Tests.Menus.MenuHost.Open("settings").World.Find("Canvas/MusicVolume")!.WorldRect;
+            var track = Furlong.Tests.Screens.MenuHost.Open("settings").World.Find("Canvas/MusicVolume")!.WorldRect;
             var left = Furlong.Engine.Core.World.WorldToCanvas(new(track.X, track.Center.Y));
             float width = track.Width * Furlong.Engine.Core.World.CanvasUnitsPerWorldUnit;
             var script = Path.Combine(dir, "idle.txt");

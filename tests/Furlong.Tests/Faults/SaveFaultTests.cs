@@ -8,6 +8,8 @@ using Xunit.Abstractions;
 
 namespace Furlong.Tests.Faults;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>The real program when it is killed while saving, when its data folder is read-only or full, and when its settings are damaged.</summary>
 [Trait("Category", "Window")]
 public class SaveFaultTests(ITestOutputHelper output)

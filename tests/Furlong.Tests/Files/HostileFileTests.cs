@@ -11,6 +11,8 @@ using Xunit.Abstractions;
 
 namespace Furlong.Tests.Files;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// Each file of the game in turn replaced by something hostile, in a real folder on disk, and a
 /// run of the game as it starts on the desktop (lock, leftovers, log, settings, save, statistics):

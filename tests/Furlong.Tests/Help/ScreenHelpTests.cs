@@ -1,9 +1,11 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Help;
-using Furlong.Tests.Menus;
+using Furlong.Tests.Screens;
 
 namespace Furlong.Tests.Help;
+
+using Screens = Furlong.Game.Common.Screens;
 
 public class ScreenHelpTests
 {

@@ -1,7 +1,7 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Race;
 using RaceController = Furlong.Game.Race.Race;
 

@@ -77,7 +77,7 @@ public class HorseMoveTests
         var white = rh.Horses[3];
         rh.PlaceHorse(3, 10);
         white.Num_spaces_total = 10;
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         Assert.True(white.finishFlag!.ActiveSelf);
         rh.SetTops("w3", "w2", "y1", "y1");
 
@@ -104,7 +104,7 @@ public class HorseMoveTests
         Assert.Equal(12, orange.node!.num);
         rh.Race.drawNewCard = false;
 
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         rh.Host.Step();
 
         Assert.True(orange.FinishedRace);
@@ -118,7 +118,7 @@ public class HorseMoveTests
     {
         var rh = RaceHost.Board();
         var yellow = rh.Horses[1];
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         rh.SetTops("r1", "y3", "o1", "w1");
         rh.Move(1, 1);
         rh.SetTops("r1", "y3", "o1", "w1");
@@ -151,7 +151,7 @@ public class HorseMoveTests
     {
         var rh = RaceHost.Board();
         var red = rh.Horses[0];
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         rh.SetTops("r3", "r3", "r3", "r3");
         rh.Move(0, 0);
         Assert.True(red.FinishedRace);

@@ -70,7 +70,7 @@ public class JockeyTests
         rh.SetTops("y3", "y3", "y3", "y3");
         rh.Move(1, 0);
         rh.Move(1, 0);
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         var red = rh.Horses[0];
         Assert.False(red.finishFlag!.ActiveSelf);
         rh.SetTops("r3", "r3", "r3", "r3");

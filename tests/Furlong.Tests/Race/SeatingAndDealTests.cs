@@ -3,6 +3,8 @@ using Furlong.Game.Race;
 
 namespace Furlong.Tests.Race;
 
+using Screens = Furlong.Game.Common.Screens;
+
 public class SeatingAndDealTests
 {
     [Theory]
@@ -61,8 +63,8 @@ public class SeatingAndDealTests
     [Fact]
     public void MusicFadesOutWhenTheRaceBegins()
     {
-        var rh = RaceHost.Start(prepare: _ => Game.Menus.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
-        var music = Game.Menus.MusicMan.FindMusic(rh.World)!;
+        var rh = RaceHost.Start(prepare: _ => Furlong.Game.Screens.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
+        var music = Furlong.Game.Screens.MusicMan.FindMusic(rh.World)!;
         Assert.True(music.IsPlaying);
         rh.Host.RunFor(2.5);
         Assert.InRange(music.Volume, 0.4f, 0.7f);
@@ -95,7 +97,7 @@ public class SeatingAndDealTests
     {
         var rh = RaceHost.Board();
         var race = rh.Race;
-        race.FinalStretch();
+        race.EnterFinalStretch();
         rh.SetTops("r3", "r3", "r3", "r3");
         rh.Move(0, 0);
         Assert.True(rh.Horses[0].FinishedRace);
@@ -130,7 +132,7 @@ public class ComputerTurnTests
     {
         var rh = RaceHost.Board();
         var race = rh.Race;
-        race.FinalStretch();
+        race.EnterFinalStretch();
         rh.SetTops("r3", "r3", "r3", "r3");
         rh.Move(0, 0);
         Assert.True(rh.Horses[0].FinishedRace);

@@ -54,7 +54,7 @@ public class StandingsTests
     {
         // The second to finish counted a longer last move twice, yet stays behind the winner.
         var rh = RaceHost.Board();
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         rh.SetTops("r3", "y1", "o1", "w1");
         rh.Move(0, 0);
         rh.Move(0, 0);

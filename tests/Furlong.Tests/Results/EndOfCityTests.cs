@@ -1,11 +1,14 @@
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 using static Furlong.Game.Common.Horsecolor;
 
-namespace Furlong.Tests.RaceResults;
+namespace Furlong.Tests.Results;
+
+using Screens = Furlong.Game.Common.Screens;
+using Results = Furlong.Game.Results.Results;
 
 public class EndOfCityTests
 {
@@ -32,7 +35,7 @@ public class EndOfCityTests
             s.coins[PlayerNames.Tiko] = 400;
         });
         var results = host.World.FindComponent<Results>()!;
-        Assert.True(Furlong.Game.Menus.MusicMan.S!.music!.IsPlaying);
+        Assert.True(Furlong.Game.Screens.MusicMan.S!.music!.IsPlaying);
 
         Assert.Equal(lastRace ? 1f : 0f, results.trophy!.GetComponent<Image>()!.Color.A);
         Assert.Equal(!lastRace, results.trophy.GameObject.Child("Text")!.ActiveSelf);

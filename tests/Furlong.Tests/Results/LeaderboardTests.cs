@@ -2,10 +2,12 @@ using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 using Furlong.Game.Betting;
 using Furlong.Game.Common;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.RaceResults;
+namespace Furlong.Tests.Results;
+
+using Screens = Furlong.Game.Common.Screens;
 
 public class LeaderboardTests
 {

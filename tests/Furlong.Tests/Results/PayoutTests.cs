@@ -1,10 +1,12 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.State;
 using static Furlong.Game.Common.Horsecolor;
 
-namespace Furlong.Tests.RaceResults;
+namespace Furlong.Tests.Results;
+
+using Results = Furlong.Game.Results.Results;
 
 public class PayoutTests
 {

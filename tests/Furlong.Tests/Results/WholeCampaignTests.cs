@@ -2,15 +2,15 @@ using Furlong.Engine.Hosting;
 using Xunit.Abstractions;
 using Furlong.Engine.Services;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Race;
-using Furlong.Game.RaceResults;
+using Furlong.Game.Results;
 using Furlong.Game.Scenes;
 using Furlong.Game.Simulation;
 using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
-namespace Furlong.Tests.RaceResults;
+namespace Furlong.Tests.Results;
 
 /// <summary>A whole campaign through the real screens, played by taps only, from the start menu to its end.</summary>
 public class WholeCampaignTests(ITestOutputHelper output)

@@ -1,7 +1,7 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 /// <summary>Every screen names a city in the player's language.</summary>
 public class CityNameTests

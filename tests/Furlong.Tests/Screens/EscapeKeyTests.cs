@@ -1,6 +1,6 @@
 using Furlong.Engine.Input;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class EscapeKeyTests
 {

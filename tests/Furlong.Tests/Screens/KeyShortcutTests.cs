@@ -2,10 +2,12 @@ using Furlong.Engine.Hosting;
 using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 public class KeyShortcutTests
 {

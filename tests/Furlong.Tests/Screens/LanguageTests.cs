@@ -4,7 +4,7 @@ using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class LanguageTests
 {

@@ -6,7 +6,7 @@ using Furlong.Game.Art;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 /// <summary>
 /// A headless host with every scene of the game; a scene not built yet is a bare stand-in, so a test

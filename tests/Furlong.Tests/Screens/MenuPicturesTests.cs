@@ -1,7 +1,7 @@
 using Furlong.Engine.Art;
 using Furlong.Engine.Ui;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class MenuPicturesTests
 {

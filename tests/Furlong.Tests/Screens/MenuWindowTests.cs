@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Furlong.Tests.Desktop;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 /// <summary>Window tests that run alone, so two game windows never share the display and slow each other down.</summary>
 [CollectionDefinition(nameof(AloneOnTheDisplay), DisableParallelization = true)]

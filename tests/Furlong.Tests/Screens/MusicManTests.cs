@@ -1,9 +1,9 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class MusicManTests
 {

@@ -1,15 +1,15 @@
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Race;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class RaceSpeedSettingTests
 {
     private static bool[] Tinted(Furlong.Engine.Hosting.HeadlessHost host) =>
         RaceSpeedChoice.Speeds
-            .Select(s => host.World.Find($"Canvas/RaceSpeed/Speed{s}/{Settings.TintChild}")!.GetComponent<Image>()!.Color == Settings.Selected)
+            .Select(s => host.World.Find($"Canvas/RaceSpeed/Speed{s}/{Settings.TintChild}")!.GetComponent<Image>()!.Color == Settings.SelectedTint)
             .ToArray();
 
     [Fact]

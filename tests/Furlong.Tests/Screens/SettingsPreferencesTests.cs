@@ -5,9 +5,9 @@ using Furlong.Engine.Input;
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 public class SettingsPreferencesTests
 {

@@ -2,10 +2,12 @@ using Furlong.Engine.Hosting;
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 public class SettingsTests
 {
@@ -27,7 +29,7 @@ public class SettingsTests
     }
 
     private static bool Chosen(HeadlessHost host, string button) =>
-        Tint(host, button) == Settings.Selected;
+        Tint(host, button) == Settings.SelectedTint;
 
     private static Color Tint(HeadlessHost host, string button) =>
         host.World.Find($"Canvas/{button}/{Settings.TintChild}")!.GetComponent<Image>()!.Color;
@@ -128,7 +130,7 @@ public class SettingsTests
         var host = Open(_ => { }, musicPlaying: playing);
         Assert.Equal(playing, Chosen(host, "MusicOnButton"));
         Assert.Equal(!playing, Chosen(host, "MusicOffButton"));
-        Assert.Equal(Settings.Unselected, Tint(host, playing ? "MusicOffButton" : "MusicOnButton"));
+        Assert.Equal(Settings.UnselectedTint, Tint(host, playing ? "MusicOffButton" : "MusicOnButton"));
 
         host.Tap("Canvas/MusicOffButton");
         Assert.False(MusicPlaying);

@@ -3,7 +3,9 @@ using Furlong.Engine.Services;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 public class StartMenuTests
 {

@@ -6,6 +6,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Tests.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>
 /// The bytes of one save file are fixed here, so the format cannot drift without a test saying so.
 /// Set FURLONG_UPDATE_FIXTURES=1 to rewrite the fixture after a deliberate change of format.

@@ -5,6 +5,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Tests.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 public class SaveFileTests
 {
     private static MemoryDataFolder FolderWith(byte[] saveFile)

@@ -4,6 +4,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Tests.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 public class StoreLifetimeTests
 {
     [Fact]

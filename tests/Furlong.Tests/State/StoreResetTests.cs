@@ -3,6 +3,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Tests.State;
 
+using Screens = Furlong.Game.Common.Screens;
+
 public class StoreResetTests
 {
     private const string Same = "unchanged";

@@ -6,6 +6,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Tests.Tutorial;
 
+using Screens = Furlong.Game.Common.Screens;
+
 /// <summary>The tutorial chain from a new game to the settings, walked by its arrows and the taps each step asks for.</summary>
 public class TutorialChainTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Furlong.Tests.Desktop;
-using Furlong.Tests.Menus;
+using Furlong.Tests.Screens;
 
 namespace Furlong.Tests.Tutorial;
 
