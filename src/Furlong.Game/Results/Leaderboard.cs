@@ -69,7 +69,7 @@ public sealed class Leaderboard : Behaviour
         heldBackNote?.SetActive(false);
         bool cityJustOver = data.screenStack.TryPeek(out var top) && top == Screens.results;
         if (EndShown || !cityJustOver || data.tikoHeldBack is not { } held || heldBackNote is null || heldBackText is null) return;
-        heldBackText.Text = Results.HeldBackText(World, held.City, held.Minimum);
+        heldBackText.Text = Results.HeldBackMessage(World, held.City, held.Minimum);
         heldBackNote.SetActive(true);
     }
 

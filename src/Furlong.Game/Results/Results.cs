@@ -311,12 +311,12 @@ public sealed class Results : Behaviour
     private void ShowHeldBack(CityNames city, int minimum)
     {
         if (heldBackNote is null || heldBackText is null) return;
-        heldBackText.Text = HeldBackText(World, city, minimum);
+        heldBackText.Text = HeldBackMessage(World, city, minimum);
         heldBackNote.SetActive(true);
     }
 
     /// <summary>Why Tiko, the richest, stays where he is on the standings.</summary>
-    public static string HeldBackText(World world, CityNames city, int minimum) => Language.Choose(world,
+    public static string HeldBackMessage(World world, CityNames city, int minimum) => Language.Choose(world,
         $"Tiko has the most coins, but {city} asks for at least {minimum}: he stays where he is on the standings.",
         $"Tiko tiene más monedas que nadie, pero {CityDisplayNames.Of(city, Languages.spanish)} pide al menos {minimum}: se queda donde está en la clasificación.");
 

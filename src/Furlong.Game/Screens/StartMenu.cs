@@ -3,7 +3,9 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>
 /// The hub of the game: a new campaign (after a confirmation), continuing the saved one where it was
@@ -24,16 +26,16 @@ public sealed class StartMenu : Behaviour
     public GameObject? saveNotice;
     public SceneDataSaver? data;
 
-    private SceneDataSaver Data => data!;
+    private SceneDataSaver Store => data!;
 
     /// <summary>The fewest coins that can pay a city's minimum; a campaign with less can go nowhere.</summary>
-    private int CheapestCity => Data.cityCosts.Values.Min();
+    private int CheapestCity => Store.cityCosts.Values.Min();
 
     protected override void Awake()
     {
         LoadData();
-        Data.screenStack.Clear();
-        Data.screenStack.Push(Screens.start);
+        Store.screenStack.Clear();
+        Store.screenStack.Push(Screens.start);
         MusicMan.Obtain(World);
     }
 
@@ -42,14 +44,14 @@ public sealed class StartMenu : Behaviour
         confirmWindow?.SetActive(false);
         tutorialWindow?.SetActive(false);
         raceGivenUpWindow?.SetActive(false);
-        saveNotice?.SetActive(Data.SaveUnreadable is not null);
-        World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
+        saveNotice?.SetActive(Store.SaveUnreadable is not null);
+        World.Log.Info($"lastKnownScreen: {Store.lastKnownScreen}");
         if (!HasCampaign) continueButton?.GameObject.SetActive(false);
         ShowLanguage();
     }
 
     /// <summary>Whether there is a saved campaign that Continue takes up and a new game would lose.</summary>
-    public bool HasCampaign => Data.lastKnownScreen != Screens.none && Data.coins[PlayerNames.Tiko] > SceneDataSaver.DisqualifiedAtOrBelow;
+    public bool HasCampaign => Store.lastKnownScreen != Screens.none && Store.coins[PlayerNames.Tiko] > SceneDataSaver.DisqualifiedAtOrBelow;
 
     /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>
     public void LoadData()
@@ -71,10 +73,10 @@ public sealed class StartMenu : Behaviour
     /// <summary>The new campaign is set up; while the tutorial is on, the player is asked whether to play it first.</summary>
     public void StartNewGame()
     {
-        NewCampaign(Data);
+        NewCampaign(Store);
         confirmWindow?.SetActive(false);
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
-        bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
+        bool tutorial = Store.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
         if (tutorial && tutorialWindow is not null) tutorialWindow.SetActive(true);
         else if (tutorial) World.LoadScene("destinations_tutorial");
         else BeginCampaign(World);
@@ -86,8 +88,8 @@ public sealed class StartMenu : Behaviour
     /// <summary>No to the tutorial: it is switched off (the settings turn it on again) and the campaign begins.</summary>
     public void SkipTheTutorial()
     {
-        Data.PlayTutorial = false;
-        Data.SaveData();
+        Store.PlayTutorial = false;
+        Store.SaveData();
         BeginCampaign(World);
     }
 
@@ -105,16 +107,16 @@ public sealed class StartMenu : Behaviour
     /// <summary>The menu opens again in the new language; the choice is kept in the save at once.</summary>
     private void ChooseLanguage(Languages language)
     {
-        if (Data.Language == language) return;
-        Data.Language = language;
-        Data.SaveData();
+        if (Store.Language == language) return;
+        Store.Language = language;
+        Store.SaveData();
         World.LoadScene("start");
     }
 
     /// <summary>The switch shows the language in use lit and the other plain.</summary>
     private void ShowLanguage()
     {
-        bool english = Data.Language == Languages.english;
+        bool english = Store.Language == Languages.english;
         Light(englishButton, english);
         Light(spanishButton, !english);
     }
@@ -126,15 +128,15 @@ public sealed class StartMenu : Behaviour
 
     public void ContinueButtonPressed()
     {
-        Data.DisqualifyLosers();
-        if (Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow || Data.AllAIPlayersDisqualified())
+        Store.DisqualifyLosers();
+        if (Store.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow || Store.AllAIPlayersDisqualified())
         {
             CampaignOver();
             return;
         }
 
-        bool warsaw = Data.city == CityNames.Warsaw;
-        switch (Data.lastKnownScreen)
+        bool warsaw = Store.city == CityNames.Warsaw;
+        switch (Store.lastKnownScreen)
         {
             case Screens.destinations:
                 ToDestinations();
@@ -148,9 +150,9 @@ public sealed class StartMenu : Behaviour
                 else ContinueAfterTheGivenUpRace();
                 break;
             case Screens.results:
-                if (Data.raceNumber > (warsaw ? 5 : 3))
+                if (Store.raceNumber > (warsaw ? 5 : 3))
                 {
-                    Data.screenStack.Push(Screens.results);
+                    Store.screenStack.Push(Screens.results);
                     World.LoadScene("leaderboard");
                 }
                 else World.LoadScene("betting_random");
@@ -160,7 +162,7 @@ public sealed class StartMenu : Behaviour
             default:
                 // A screen a campaign is not left on, or one this version does not know, takes the
                 // campaign up again at the choice of a city rather than doing nothing.
-                World.Log.Info($"continuing from {Data.lastKnownScreen} at the destinations of {Data.city}");
+                World.Log.Info($"continuing from {Store.lastKnownScreen} at the destinations of {Store.city}");
                 ToDestinations();
                 break;
         }
@@ -170,32 +172,32 @@ public sealed class StartMenu : Behaviour
     public void ContinueAfterTheGivenUpRace()
     {
         raceGivenUpWindow?.SetActive(false);
-        bool warsaw = Data.city == CityNames.Warsaw;
-        Data.raceNumber++;
-        if (Data.raceNumber > (warsaw ? 5 : 3))
+        bool warsaw = Store.city == CityNames.Warsaw;
+        Store.raceNumber++;
+        if (Store.raceNumber > (warsaw ? 5 : 3))
         {
             ToDestinations();
             return;
         }
-        Data.alreadyDealtRandomCards = false;
-        Data.swappedRandomCards = false;
+        Store.alreadyDealtRandomCards = false;
+        Store.swappedRandomCards = false;
         World.LoadScene("betting_random");
     }
 
     /// <summary>A campaign that comes to the choice of a city without the coins for any city is over too.</summary>
     private void ToDestinations()
     {
-        if (Data.coins[PlayerNames.Tiko] < CheapestCity) CampaignOver();
+        if (Store.coins[PlayerNames.Tiko] < CheapestCity) CampaignOver();
         else World.LoadScene("destinations");
     }
 
     /// <summary>The saved campaign is lost: a new one is set up and offered.</summary>
     private void CampaignOver()
     {
-        NewCampaign(Data);
+        NewCampaign(Store);
         World.Settings.SetInt(Destinations.PlaneValueKey, World.Random.Range(0, 10));
         // Saved, or the next visit to this menu would read the lost campaign back from the file.
-        Data.SaveData();
+        Store.SaveData();
         StartButtonPress();
     }
 

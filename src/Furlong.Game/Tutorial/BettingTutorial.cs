@@ -141,7 +141,7 @@ public sealed class BettingTutorial : Behaviour
         var data = State.SceneDataSaver.Obtain(World);
         data.PlayTutorial = false;
         data.SaveData();
-        Menus.StartMenu.BeginCampaign(World);
+        Furlong.Game.Screens.StartMenu.BeginCampaign(World);
     }
 
     public void ChangeCardAppearance(int cardIndex, Horsecolor color, int value)

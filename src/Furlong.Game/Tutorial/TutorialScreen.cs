@@ -206,7 +206,7 @@ public abstract class TutorialScreen : Behaviour
     {
         data.PlayTutorial = false;
         data.SaveData();
-        Menus.StartMenu.BeginCampaign(World);
+        Furlong.Game.Screens.StartMenu.BeginCampaign(World);
     }
 
     public void RemoveCurrentPopup()

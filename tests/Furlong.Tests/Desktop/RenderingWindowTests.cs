@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Furlong.Tests.Menus;
+using Furlong.Tests.Screens;
 
 namespace Furlong.Tests.Desktop;
 

@@ -4,7 +4,9 @@ using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
+
+using Screens = Furlong.Game.Common.Screens;
 
 /// <summary>A new player's first minutes: the system's language, the language switch, and the new-game and tutorial questions.</summary>
 public class FirstStartTests

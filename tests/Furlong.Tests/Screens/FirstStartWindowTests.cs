@@ -1,6 +1,6 @@
 using Furlong.Tests.Desktop;
 
-namespace Furlong.Tests.Menus;
+namespace Furlong.Tests.Screens;
 
 /// <summary>The real game started for the first time in a locale: its start menu speaks that locale's language.</summary>
 [Trait("Category", "Window")]
