@@ -1,0 +1,131 @@
+using Furlong.Game.Race.Model;
+
+namespace Furlong.Game.Odds;
+
+/// <summary>
+/// The form guide's and the coach's rollouts on a thread of their own, so that a frame never
+/// waits for them. The screen hands over the race as it stands (copied, nothing allocated) and
+/// later picks up the newest answer; a question asked while another is worked on replaces any
+/// that waited, so the answer always belongs to the latest move.
+/// </summary>
+public sealed class FormGuideWork : IDisposable
+{
+    /// <summary>Rollouts behind every estimate the guide shows.</summary>
+    public const int Rollouts = 10_000;
+    /// <summary>Rollouts behind the coach's weighing of each play.</summary>
+    public const int RolloutsPerPlay = 600;
+
+    private readonly object _gate = new();
+    private readonly RaceState _asked = new();
+    private readonly RaceState _working = new();
+    private readonly OddsEstimator _estimator = new();
+    private readonly Coach _coach = new();
+    private readonly RaceOdds _result = new();
+    private readonly RaceOdds _answer = new();
+    private readonly Hint _hint = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly Thread _thread;
+    private int _viewer, _cityValue, _asks, _answered;
+    private bool _wantHint, _stop;
+
+    public FormGuideWork()
+    {
+        _thread = new Thread(Work) { IsBackground = true, Name = "Form guide", Priority = ThreadPriority.BelowNormal };
+        _thread.Start();
+    }
+
+    /// <summary>The coach's answer: the best play and the coins of every play weighed.</summary>
+    public sealed class Hint
+    {
+        public readonly RaceMove[] Plays = new RaceMove[ComputerMoveRule.MaxMoves];
+        public readonly double[] Coins = new double[ComputerMoveRule.MaxMoves];
+        public int Count, Best, Ask;
+    }
+
+    /// <summary>Asks for the odds of the race as it stands for <paramref name="viewer"/>, and with <paramref name="hint"/> the coach's weighing too.</summary>
+    public void Ask(RaceState s, int viewer, int cityValue, bool hint)
+    {
+        lock (_gate)
+        {
+            _asked.CopyFrom(s);
+            _viewer = viewer;
+            _cityValue = cityValue;
+            _wantHint = hint;
+            _asks++;
+        }
+        _wake.Set();
+    }
+
+    /// <summary>The number of the last question; an answer with this number belongs to the race as it stands.</summary>
+    public int Asks { get { lock (_gate) return _asks; } }
+
+    /// <summary>Copies the newest odds into <paramref name="into"/> when they are newer than what it holds; its version is the question's number.</summary>
+    public bool TryTake(RaceOdds into)
+    {
+        lock (_gate)
+        {
+            if (_answer.Version <= into.Version) return false;
+            into.CopyFrom(_answer);
+            return true;
+        }
+    }
+
+    /// <summary>Copies the coach's newest answer when it is newer than <paramref name="into"/>'s.</summary>
+    public bool TryTake(Hint into)
+    {
+        lock (_gate)
+        {
+            if (_hint.Ask <= into.Ask) return false;
+            into.Count = _hint.Count;
+            into.Best = _hint.Best;
+            into.Ask = _hint.Ask;
+            Array.Copy(_hint.Plays, into.Plays, _hint.Count);
+            Array.Copy(_hint.Coins, into.Coins, _hint.Count);
+            return true;
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            _wake.WaitOne();
+            int ask, viewer, city;
+            bool hint;
+            lock (_gate)
+            {
+                if (_stop) return;
+                if (_asks == _answered) continue;
+                ask = _answered = _asks;
+                _working.CopyFrom(_asked);
+                viewer = _viewer;
+                city = _cityValue;
+                hint = _wantHint;
+            }
+            _estimator.Estimate(_working, viewer, city, Rollouts, seed: ask, _result);
+            _result.Version = ask;
+            lock (_gate) _answer.CopyFrom(_result);
+            if (!hint) continue;
+            _coach.Weigh(_working, viewer, city, RolloutsPerPlay, seed: ask);
+            lock (_gate)
+            {
+                _hint.Count = _coach.Count;
+                _hint.Best = _coach.BestIndex;
+                _hint.Ask = ask;
+                for (int i = 0; i < _coach.Count; i++)
+                {
+                    _hint.Plays[i] = _coach.Play(i);
+                    _hint.Coins[i] = _coach.Coins(i);
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _stop = true;
+        _wake.Set();
+        _thread.Join();
+        _wake.Dispose();
+    }
+}
