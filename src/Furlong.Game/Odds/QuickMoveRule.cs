@@ -20,6 +20,7 @@ public sealed class QuickMoveRule
     private readonly int[] _distance = new int[RaceState.Horses];
     private readonly int[] _places = new int[RaceState.Horses];
     private int _count;
+    private bool _anyFinished;
 
     /// <summary>The current player's choice, as <see cref="ComputerMoveRule.Choose"/> makes it.</summary>
     public RaceMove Choose(RaceState s, IRandom random)
@@ -29,6 +30,7 @@ public sealed class QuickMoveRule
         var bets = s.Bets.AsSpan(seat * RaceState.BetsPerPlayer, RaceState.BetsPerPlayer);
         if (Legal(s, hand, skipFinished: true) == 0) Legal(s, hand, skipFinished: false);
         Array.Fill(_worth, -1);
+        _anyFinished = s.Finished[0] || s.Finished[1] || s.Finished[2] || s.Finished[3];
         int now = ComputerMoveRule.Matches(s.Place, bets);
         int max = int.MinValue;
         for (int i = 0; i < _count; i++)
@@ -49,46 +51,92 @@ public sealed class QuickMoveRule
     private int Legal(RaceState s, ReadOnlySpan<int> hand, bool skipFinished)
     {
         _count = 0;
-        var top = s.Top;
+        Span<int> topColor = stackalloc int[RaceState.Horses];
+        Span<int> topValue = stackalloc int[RaceState.Horses];
+        for (int i = 0; i < RaceState.Horses; i++)
+        {
+            int top = s.Top[i];
+            topColor[i] = top < 0 ? -1 : ColorOf[top];
+            topValue[i] = top < 0 ? 0 : ValueOf[top];
+        }
+        var finished = s.Finished;
+        var barrier = s.Barrier;
         for (int c = 0; c < hand.Length; c++)
         {
             int card = hand[c];
             if (card < 0) continue;
-            int k = card / 5;
-            int n = RaceCards.Value(card);
+            int k = ColorOf[card];
+            int n = ValueOf[card];
             bool colourShows = false;
             int shownSum = 0;
             for (int i = 0; i < RaceState.Horses; i++)
-                if (RaceCards.Color(top[i]) == k) { colourShows = true; shownSum += RaceCards.Value(top[i]); }
+                if (topColor[i] == k) { colourShows = true; shownSum += topValue[i]; }
             for (int p = 0; p < RaceState.Horses; p++)
             {
                 if (!colourShows && p != k) continue;
                 // The laid card replaces the one beside horse p.
-                int sum = shownSum + n - (RaceCards.Color(top[p]) == k ? RaceCards.Value(top[p]) : 0);
-                if (!colourShows) sum = n;
+                int sum = colourShows ? shownSum + n - (topColor[p] == k ? topValue[p] : 0) : n;
                 if (sum < 1) continue;
                 for (int h = 0; h < RaceState.Horses; h++)
                 {
-                    if (skipFinished && s.Finished[h]) continue;
-                    int colour = h == p ? k : RaceCards.Color(top[h]);
-                    if (colour != k) continue;
-                    _moves[_count++] = new RaceMove(h, p, c, s.Barrier[h] ? 1 : sum);
+                    if (skipFinished && finished[h]) continue;
+                    if (h != p && topColor[h] != k) continue;
+                    _moves[_count++] = new RaceMove(h, p, c, barrier[h] ? 1 : sum);
                 }
             }
         }
         return _count;
     }
 
+    private static readonly int[] ColorOf = Table(RaceCards.Color);
+    private static readonly int[] ValueOf = Table(RaceCards.Value);
+
+    private static int[] Table(Func<int, int> of)
+    {
+        var table = new int[RaceCards.Colors * 5];
+        for (int code = 0; code < table.Length; code++) table[code] = of(code);
+        return table;
+    }
+
     /// <summary>4 for a bet won more, 0 for one lost, else 3 for a horse bet on and 2 for any other; 1 for a finished horse.</summary>
     private int Worth(RaceState s, ReadOnlySpan<int> bets, int now, int horse, int extra)
     {
         if (s.Finished[horse]) return 1;
-        Project(s, horse, extra);
-        int m = ComputerMoveRule.Matches(_places, bets);
+        int m;
+        if (_anyFinished)
+        {
+            Project(s, horse, extra);
+            m = ComputerMoveRule.Matches(_places, bets);
+        }
+        else
+        {
+            m = 0;
+            foreach (int bet in bets)
+                if (PlaceAmongRunners(s, bet % 4, horse, extra) == bet / 4 + 1) m++;
+        }
         if (m != now) return m > now ? 4 : 0;
         foreach (int bet in bets)
             if (bet % 4 == horse) return 3;
         return 2;
+    }
+
+    /// <summary>
+    /// With no horse in yet, a horse's place is one more than the horses ahead of it: more spaces,
+    /// or as many and a better place before, or as many and the same place and an earlier colour.
+    /// </summary>
+    private static int PlaceAmongRunners(RaceState s, int b, int horse, int extra)
+    {
+        var total = s.Total;
+        var before = s.Place;
+        int db = total[b] + (b == horse ? extra : 0);
+        int place = 1;
+        for (int j = 0; j < RaceState.Horses; j++)
+        {
+            if (j == b) continue;
+            int dj = total[j] + (j == horse ? extra : 0);
+            if (dj > db || (dj == db && (before[j] < before[b] || (before[j] == before[b] && j < b)))) place++;
+        }
+        return place;
     }
 
     /// <summary>The standings if the horse ran that much further: finished horses keep their places, the others by spaces, ties to the better place before.</summary>
