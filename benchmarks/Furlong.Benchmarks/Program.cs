@@ -11,6 +11,11 @@ public static class Program
             OddsFigures.Accuracy(Console.Out);
             return;
         }
+        if (args is ["strength", var races])
+        {
+            StrengthFigures.Run(Console.Out, int.Parse(races, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

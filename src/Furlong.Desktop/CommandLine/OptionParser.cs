@@ -7,7 +7,7 @@ public static class OptionParser
 {
     public const string Usage = """
         Usage: Furlong [options]
-               Furlong simulate [--races N | --campaigns N] [--seed N] [--parallel P]
+               Furlong simulate [--races N | --campaigns N] [--seed N] [--parallel P] [--tiko auto|coach] [--ai easy|normal|hard]
 
         Options:
           --data-dir DIR     per-user data folder for this run (saves, settings, log)
@@ -25,6 +25,8 @@ public static class OptionParser
           --campaigns N      play N whole campaigns
           --seed N           seed of the run; each game gets its own seed from it (default 1)
           --parallel P       games played side by side (default: one per core)
+          --tiko POLICY      how Tiko chooses his moves: auto (the computer players' rule, the default) or coach
+          --ai STRENGTH      the computer players' strength: easy, normal (the default) or hard
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -65,7 +67,9 @@ public static class OptionParser
                     case "--campaigns": options.Campaigns = Positive(arg, Value()); break;
                     case "--seed": options.Seed = ParseInt(arg, Value()); break;
                     case "--parallel": options.Parallel = Positive(arg, Value()); break;
-                    default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel)");
+                    case "--tiko": options.Setup = options.Setup with { Tiko = ParsePolicy(Value()) }; break;
+                    case "--ai": options.Setup = options.Setup with { Computers = ParseStrength(Value()) }; break;
+                    default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel, --tiko, --ai)");
                 }
                 continue;
             }
@@ -94,6 +98,18 @@ public static class OptionParser
         int n = ParseInt(option, value);
         return n >= 1 ? n : throw new UsageException($"{option} needs a number of at least 1, not {n}");
     }
+
+    private static Game.Simulation.TikoPolicy ParsePolicy(string value) => value.ToLowerInvariant() switch
+    {
+        "auto" => Game.Simulation.TikoPolicy.Auto,
+        "coach" => Game.Simulation.TikoPolicy.Coach,
+        _ => throw new UsageException($"--tiko takes auto or coach, not \"{value}\""),
+    };
+
+    private static Game.Ai.ComputerStrength ParseStrength(string value) =>
+        Game.Ai.ComputerStrengths.TryParse(value, out var strength)
+            ? strength
+            : throw new UsageException($"--ai takes easy, normal or hard, not \"{value}\"");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

@@ -26,14 +26,14 @@ public static class SimulateCommand
         }
         var clock = Stopwatch.StartNew();
         var tally = options.Campaigns is int campaigns
-            ? Game.Simulation.Simulation.RunCampaigns(campaigns, seed, threads, Report)
-            : Game.Simulation.Simulation.RunRaces(options.Races ?? DefaultRaces, seed, threads, Report);
+            ? Game.Simulation.Simulation.RunCampaigns(campaigns, seed, threads, Report, options.Setup)
+            : Game.Simulation.Simulation.RunRaces(options.Races ?? DefaultRaces, seed, threads, Report, options.Setup);
         double wall = clock.Elapsed.TotalSeconds;
-        stdout.WriteLine(Json(tally, wall));
+        stdout.WriteLine(Json(tally, wall, options.Setup));
         return tally.Exceptions == 0 ? 0 : 1;
     }
 
-    public static string Json(GameTally tally, double wallSeconds)
+    public static string Json(GameTally tally, double wallSeconds, GameSetup setup = default)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -48,6 +48,9 @@ public static class SimulateCommand
             json.WriteNumber("tikoCampaignWins", tally.TikoCampaignWins);
             json.WriteNumber("aiCampaignWins", tally.ComputerCampaignWins);
             json.WriteNumber("exceptions", tally.Exceptions);
+            json.WriteString("tiko", setup.Tiko.ToString().ToLowerInvariant());
+            json.WriteString("ai", setup.Computers.ToString().ToLowerInvariant());
+            json.WriteNumber("tikoMeanFinalCoins", Math.Round(tally.Campaigns > 0 ? (double)tally.TikoFinalCoins / tally.Campaigns : 0, 2));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

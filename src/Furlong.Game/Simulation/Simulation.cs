@@ -11,15 +11,15 @@ public static class Simulation
     public const int RacesPerGame = 10;
 
     /// <summary>Plays <paramref name="races"/> races in games of <see cref="RacesPerGame"/>, on <paramref name="threads"/> threads.</summary>
-    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null)
+    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null, GameSetup setup = default)
     {
         int games = (races + RacesPerGame - 1) / RacesPerGame;
-        return Run(games, seed, threads, fault, (i, s) => SimulatedGame.PlayRaces(s, Math.Min(RacesPerGame, races - i * RacesPerGame)));
+        return Run(games, seed, threads, fault, (i, s) => SimulatedGame.PlayRaces(s, Math.Min(RacesPerGame, races - i * RacesPerGame), setup));
     }
 
     /// <summary>Plays <paramref name="campaigns"/> whole campaigns, each a game of its own, on <paramref name="threads"/> threads.</summary>
-    public static GameTally RunCampaigns(int campaigns, int seed, int threads, Action<string>? fault = null) =>
-        Run(campaigns, seed, threads, fault, (_, s) => SimulatedGame.PlayCampaigns(s, 1));
+    public static GameTally RunCampaigns(int campaigns, int seed, int threads, Action<string>? fault = null, GameSetup setup = default) =>
+        Run(campaigns, seed, threads, fault, (_, s) => SimulatedGame.PlayCampaigns(s, 1, setup));
 
     /// <summary>The seed of game <paramref name="index"/> of a run: the run's seed and the index mixed (SplitMix64).</summary>
     public static int GameSeed(int seed, int index)
