@@ -39,7 +39,17 @@ public sealed class FormGuideWork : IDisposable
     {
         public readonly RaceMove[] Plays = new RaceMove[ComputerMoveRule.MaxMoves];
         public readonly double[] Coins = new double[ComputerMoveRule.MaxMoves];
+        /// <summary>The card of each play, by its code: a hand holds alike cards in any slot.</summary>
+        public readonly int[] Cards = new int[ComputerMoveRule.MaxMoves];
         public int Count, Best, Ask;
+
+        /// <summary>The coins of the play of that card beside that place moving that horse; NaN when it was not weighed.</summary>
+        public double CoinsOf(int card, int place, int horse)
+        {
+            for (int i = 0; i < Count; i++)
+                if (Cards[i] == card && Plays[i].Place == place && Plays[i].Horse == horse) return Coins[i];
+            return double.NaN;
+        }
     }
 
     /// <summary>Asks for the odds of the race as it stands for <paramref name="viewer"/>, and with <paramref name="hint"/> the coach's weighing too.</summary>
@@ -81,6 +91,7 @@ public sealed class FormGuideWork : IDisposable
             into.Ask = _hint.Ask;
             Array.Copy(_hint.Plays, into.Plays, _hint.Count);
             Array.Copy(_hint.Coins, into.Coins, _hint.Count);
+            Array.Copy(_hint.Cards, into.Cards, _hint.Count);
             return true;
         }
     }
@@ -116,6 +127,7 @@ public sealed class FormGuideWork : IDisposable
                 {
                     _hint.Plays[i] = _coach.Play(i);
                     _hint.Coins[i] = _coach.Coins(i);
+                    _hint.Cards[i] = _working.CardAt(viewer, _coach.Play(i).Card);
                 }
             }
         }

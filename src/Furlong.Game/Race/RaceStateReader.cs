@@ -48,11 +48,15 @@ public static class RaceStateReader
             s.BarriersLeft[seat] = player.NumBarriers;
             for (int i = 0; i < RaceState.HandSize; i++)
                 s.Hand[seat * RaceState.HandSize + i] = RaceModelMirror.Code(player.npc ? player.cards[i] : TikoCard(race, i));
-            for (int i = 0; i < RaceState.BetsPerPlayer && i < player.betcards.Length; i++)
+            // Every player's bets are in the store; Tiko's own never go onto his race record.
+            race.data.betCards.TryGetValue(player.playerName, out var stored);
+            for (int i = 0; i < RaceState.BetsPerPlayer; i++)
             {
-                var bet = player.betcards[i];
-                s.Bets[seat * RaceState.BetsPerPlayer + i] = bet.color == Horsecolor.none ? 0 : Decoder.Encoder(bet.color, bet.number);
-                s.Revealed[seat * RaceState.BetsPerPlayer + i] = bet.revealed;
+                var card = i < player.betcards.Length ? player.betcards[i] : null;
+                int bet = stored is not null && i < stored.Count ? stored[i]
+                    : card is null || card.color == Horsecolor.none ? 0 : Decoder.Encoder(card.color, card.number);
+                s.Bets[seat * RaceState.BetsPerPlayer + i] = bet is >= 0 and < 12 ? bet : 0;
+                s.Revealed[seat * RaceState.BetsPerPlayer + i] = card?.revealed ?? false;
             }
         }
         s.UsableBarriers = race.NumberOfBarriersLeft();

@@ -105,6 +105,8 @@ public static class ScreenHelp
         HelpOverlay.ExplainArea(help, race.ShowPopupBinBan, RaceScene.ToolX, RaceScene.HandY, 140, 280);
         HelpOverlay.Explain(help, race.ShowPopupPlayers, "Canvas/PortraitFrame");
         HelpOverlay.Explain(help, race.ShowPopupDeck, "Canvas/Deck");
+        HelpOverlay.Explain(help, race.ShowPopupGuide, "Canvas/TopBar/GuideButton");
+        HelpOverlay.Explain(help, race.ShowPopupHint, "Canvas/TopBar/HintButton");
 
         HelpOverlay.AddStepHelp(canvas, 400, 495,
             (-450, -200),                   // choose a hand card

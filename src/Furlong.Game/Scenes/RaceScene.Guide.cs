@@ -1,0 +1,72 @@
+using Furlong.Engine.Ui;
+using Furlong.Game.Art;
+using Furlong.Game.Menus;
+using Furlong.Game.Race;
+
+namespace Furlong.Game.Scenes;
+
+// The form guide: its button and the coach's on the top bar, its panel over the right of the board,
+// the coach's markers over a hand card and a card place, and the coach's line above the hand.
+public static partial class RaceScene
+{
+    private const float GuideWidth = 800, GuideHeight = 680;
+    private static readonly float[] GuideColumns = [-40, 120, 280];
+
+    private static void BuildGuide(Layout layout)
+    {
+        var canvas = layout.Canvas;
+        var guide = UiKit.Node(canvas, "FormGuide").AddComponent<FormGuidePanel>();
+        guide.race = layout.Race;
+
+        var panel = UiKit.Panel(canvas, "GuidePanel", 500, 110, GuideWidth, GuideHeight).GameObject;
+        guide.panel = panel;
+        float top = GuideHeight / 2;
+        LanguageText.Bilingual(panel, "Title", -40, top - 50, 620, 64, "Form guide (an estimate)", "Guía de la carrera (estimación)",
+            38, Palette.TextDark, bold: true);
+        KeyShortcut.Back(MenuKit.Icon(panel, "Close", GuideWidth / 2 - 56, top - 52, 72, "cross", guide.Toggle));
+
+        (string english, string spanish)[] places = [("1st", "1º"), ("2nd", "2º"), ("3rd", "3º")];
+        for (int p = 0; p < 3; p++)
+            LanguageText.Bilingual(panel, "Place" + (p + 1), GuideColumns[p], top - 125, 140, 44, places[p].english, places[p].spanish,
+                30, Palette.TextDark, bold: true);
+        var chances = new Label[12];
+        for (int h = 0; h < 4; h++)
+        {
+            float y = top - 185 - h * 58;
+            var colour = ArtKit.HorseColours[h];
+            UiKit.Image(panel, "Horse_" + colour.Id(), -250, y, 80, 56, "horse_" + colour.Id());
+            for (int p = 0; p < 3; p++)
+                chances[h * 3 + p] = UiKit.Label(panel, $"Chance_{colour.Id()}_{p + 1}", GuideColumns[p], y, 140, 50, "", 34,
+                    Palette.Table, bold: true);
+        }
+        guide.chances = chances;
+
+        float betsTop = top - 430;
+        LanguageText.Bilingual(panel, "YourBets", -250, betsTop, 260, 44, "Your bets", "Tus apuestas", 30, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(panel, "ChanceCaption", GuideColumns[1], betsTop, 180, 44, "Chance", "Probabilidad", 26, Palette.TextDark);
+        LanguageText.Bilingual(panel, "CoinsCaption", GuideColumns[2], betsTop, 180, 44, "Coins", "Monedas", 26, Palette.TextDark);
+        guide.betNames = new Label[3];
+        guide.betChances = new Label[3];
+        guide.betCoins = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = betsTop - 48 - i * 44;
+            guide.betNames[i] = UiKit.Label(panel, "Bet" + i, -220, y, 320, 42, "", 30, Palette.TextDark, TextAlign.Left);
+            guide.betChances[i] = UiKit.Label(panel, "BetChance" + i, GuideColumns[1], y, 140, 42, "", 30, Palette.Table, bold: true);
+            guide.betCoins[i] = UiKit.Label(panel, "BetCoins" + i, GuideColumns[2], y, 140, 42, "", 30, Palette.Table, bold: true);
+        }
+        guide.status = UiKit.Label(panel, "Status", 0, -top + 32, GuideWidth - 80, 36, "", 24, Palette.TextDark);
+        guide.status.ShrinkToFit = true;
+
+        guide.cardMarker = UiKit.Image(canvas, "HintCardMarker", 0, 0, 64, 64, "arrow").GameObject;
+        guide.placeMarker = UiKit.Image(canvas, "HintPlaceMarker", 0, 0, 64, 64, "arrow").GameObject;
+        var line = UiKit.Panel(canvas, "HintLine", 20, -243, 640, 52, Palette.TableDark, tapTarget: false, radius: 20);
+        guide.hintText = UiKit.Label(line.GameObject, "Text", 0, 0, 620, 46, "", 28, Palette.Gold, bold: true);
+        guide.hintText.ShrinkToFit = true;
+        guide.hintLine = line.GameObject;
+
+        var bar = canvas.Child("TopBar")!;
+        MenuKit.Icon(bar, "GuideButton", 100, 0, HelpOverlay.QuestionMarkSize, "guide", guide.Toggle);
+        MenuKit.Icon(bar, "HintButton", 0, 0, HelpOverlay.QuestionMarkSize, "hint", guide.AskHint);
+    }
+}
