@@ -12,6 +12,14 @@ public static class OddsArt
     {
         SpriteLibrary.Register("guide", 96, 96, Guide, "icons");
         SpriteLibrary.Register("hint", 96, 96, Hint, "icons");
+        SpriteLibrary.Register("hint_frame", 100, 156, Frame, "icons");
+    }
+
+    /// <summary>The coach's mark around a card place: a gold frame with a dark edge, open in the middle.</summary>
+    private static void Frame(IPainter p)
+    {
+        p.RoundedRectOutline(2, 2, 96, 152, 14, 10, Palette.TextDark);
+        p.RoundedRectOutline(5, 5, 90, 146, 12, 6, Palette.Gold);
     }
 
     private static void Guide(IPainter p)

@@ -25,11 +25,11 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
     public Label[] betNames = [], betChances = [], betCoins = [];
     public Label? status;
     public GameObject? cardMarker, placeMarker;
-    public Label? hintText;
+    public Label? hintText, hintOwn;
     /// <summary>The coach's line, hidden while he has nothing to say.</summary>
     public GameObject? hintLine;
     public Race? race;
-    /// <summary>Where a marker stands over the card it marks, in world units.</summary>
+    /// <summary>Where the arrow stands over the hand card it marks, in world units; the frame stands on its place.</summary>
     public Vector3 markerOffset = new(0, 1.05f, 0);
     public bool english = true;
 
@@ -113,6 +113,7 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
         {
             hintLine?.SetActive(true);
             hintText.Text = english ? "The coach is thinking…" : "El entrenador está pensando…";
+            if (hintOwn is not null) hintOwn.Text = "";
         }
     }
 
@@ -177,8 +178,8 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
             return;
         }
         var best = _hint.Plays[_hint.Best];
-        Mark(cardMarker, best.Card < race.tabledCards.Length ? race.tabledCards[best.Card] : null);
-        Mark(placeMarker, best.Place < race.playedCards.Length ? race.playedCards[best.Place] : null);
+        Mark(cardMarker, best.Card < race.tabledCards.Length ? race.tabledCards[best.Card] : null, markerOffset);
+        Mark(placeMarker, best.Place < race.playedCards.Length ? race.playedCards[best.Place] : null, Vector3.Zero);
         if (hintText is not null)
         {
             hintLine?.SetActive(true);
@@ -186,11 +187,11 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
         }
     }
 
-    private void Mark(GameObject? marker, GameObject? over)
+    private static void Mark(GameObject? marker, GameObject? over, Vector3 offset)
     {
         if (marker is null || over is null) return;
         marker.SetActive(true);
-        marker.Position = over.Position + markerOffset;
+        marker.Position = over.Position + offset;
     }
 
     /// <summary>Once Tiko's horse sets off, the coins of his own play beside the coach's best.</summary>
@@ -213,8 +214,7 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
         int card = RaceModelMirror.Code(race.playedCardButtons[place].TopCard);
         double own = _hint.CoinsOf(card, place, moving);
         if (double.IsNaN(own)) return;
-        hintText.Text = (english ? "Best play: " : "Mejor jugada: ") + Coins(_hint.Coins[_hint.Best])
-            + (english ? " · yours: " : " · la tuya: ") + Coins(own);
+        if (hintOwn is not null) hintOwn.Text = (english ? "Your play: " : "Tu jugada: ") + Coins(own);
     }
 
     private void Unmark()

@@ -59,14 +59,16 @@ public static partial class RaceScene
         guide.status.ShrinkToFit = true;
 
         guide.cardMarker = UiKit.Image(canvas, "HintCardMarker", 0, 0, 64, 64, "arrow").GameObject;
-        guide.placeMarker = UiKit.Image(canvas, "HintPlaceMarker", 0, 0, 64, 64, "arrow").GameObject;
-        var line = UiKit.Panel(canvas, "HintLine", 20, -243, 640, 52, Palette.TableDark, tapTarget: false, radius: 20);
-        guide.hintText = UiKit.Label(line.GameObject, "Text", 0, 0, 620, 46, "", 28, Palette.Gold, bold: true);
-        guide.hintText.ShrinkToFit = true;
-        guide.hintLine = line.GameObject;
-
+        guide.placeMarker = UiKit.Image(canvas, "HintPlaceMarker", 0, 0, 100, 156, "hint_frame").GameObject;
         var bar = canvas.Child("TopBar")!;
         MenuKit.Icon(bar, "GuideButton", 100, 0, HelpOverlay.QuestionMarkSize, "guide", guide.Toggle);
         MenuKit.Icon(bar, "HintButton", 0, 0, HelpOverlay.QuestionMarkSize, "hint", guide.AskHint);
+        // The coach's line sits on the bar between the purse and his button.
+        var line = UiKit.Panel(bar, "HintLine", -225, 0, 330, 80, Palette.TableDark, tapTarget: false, radius: 16);
+        guide.hintLine = line.GameObject;
+        guide.hintText = UiKit.Label(line.GameObject, "Best", 0, 17, 310, 36, "", 26, Palette.Gold, bold: true);
+        guide.hintText.ShrinkToFit = true;
+        guide.hintOwn = UiKit.Label(line.GameObject, "Own", 0, -19, 310, 34, "", 24, Palette.TextLight);
+        guide.hintOwn.ShrinkToFit = true;
     }
 }
