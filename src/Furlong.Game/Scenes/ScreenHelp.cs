@@ -55,6 +55,7 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, help.ShowPopupPlaces, "Canvas/BetTable/Places");
         HelpOverlay.Explain(help, help.ShowPopupHorses, "Canvas/BetTable/Horses");
         HelpOverlay.Explain(help, help.ShowPopupBets, "Canvas/BetTable/Prices");
+        HelpOverlay.Explain(help, help.ShowPopupBetValue, "Canvas/BetValueButton");
         return help;
     }
 
