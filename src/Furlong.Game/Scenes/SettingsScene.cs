@@ -19,7 +19,7 @@ public static class SettingsScene
     private const float CaptionX = -640, CaptionWidth = 420;
     private const float FirstChoiceX = -205, SecondChoiceX = 115;
     private const float SliderX = -120, SliderWidth = 440;
-    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255];
+    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255, -355];
 
     /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
     public static readonly (string keys, string english, string spanish)[] Keys =
@@ -33,6 +33,7 @@ public static class SettingsScene
         ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
         ("Shift + 1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
         ("L", "Race: the race log", "Carrera: el registro de la carrera"),
+        ("G, H", "Race: form guide, coach", "Carrera: guía, entrenador"),
     ];
 
     public static void Build(World world)
@@ -44,7 +45,7 @@ public static class SettingsScene
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
         screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
 
-        UiKit.Panel(canvas, "Options", OptionsX, 45, OptionsWidth, 740, tapTarget: false);
+        UiKit.Panel(canvas, "Options", OptionsX, -5, OptionsWidth, 840, tapTarget: false);
         Row(canvas, RowY[0], "Language", "Idioma");
         // Each language is offered in its own words.
         screen.englishButton = Choice(canvas, "EnglishButton", FirstChoiceX, RowY[0], null, "English", "English", screen.EnglishLanguage);
@@ -63,8 +64,9 @@ public static class SettingsScene
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
         RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 50, RowY[6]);
+        ComputerStrengthRow.Build(canvas, CaptionX, FirstChoiceX - 50, RowY[7]);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 640, 100, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", 650, -450, 540, 100, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
 
         BuildKeys(canvas);
@@ -130,9 +132,9 @@ public static class SettingsScene
 
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 650, width = 540, top = 230, step = 63;
-        var panel = UiKit.Panel(canvas, "Keys", x, 40, width, 720, Palette.TableDark, tapTarget: false).GameObject;
-        LanguageText.Bilingual(panel, "Title", 0, 300, width - 40, 64, "Keys", "Teclas", 48, Palette.Gold, bold: true);
+        const float x = 650, width = 540, top = 250, step = 63;
+        var panel = UiKit.Panel(canvas, "Keys", x, 20, width, 780, Palette.TableDark, tapTarget: false).GameObject;
+        LanguageText.Bilingual(panel, "Title", 0, 320, width - 40, 64, "Keys", "Teclas", 48, Palette.Gold, bold: true);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (keys, english, spanish) = Keys[i];
