@@ -69,11 +69,11 @@ public static class ScriptParser
             case "expect-scene":
                 Expect(words, 1, "expect-scene NAME");
                 return new ScriptStep.ExpectScene(n, words[0]);
-            case "expect-text":
-                if (words.Length < 1) throw new FormatException("expected expect-text PATH TEXT");
+            case "expect-text" or "wait-text":
+                if (words.Length < 1) throw new FormatException($"expected {verb} PATH TEXT");
                 string text = rest[words[0].Length..].Trim();
                 if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
-                return new ScriptStep.ExpectText(n, words[0], text);
+                return verb == "wait-text" ? new ScriptStep.WaitText(n, words[0], text) : new ScriptStep.ExpectText(n, words[0], text);
             case "quit":
                 Expect(words, 0, "quit");
                 return new ScriptStep.Quit(n);

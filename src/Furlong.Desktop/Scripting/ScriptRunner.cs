@@ -43,7 +43,7 @@ public sealed class ScriptRunner
     public void AfterFrame(double frameTime)
     {
         if (Finished) return;
-        if (_index < _steps.Count && _steps[_index] is ScriptStep.Wait && _phase == 1) _waitLeft -= frameTime;
+        if (_index < _steps.Count && _steps[_index] is ScriptStep.Wait or ScriptStep.WaitText && _phase == 1) _waitLeft -= frameTime;
         while (_index < _steps.Count)
         {
             bool needsFrame;
@@ -117,6 +117,17 @@ public sealed class ScriptRunner
                 if (label.Text != e.Text)
                     throw new ScriptFailure($"expected {e.Path} to read \"{e.Text}\", it reads \"{label.Text}\"");
                 return false;
+            case ScriptStep.WaitText e:
+                if (_phase == 0)
+                {
+                    _phase = 1;
+                    _waitLeft = e.Seconds;
+                }
+                var waited = FindLabel(e.Path);
+                if (waited.Text.StartsWith(e.Text, StringComparison.Ordinal)) return false;
+                if (_waitLeft <= 0)
+                    throw new ScriptFailure($"waited {e.Seconds} s for {e.Path} to begin \"{e.Text}\", it reads \"{waited.Text}\"");
+                return true;
             case ScriptStep.Quit:
                 ExitCode = 0;
                 return false;

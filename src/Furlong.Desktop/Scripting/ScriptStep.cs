@@ -13,5 +13,7 @@ public abstract record ScriptStep(int Line)
     public sealed record Shot(int Line, string File) : ScriptStep(Line);
     public sealed record ExpectScene(int Line, string Scene) : ScriptStep(Line);
     public sealed record ExpectText(int Line, string Path, string Text) : ScriptStep(Line);
+    /// <summary>Waits until the label's text begins with the text: for work done beside the frames, such as the odds; fails after <see cref="Seconds"/>.</summary>
+    public sealed record WaitText(int Line, string Path, string Text, double Seconds = 60) : ScriptStep(Line);
     public sealed record Quit(int Line) : ScriptStep(Line);
 }
