@@ -15,8 +15,23 @@ public class OddsBenchmarks
     private readonly RaceOdds _odds = new();
     private RaceState _race = null!;
 
+    private readonly FormGuideWork _guide = new();
+    private int _ask;
+
     [GlobalSetup]
     public void Setup() => _race = OddsFigures.Race(seed: 5, turns: 0);
+
+    [GlobalCleanup]
+    public void Cleanup() => _guide.Dispose();
+
+    /// <summary>The guide's refresh after a move: the same 10,000 rollouts shared among its estimators side by side.</summary>
+    [Benchmark]
+    public int GuideRefresh()
+    {
+        var odds = new RaceOdds();
+        _guide.Estimate(_race, _race.TikoSeat, cityValue: 1, ++_ask, odds);
+        return odds.Rollouts;
+    }
 
     [Benchmark]
     public int TenThousandRollouts()

@@ -18,7 +18,11 @@ public sealed class FormGuideWork : IDisposable
     private readonly object _gate = new();
     private readonly RaceState _asked = new();
     private readonly RaceState _working = new();
-    private readonly OddsEstimator _estimator = new();
+    /// <summary>The rollouts are shared among this many estimators side by side, so an answer comes within a quarter second.</summary>
+    public const int Parts = 4;
+
+    private readonly OddsEstimator[] _estimators = [.. Enumerable.Range(0, Parts).Select(_ => new OddsEstimator())];
+    private readonly RaceOdds[] _partResults = [.. Enumerable.Range(0, Parts).Select(_ => new RaceOdds())];
     private readonly Coach _coach = new();
     private readonly RaceOdds _result = new();
     private readonly RaceOdds _answer = new();
@@ -113,8 +117,7 @@ public sealed class FormGuideWork : IDisposable
                 city = _cityValue;
                 hint = _wantHint;
             }
-            _estimator.Estimate(_working, viewer, city, Rollouts, seed: ask, _result);
-            _result.Version = ask;
+            Estimate(_working, viewer, city, ask, _result);
             lock (_gate) _answer.CopyFrom(_result);
             if (!hint) continue;
             _coach.Weigh(_working, viewer, city, RolloutsPerPlay, seed: ask);
@@ -131,6 +134,16 @@ public sealed class FormGuideWork : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>The guide's estimate of the race as it stands, its rollouts played in parts side by side; the same question gives the same answer.</summary>
+    public void Estimate(RaceState s, int viewer, int cityValue, int ask, RaceOdds into)
+    {
+        Parallel.For(0, Parts, part =>
+            _estimators[part].Estimate(s, viewer, cityValue, Rollouts / Parts, seed: ask * Parts + part, _partResults[part]));
+        into.CopyFrom(_partResults[0]);
+        for (int part = 1; part < Parts; part++) into.Merge(_partResults[part]);
+        into.Version = ask;
     }
 
     public void Dispose()

@@ -66,6 +66,19 @@ public sealed class RaceOdds
 
     public double ExpectedCoins => Rollouts == 0 ? 0 : (double)TotalCoins / Rollouts;
 
+    /// <summary>Adds another estimate of the same bets: rollouts played apart count as one estimate.</summary>
+    public void Merge(RaceOdds other)
+    {
+        for (int i = 0; i < _finishes.Length; i++) _finishes[i] += other._finishes[i];
+        for (int i = 0; i < Bets; i++)
+        {
+            _betPaid[i] += other._betPaid[i];
+            _betCoins[i] += other._betCoins[i];
+        }
+        Rollouts += other.Rollouts;
+        TotalCoins += other.TotalCoins;
+    }
+
     public void CopyFrom(RaceOdds other)
     {
         other._finishes.CopyTo(_finishes, 0); other._betPaid.CopyTo(_betPaid, 0);
