@@ -104,6 +104,23 @@ public class OddsTests
         for (int p = 0; p < s.Finishers; p++) Assert.Equal(1, odds.Chance(s.FinishOrder[p], p + 1));
     }
 
+    /// <summary>The guide's refresh plays its rollouts in parts side by side, and the same question still gets the same answer.</summary>
+    [Fact]
+    public void GuideRefreshIsRepeatableAndCountsEveryRollout()
+    {
+        var s = OddsRaces.After(61, 12);
+        using var work = new FormGuideWork();
+        var a = new RaceOdds();
+        var b = new RaceOdds();
+        work.Estimate(s, s.TikoSeat, 2, ask: 5, a);
+        work.Estimate(s, s.TikoSeat, 2, ask: 5, b);
+        Assert.Equal(FormGuideWork.Rollouts, a.Rollouts);
+        Assert.Equal(5, a.Version);
+        for (int h = 0; h < RaceState.Horses; h++)
+            for (int place = 1; place <= 4; place++) Assert.Equal(a.Chance(h, place), b.Chance(h, place));
+        Assert.Equal(a.ExpectedCoins, b.ExpectedCoins);
+    }
+
     /// <summary>A bet's chance is its horse's chance of that place; a bet that cannot pay brings nothing.</summary>
     [Fact]
     public void BetsPayAsOftenAsTheirHorseTakesTheirPlace()
