@@ -81,14 +81,17 @@ public sealed partial class Horse : Behaviour, IAnimated
 
     public int Index { get => _index; set => _index = value; }
 
-    /// <summary>Laps to complete before the flag shows; a horse already on that lap sees its flag at once.</summary>
+    /// <summary>
+    /// Laps to complete before the flag shows; a horse already on that lap, or past it, sees its flag at
+    /// once (one that has run more laps than the leader by spaces would otherwise never finish).
+    /// </summary>
     public int Lapgoal
     {
         get => _lapgoal;
         set
         {
             _lapgoal = value;
-            if (value == laps) finishFlag?.SetActive(true);
+            if (laps >= value) finishFlag?.SetActive(true);
         }
     }
 
@@ -262,6 +265,6 @@ public sealed partial class Horse : Behaviour, IAnimated
 
     public void LastLap()
     {
-        if (finishFlag is { ActiveSelf: false } && laps == Lapgoal && FinalStretch) finishFlag.SetActive(true);
+        if (finishFlag is { ActiveSelf: false } && laps >= Lapgoal && FinalStretch) finishFlag.SetActive(true);
     }
 }
