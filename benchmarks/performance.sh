@@ -53,3 +53,29 @@ a, b = load("sim-campaigns-1"), load("sim-campaigns-2")
 strip = lambda d: {k: v for k, v in d.items() if k not in ("wallSeconds", "racesPerSecond")}
 print(f"1000 campaigns --seed 1: exceptions {a['exceptions']} and {b['exceptions']}; the same but wall time: {strip(a) == strip(b)}")
 PY
+
+# ==== simulate on every core: worker processes, one game pinned, garbage per race (begin) ====
+echo "== simulate on every core"
+sim() { dotnet "$game" simulate "$@"; }
+sim --races 1000 --parallel 1 | tee "$out/simgc-one-core.json"; echo
+sim --races 3000 | tee "$out/simgc-all-cores.json"; echo
+taskset -c 0 dotnet "$game" simulate --races 200 --parallel 1 | tee "$out/simgc-pinned.json"; echo
+sim --campaigns 200 --seed 1 --parallel 1 | tee "$out/simgc-campaigns-one.json"; echo
+sim --campaigns 200 --seed 1 | tee "$out/simgc-campaigns-all.json"; echo
+( cd benchmarks/Furlong.Benchmarks && dotnet run -c Release -- --filter '*SimulatedRaceBenchmarks*' --artifacts "$out/simgc-bdn" ) > "$out/simgc-bdn.txt" 2>&1
+grep -E '^\|' "$out/simgc-bdn.txt" | grep -v -- '---' || true
+python3 - "$out" <<'PY'
+import json, os, sys
+out = sys.argv[1]
+load = lambda n: json.load(open(f"{out}/simgc-{n}.json"))
+one, every, pinned = load("one-core"), load("all-cores"), load("pinned")
+cores = os.cpu_count()
+need = 0.7 * cores * one["racesPerSecond"]
+print(f"all cores: {every['racesPerSecond']} races/s = {every['racesPerSecond'] / (cores * one['racesPerSecond']):.2f} of linear "
+      f"against one core's {one['racesPerSecond']} (target >= 0.7, {need:.0f} races/s)")
+print(f"one game pinned to cpu 0: {pinned['simulatedSeconds'] / pinned['wallSeconds']:.0f} game seconds per wall second (target >= 5000)")
+strip = lambda d: {k: v for k, v in d.items() if k not in ("wallSeconds", "racesPerSecond")}
+a, b = load("campaigns-one"), load("campaigns-all")
+print(f"200 campaigns --seed 1 in one worker and in {cores}: the same but wall time: {strip(a) == strip(b)}")
+PY
+# ==== simulate on every core (end) ====

@@ -14,5 +14,7 @@ ClearBackground(Color.DarkBlue);
 DrawText("One frame", 40, 40, 40, Color.White);
 EndDrawing();
 double startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+// Peak memory with the window open: what any Raylib-cs program of this display pays.
+double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 CloseWindow();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"startupMs\":{startupMs:0.#}}}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"startupMs\":{startupMs:0.#},\"peakWorkingSetMB\":{peakMb:0.#}}}"));

@@ -13,7 +13,8 @@ public static class Program
     public const string StartScene = "start";
 
     /// <summary>What a command line comes to: a run of the game, or an exit code with its message already printed.</summary>
-    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, FileLog? Log = null, GameWorld? Game = null);
+    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, DataFolderSession? Session = null, GameWorld? Game = null,
+        string? InUse = null);
 
     public static int Main(string[] args)
     {
@@ -29,12 +30,27 @@ public static class Program
         if (p.Setup is null)
         {
             Preload.Abandon();
+            // A second copy started by a double click has no terminal to print to: the window says it.
+            if (p.InUse is not null && !args.Contains("--script")) NoticeWindow.Show(InUseLines(p.InUse));
             DesktopWindow.Close();
             return p.ExitCode;
         }
         // When the window did not open, the host tries once more and reports why.
         return Launch(p, Console.Error);
     }
+
+    private static string[] InUseLines(string why) =>
+    [
+        "Furlong is already running.",
+        "Only one copy at a time can use your saved game.",
+        "",
+        "Furlong ya se está ejecutando.",
+        "Solo una copia a la vez puede usar tu partida guardada.",
+        "",
+        why,
+        "",
+        "Press a key or click to close.  ·  Pulsa una tecla o haz clic para cerrar.",
+    ];
 
     /// <summary>The whole program in order: a bad command line or script ends with a message and exit code 2 before any window opens.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -90,28 +106,14 @@ public static class Program
             return new Prepared(2);
         }
 
-        string dataPath = DiskDataFolder.DefaultPath(options.DataDir);
-        IDataFolder files;
-        try
-        {
-            files = new DiskDataFolder(dataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            if (options.DataDir is not null)
-            {
-                stderr.WriteLine($"furlong: the data folder {options.DataDir} cannot be used: {e.Message}");
-                return new Prepared(2);
-            }
-            stderr.WriteLine($"furlong: the data folder {dataPath} cannot be used ({e.Message}); nothing is saved in this run");
-            files = new MemoryDataFolder();
-        }
-
-        var log = new FileLog(Path.Combine(files is DiskDataFolder disk ? disk.Path : Path.GetTempPath(), "furlong.log"), echo: false);
+        var session = DataFolderSession.Open(options.DataDir, stderr, out int folderExit, out string? inUse);
+        if (session is null) return new Prepared(folderExit, InUse: inUse);
+        var files = session.Files;
+        var log = session.Log;
         log.Info($"Furlong {Version} starting, data folder {files.Path}");
         var setup = new HostSetup(GameScenes.Registry, scene,
             options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
-            log, new JsonSettings(files, log), files,
+            log, session.Settings, files,
             options.WindowWidth, options.WindowHeight, options.Fullscreen, script, options.Bench)
         {
             RestoreWindow = !options.WindowGiven,
@@ -119,20 +121,20 @@ public static class Program
         StartupTimeline.Mark("files");
         try
         {
-            return new Prepared(0, setup, log, DesktopHost.BuildWorld(setup));
+            return new Prepared(0, setup, session, DesktopHost.BuildWorld(setup));
         }
         catch (Exception e)
         {
             log.Error($"fatal: {e}");
-            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {files.Path}/furlong.log)");
-            log.Dispose();
+            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {log.Path ?? "stderr"})");
+            session.Dispose();
             return new Prepared(1);
         }
     }
 
     private static int Launch(Prepared p, TextWriter stderr)
     {
-        var log = p.Log!;
+        var log = p.Session!.Log;
         Preload.Start();
         Preload.Log.Forward(log);
         try
@@ -144,12 +146,12 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"fatal: {e}");
-            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {p.Setup!.Files.Path}/furlong.log)");
+            stderr.WriteLine($"furlong: stopped by an error: {e.Message} (details in {log.Path ?? "stderr"})");
             return 1;
         }
         finally
         {
-            log.Dispose();
+            p.Session!.Dispose();
         }
     }
 

@@ -21,13 +21,25 @@ public static class OptionParser
           --version          show the version
 
         simulate plays without a window, Tiko played by the computer, and prints one JSON line:
-          --races N          play N races, campaign after campaign (the default: 200)
-          --campaigns N      play N whole campaigns
+          --races N          play N races, campaign after campaign (the default: 200, at most 1000000)
+          --campaigns N      play N whole campaigns (at most 100000)
           --seed N           seed of the run; each game gets its own seed from it (default 1)
-          --parallel P       games played side by side (default: one per core)
+          --parallel P       games played side by side (default: one per core, at most 256)
           --tiko POLICY      how Tiko chooses his moves: auto (the computer players' rule, the default) or coach
           --ai STRENGTH      the computer players' strength: easy, normal (the default) or hard
+
+        Exit codes: 0 done, 1 an error or a failed script step, 2 a command line or data folder that
+        cannot be used, 3 another copy of the game is using the data folder.
         """;
+
+    /// <summary>The most races a simulation plays: some hours of one machine, and totals that stay far from overflowing.</summary>
+    public const int MaxRaces = 1_000_000;
+
+    /// <summary>The most campaigns; a campaign plays a dozen races or so.</summary>
+    public const int MaxCampaigns = 100_000;
+
+    /// <summary>The most games side by side; more threads than this only wait for cores.</summary>
+    public const int MaxParallel = 256;
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -63,10 +75,10 @@ public static class OptionParser
             {
                 switch (arg)
                 {
-                    case "--races": options.Races = Positive(arg, Value()); break;
-                    case "--campaigns": options.Campaigns = Positive(arg, Value()); break;
+                    case "--races": options.Races = Count(arg, Value(), MaxRaces); break;
+                    case "--campaigns": options.Campaigns = Count(arg, Value(), MaxCampaigns); break;
                     case "--seed": options.Seed = ParseInt(arg, Value()); break;
-                    case "--parallel": options.Parallel = Positive(arg, Value()); break;
+                    case "--parallel": options.Parallel = Count(arg, Value(), MaxParallel); break;
                     case "--tiko": options.Setup = options.Setup with { Tiko = ParsePolicy(Value()) }; break;
                     case "--ai": options.Setup = options.Setup with { Computers = ParseStrength(Value()) }; break;
                     default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel, --tiko, --ai)");
@@ -93,10 +105,17 @@ public static class OptionParser
         return options;
     }
 
-    private static int Positive(string option, string value)
+    private static int Count(string option, string value, int max)
     {
-        int n = ParseInt(option, value);
-        return n >= 1 ? n : throw new UsageException($"{option} needs a number of at least 1, not {n}");
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            // A whole number too long for an int is still a number: say which way it is out of range.
+            var digits = value.TrimStart('-', '+');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) throw new UsageException($"{option} needs a whole number, not \"{value}\"");
+            throw new UsageException(value.StartsWith('-') ? $"{option} needs a number of at least 1, not {value}" : $"{option} takes at most {max}, not {value}");
+        }
+        if (n < 1) throw new UsageException($"{option} needs a number of at least 1, not {n}");
+        return n <= max ? n : throw new UsageException($"{option} takes at most {max}, not {n}");
     }
 
     private static Game.Simulation.TikoPolicy ParsePolicy(string value) => value.ToLowerInvariant() switch

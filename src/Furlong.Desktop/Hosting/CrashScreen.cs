@@ -18,7 +18,7 @@ public static class CrashScreen
     /// <summary>Writes the crash to the log and stderr; returns the lines for the screen.</summary>
     public static string[] Report(World world, CrashInfo crash, ILog log)
     {
-        string logPath = log is FileLog file ? file.Path : "furlong.log";
+        string logPath = log switch { FileLog { Path: { } path } => path, FileLog => "stderr", _ => "furlong.log" };
         log.Error($"CRASH on screen {crash.Scene ?? "(none)"} at {crash.Time:0.00} s in {crash.Where}: {crash.Exception}");
         log.Error($"CRASH campaign: {CampaignSummary.Of(world)}");
         log.Error("CRASH the save file was left as it was before the error");

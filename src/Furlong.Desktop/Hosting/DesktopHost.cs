@@ -35,11 +35,20 @@ public sealed class DesktopHost
 
     private const int MaxLoggedFrameErrors = 20;
 
+    /// <summary>
+    /// FURLONG_FRAME_TIME=SECONDS steps the game by that time every frame whatever the clock says,
+    /// so a seeded scripted run draws the same pictures every time (the reference screenshots).
+    /// </summary>
+    public static readonly float? FixedFrameTime = ParseFrameTime(Environment.GetEnvironmentVariable("FURLONG_FRAME_TIME"));
+
+    public static float? ParseFrameTime(string? text) =>
+        float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float t)
+        && t > 0 && t <= MaxFrameTime ? t : null;
+
     private readonly HostSetup _setup;
     private readonly ILog _log;
     private readonly FrameStats _stats = new();
     private readonly GameWorld _game;
-    private RenderTexture2D _canvas;
     private int _frameErrors;
     private WindowPlacement _windowed;
     private FontSet? _fonts;
@@ -94,39 +103,50 @@ public sealed class DesktopHost
         _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
-        _canvas = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
-        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        var fonts = new FontSet(Preload.Fonts, _log);
+        var atlas = new SpriteAtlas();
+        var fonts = new FontSet(Preload.Fonts, atlas, _log);
+        atlas.Start();
         StartupTimeline.Mark("fonts");
-        var sprites = new SpriteCache(fonts, _log);
-        WindowIcon.Set(sprites, _log);
+        var sprites = new SpriteCache(fonts, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
-        world.SceneLoaded += _ => renderer.Sweep();
+        renderer.BakeScene(world);
+        StartupTimeline.Mark($"sprites ({renderer.BakedSprites} baked, {atlas.Pages} atlas pages)");
+        world.SceneLoaded += _ =>
+        {
+            renderer.Sweep();
+            renderer.BakeScene(world);
+            _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
+        };
 
-        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, SaveShot, Console.Error);
+        if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
+        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
         _fonts = fonts;
-        int exitCode = Loop(world, renderer, device, _game.Platform, script);
+        int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson());
+        if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
         renderer.Dispose();
         sprites.Dispose();
         fonts.Dispose();
+        atlas.Dispose();
         device?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
-        UnloadRenderTexture(_canvas);
         DesktopWindow.Close();
         return exitCode;
     }
 
-    private int Loop(World world, SceneRenderer renderer, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
+    private int Loop(World world, SceneRenderer renderer, SpriteCache sprites, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
     {
         bool handCursor = false, firstFrameShown = false;
+        var pacer = new FramePacer(new SystemPacerClock());
+        var clock = pacer.Clock;
+        double lastStep = clock.Now, scriptTimeOwed = 0;
         while (true)
         {
             if (WindowShouldClose())
@@ -141,11 +161,15 @@ public sealed class DesktopHost
             if (platform.QuitRequested) return 0;
             if (world.Crash is { } crash && CrashShown(world, crash, script)) return CrashScreen.ExitCode;
 
+            double frameStart = clock.Now;
             _stats.BeginFrame();
-            float frameTime = MathF.Min(GetFrameTime(), MaxFrameTime);
+            float frameTime = FixedFrameTime ?? (float)Math.Min(frameStart - lastStep, MaxFrameTime);
+            lastStep = frameStart;
+            bool present = false;
             try
             {
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
+                _mouseAtFrame = GetMousePosition();
                 if (script is null) ReadInput(world.Input, box);
                 ToggleFullscreenKeys(world.Input);
                 TrackPlacement();
@@ -157,38 +181,99 @@ public sealed class DesktopHost
                     handCursor = hand;
                     SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                bool resized = FitCanvasToScreen(box);
-                renderer.PixelScale = _canvas.Texture.Width / World.CanvasSize.X;
-                // A still screen is not drawn again: the canvas keeps the last frame.
-                if (_crashLines is not null) DrawCrash(_crashLines);
-                else if (renderer.Changed(world) || resized) DrawCanvas(world, renderer);
-                BeginDrawing();
-                DrawLetterboxed(box);
+                bool resized = box != _shownBox;
+                if (resized) _barPresents = BarPresents;
+                _shownBox = box;
+                renderer.PixelScale = PixelScale(box);
+                // A still screen is neither drawn again nor shown again: the window keeps the last frame.
+                present = _barPresents > 0 || !firstFrameShown || (_crashLines is not null ? !_crashDrawn : renderer.Changed(world));
+                if (present)
+                {
+                    BeginDrawing();
+                    DrawFrame(world, renderer, box, bars: _barPresents > 0);
+                    if (_barPresents > 0) _barPresents--;
+                    if (_crashLines is not null) _crashDrawn = true;
+                    else _stats.Drawn(renderer.TextureSwitches);
+                }
             }
             catch (Exception e)
             {
                 ReportFrameError(e);
             }
-            _stats.EndFrameWork();
-            EndDrawing();
-            if (!firstFrameShown)
+            // Input is read once a frame: by the present, or here when nothing was shown.
+            if (present) EndDrawing();
+            else PollInputEvents();
+            _stats.EndFrame(present);
+            if (!firstFrameShown && present)
             {
                 firstFrameShown = true;
-                StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
+                StartupTimeline.Mark("first frame");
+                WindowIcon.Set(sprites, _log);
                 _log.Info(StartupTimeline.Describe());
                 if (_setup.Bench) _stats.FirstFrameShown();
             }
 
             if (script is not null)
             {
-                script.AfterFrame(frameTime);
+                script.AfterFrame(frameTime + scriptTimeOwed);
+                scriptTimeOwed = 0;
                 if (script.Finished)
                 {
                     if (script.Failure is not null) Console.Error.WriteLine("furlong: " + script.Failure);
                     return world.Crash is not null ? CrashScreen.ExitCode : script.ExitCode!.Value;
                 }
             }
+
+            if (!firstFrameShown || _barPresents > 0 || !world.IsIdle || renderer.HasPendingWork)
+            {
+                pacer.EndOfFrame(frameStart);
+                continue;
+            }
+            // Nothing moves: wait for input, the next timed callback or the end of the script's wait,
+            // then pass the frames in between at once, exactly as if they had run.
+            double until = IdleSeconds(world, script);
+            bool waited = pacer.WaitIdle(clock.Now + until, () => Wake(device, platform)) > 0;
+            pacer.EndOfFrame(frameStart);
+            if (!waited) continue;
+            double period = FixedFrameTime ?? FramePacer.Period;
+            double before = world.Time.Now + (clock.Now - lastStep - period) * world.Time.TimeScale;
+            if (world.Scheduler.NextDue is double due) before = Math.Min(before, Scheduler.FirstFrameEndFor(due));
+            int skipped = world.SkipIdleFrames((float)period, before);
+            lastStep += skipped * period;
+            scriptTimeOwed += skipped * period;
+            _stats.Skipped(skipped);
         }
+    }
+
+    /// <summary>Presents that draw the letterbox bars after the window's size changed: one for each buffer the window may have.</summary>
+    private const int BarPresents = 3;
+
+    private int _barPresents;
+    private Letterbox _shownBox;
+    private bool _crashDrawn;
+    private System.Numerics.Vector2 _mouseAtFrame;
+
+    /// <summary>Wall seconds an idle world can wait before something timed is due (infinity: nothing is).</summary>
+    private static double IdleSeconds(World world, ScriptRunner? script)
+    {
+        double seconds = double.PositiveInfinity;
+        float scale = world.Time.TimeScale;
+        if (world.Scheduler.NextDue is double due && scale > 0) seconds = Math.Max(0, due - world.Time.Now) / scale;
+        if (script is not null) seconds = Math.Min(seconds, script.WaitLeft);
+        return seconds;
+    }
+
+    /// <summary>One slice of an idle wait: reads the window's events, keeps the sound going; true when something arrived.</summary>
+    private bool Wake(RaylibAudio? device, DesktopPlatform platform)
+    {
+        PollInputEvents();
+        device?.Update();
+        if (WindowShouldClose() || platform.QuitRequested || IsWindowResized()) return true;
+        if (GetMousePosition() != _mouseAtFrame || GetMouseWheelMove() != 0) return true;
+        if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
+        foreach (var (key, _) in KeyMap.Keys)
+            if (IsKeyDown(key) || IsKeyPressed(key)) return true;
+        return false;
     }
 
     /// <summary>
@@ -206,86 +291,64 @@ public sealed class DesktopHost
         return script is null && (GetKeyPressed() != 0 || IsMouseButtonPressed(MouseButton.Left));
     }
 
-    private void DrawCrash(string[] lines)
-    {
-        BeginTextureMode(_canvas);
-        Rlgl.PushMatrix();
-        try
-        {
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            float k = _canvas.Texture.Width / World.CanvasSize.X;
-            Rlgl.Scalef(k, k, 1);
-            CrashScreen.Draw(lines, _fonts!);
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-        }
-    }
-
-    private void DrawCanvas(World world, SceneRenderer renderer)
-    {
-        BeginTextureMode(_canvas);
-        Rlgl.PushMatrix();
-        try
-        {
-            ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            // The scene is laid out in canvas units; a canvas larger than 1920 x 1080 draws it finer.
-            float k = _canvas.Texture.Width / World.CanvasSize.X;
-            Rlgl.Scalef(k, k, 1);
-            renderer.Draw(world);
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-        }
-    }
-
-    /// <summary>Largest canvas drawn: twice the reference size (a 4K screen).</summary>
-    private const float MaxCanvasScale = 2f;
-
-    /// <summary>
-    /// Keeps the canvas as fine as the screen shows it: never below 1920 x 1080, and as many pixels
-    /// as the letterboxed frame covers on a high-DPI or large screen (up to 4K). True when it was remade.
-    /// </summary>
-    private bool FitCanvasToScreen(Letterbox box)
+    /// <summary>Window pixels per canvas unit in the letterboxed frame (the framebuffer's pixels on a high-DPI screen).</summary>
+    private static float PixelScale(Letterbox box)
     {
         float density = GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
-        float scale = Math.Clamp(box.Width * density / World.CanvasSize.X, 1f, MaxCanvasScale);
-        int width = (int)MathF.Round(World.CanvasSize.X * scale), height = (int)MathF.Round(World.CanvasSize.Y * scale);
-        if (Math.Abs(width - _canvas.Texture.Width) < 8) return false;
-        var canvas = RenderTarget.Create(width, height);
-        if (canvas.Id == 0) return false;
-        UnloadRenderTexture(_canvas);
-        _canvas = canvas;
-        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        return true;
+        return box.Width > 0 ? box.Width * density / World.CanvasSize.X : 1f;
     }
 
     /// <summary>
-    /// The canvas into the window, with black bars where the window is not 16:9. Bars and canvas
-    /// cover every pixel, so the window is never cleared: a clear waits for the last frame to be shown.
+    /// Draws the frame straight into the window at the window's own pixels: the canvas is a
+    /// coordinate system, scaled to the letterboxed frame and cut to it. The black bars are drawn
+    /// only after the size changed (the window keeps them); the frame's own clear covers the rest.
     /// </summary>
-    private void DrawLetterboxed(Letterbox box)
+    private void DrawFrame(World world, SceneRenderer renderer, Letterbox box, bool bars)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
         int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
-        if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
-        if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
-        if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
-        if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
-        DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height),
-            new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
+        if (bars)
+        {
+            if (x0 > 0) DrawRectangle(0, 0, x0, h, Color.Black);
+            if (x1 < w) DrawRectangle(x1, 0, w - x1, h, Color.Black);
+            if (y0 > 0) DrawRectangle(x0, 0, x1 - x0, y0, Color.Black);
+            if (y1 < h) DrawRectangle(x0, y1, x1 - x0, h - y1, Color.Black);
+        }
+        if (x1 <= x0 || y1 <= y0) return;
+        BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Rlgl.PushMatrix();
+        try
+        {
+            Rlgl.Translatef(x0, y0, 0);
+            Rlgl.Scalef((x1 - x0) / World.CanvasSize.X, (y1 - y0) / World.CanvasSize.Y, 1);
+            DrawScene(world, renderer);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>The scene, or the crash message, in canvas units into whatever is being drawn (cleared first).</summary>
+    private void DrawScene(World world, SceneRenderer renderer)
+    {
+        ClearBackground(Colors.Opaque(Game.Art.Palette.TableDark));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        try
+        {
+            if (_crashLines is not null) CrashScreen.Draw(_crashLines, _fonts!);
+            else renderer.Draw(world);
+        }
+        finally
+        {
+            EndBlendMode();
+        }
     }
 
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
-    private static void ReadInput(InputState input, Letterbox box)
+    private void ReadInput(InputState input, Letterbox box)
     {
         input.Pointer = box.WindowToWorld(GetMousePosition());
         input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
@@ -341,18 +404,31 @@ public sealed class DesktopHost
         if (_frameErrors == MaxLoggedFrameErrors) _log.Error("further exceptions in frames are not logged");
     }
 
-    /// <summary>Saves the canvas as drawn in the last frame.</summary>
-    private unsafe void SaveShot(string path)
+    /// <summary>
+    /// Saves the frame as drawn in the last frame, at the canvas's reference size (1920 x 1080) whatever
+    /// the window's size: drawn once more into a picture of its own.
+    /// </summary>
+    private unsafe void SaveShot(string path, World world, SceneRenderer renderer)
     {
-        var image = LoadImageFromTexture(_canvas.Texture);
+        var target = RenderTarget.Create((int)World.CanvasSize.X, (int)World.CanvasSize.Y);
+        if (target.Id == 0) throw new IOException("no picture to draw the shot into");
+        float scale = renderer.PixelScale;
+        Image image = default;
         try
         {
+            renderer.PixelScale = 1f;
+            BeginTextureMode(target);
+            DrawScene(world, renderer);
+            EndTextureMode();
+            image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
             if (!ExportImage(image, path)) throw new IOException($"cannot write {path}");
         }
         finally
         {
-            UnloadImage(image);
+            renderer.PixelScale = scale;
+            if (image.Data != null) UnloadImage(image);
+            UnloadRenderTexture(target);
         }
     }
 }

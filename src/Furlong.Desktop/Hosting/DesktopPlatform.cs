@@ -26,4 +26,12 @@ public sealed class DesktopPlatform(ILog log) : IPlatform
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The locale of the user's session: the POSIX variables in their order of precedence, else the
+    /// system's culture (the game runs with invariant globalization, so that one is empty on Linux).
+    /// </summary>
+    public string? Locale =>
+        new[] { "LC_ALL", "LC_MESSAGES", "LANG" }.Select(Environment.GetEnvironmentVariable).FirstOrDefault(v => !string.IsNullOrEmpty(v))
+        ?? System.Globalization.CultureInfo.CurrentUICulture.Name;
 }

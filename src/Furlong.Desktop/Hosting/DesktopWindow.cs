@@ -23,7 +23,7 @@ public static class DesktopWindow
         if (!IsWindowReady()) return false;
         SetExitKey(KeyboardKey.Null);   // Esc belongs to the game
         SetWindowMinSize(320, 180);
-        SetTargetFPS(60);
+        SetTargetFPS(0);   // the host paces its frames, and waits for input while nothing moves
         Rlgl.DisableBackfaceCulling();
         // Shapes are drawn with Raylib's 1 x 1 white texture; filtering it like every other texture
         // lets all drawing share one pipeline state (a software renderer compiles one per state).

@@ -15,18 +15,11 @@ public static class WindowIcon
     public static unsafe void Set(SpriteCache sprites, ILog log)
     {
         if (!SpriteLibrary.TryGet(Sprite, out var def)) return;
-        if (!sprites.TryGet(Sprite, out var baked))
-        {
-            sprites.Bake(def);
-            if (!sprites.TryGet(Sprite, out baked)) return;
-        }
-        var image = LoadImageFromTexture(baked.Texture);
+        var image = sprites.Render(def);
         if (image.Data == null) return;
         try
         {
-            // A baked sprite is a render target (upside down) with premultiplied colours; an icon is neither.
-            ImageFlipVertical(ref image);
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            // A baked sprite has premultiplied colours; an icon has not.
             Unpremultiply((byte*)image.Data, image.Width * image.Height);
             ImageResize(ref image, Size, Size);
             SetWindowIcon(image);

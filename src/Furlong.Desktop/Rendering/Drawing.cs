@@ -20,11 +20,31 @@ public sealed unsafe class Drawing
 
     public ulong Fingerprint => _hash;
 
+    /// <summary>How often the drawing so far changed texture (each change ends a batch), shapes drawn with the shapes' texture.</summary>
+    public int TextureSwitches { get; private set; }
+
+    private uint _lastTexture;
+
+    /// <summary>When set, every call of a drawn frame is written down too.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     public void Begin(bool dry)
     {
+        if (!dry) Recorder?.BeginFrame();
         Dry = dry;
         _hash = Start;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
     }
+
+    private void Bind(uint texture)
+    {
+        if (texture == _lastTexture) return;
+        _lastTexture = texture;
+        TextureSwitches++;
+    }
+
+    private void BindShapes() => Bind(GetShapesTexture().Id);
 
     private void Mix(ulong v)
     {
@@ -50,6 +70,8 @@ public sealed unsafe class Drawing
         Mix(source);
         Mix(dest);
         Mix(tint);
+        Bind(texture.Id);
+        if (!Dry) Recorder?.Texture(source, dest);
         if (!Dry) DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
 
@@ -58,6 +80,8 @@ public sealed unsafe class Drawing
         Mix(2);
         Mix(rect);
         Mix(color);
+        BindShapes();
+        if (!Dry) Recorder?.Shape("R", rect);
         if (!Dry) DrawRectangleRec(rect, color);
     }
 
@@ -67,6 +91,8 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(roundness);
         Mix(color);
+        BindShapes();
+        if (!Dry) Recorder?.Shape("RR", rect, roundness);
         if (!Dry) DrawRectangleRounded(rect, roundness, 0, color);
     }
 
@@ -77,6 +103,8 @@ public sealed unsafe class Drawing
         Mix(roundness);
         Mix(thickness);
         Mix(color);
+        BindShapes();
+        if (!Dry) Recorder?.Shape("RO", rect, roundness, thickness);
         if (!Dry) DrawRectangleRoundedLinesEx(rect, roundness, 0, thickness, color);
     }
 
@@ -86,6 +114,8 @@ public sealed unsafe class Drawing
         Mix(rect);
         Mix(thickness);
         Mix(color);
+        BindShapes();
+        if (!Dry) Recorder?.Shape("O", rect, 0, thickness);
         if (!Dry) DrawRectangleLinesEx(rect, thickness, color);
     }
 
@@ -99,6 +129,8 @@ public sealed unsafe class Drawing
         Mix(position.Y);
         Mix(size);
         Mix(color);
+        Bind(font.Texture.Id);
+        if (!Dry) Recorder?.Text(text, position, size, font.BaseSize);
         if (!Dry) DrawTextEx(font, text, position, size, 0, color);
     }
 
@@ -106,6 +138,7 @@ public sealed unsafe class Drawing
     {
         Mix(7);
         Mix((ulong)mode);
+        if (!Dry) Recorder?.Blend(mode);
         if (!Dry) BeginBlendMode(mode);
     }
 

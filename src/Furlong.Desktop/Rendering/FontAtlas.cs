@@ -45,16 +45,19 @@ public sealed unsafe class FontAtlas
             return null;
         }
         atlas.Width = image.Width;
-        atlas.Height = image.Height;
-        atlas.Pixels = Premultiply(image);
+        // Raylib's atlas is a power of two tall; only the rows down to the lowest glyph are kept.
+        float used = 0;
+        for (int i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        atlas.Height = Math.Clamp((int)MathF.Ceiling(used) + Padding, 1, image.Height);
+        atlas.Pixels = Premultiply(image, atlas.Height);
         UnloadImage(image);
         return atlas;
     }
 
     /// <summary>White glyphs with coverage as alpha become premultiplied RGBA (a, a, a, a).</summary>
-    private static byte* Premultiply(Image image)
+    private static byte* Premultiply(Image image, int height)
     {
-        int n = image.Width * image.Height;
+        int n = image.Width * height;
         var src = (byte*)image.Data;
         var dst = (byte*)NativeMemory.Alloc((nuint)n * 4);
         int stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
@@ -68,12 +71,30 @@ public sealed unsafe class FontAtlas
         return dst;
     }
 
-    /// <summary>Makes the texture (on the thread of the window) and hands the glyph data to a Raylib font.</summary>
-    public Font Upload()
+    /// <summary>
+    /// Copies the glyphs into the sprite atlas (on the thread of the window), or into a texture of
+    /// their own when the atlas has no room, and hands the glyph data to a Raylib font.
+    /// <paramref name="ownTexture"/> tells whether the font's texture is its own.
+    /// </summary>
+    public Font Upload(SpriteAtlas? atlas, out bool ownTexture)
     {
-        var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = LoadTextureFromImage(image);
-        SetTextureFilter(texture, TextureFilter.Bilinear);
+        Texture2D texture = default;
+        Rectangle at = default;
+        ownTexture = !(atlas is not null && atlas.TryAdd((uint*)Pixels, Width, Height, 0, out texture, out at));
+        if (ownTexture)
+        {
+            var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                Recs[i].X += at.X;
+                Recs[i].Y += at.Y;
+            }
+        }
         NativeMemory.Free(Pixels);
         Pixels = null;
         var font = new Font { BaseSize = BaseSize, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = Recs, Glyphs = Glyphs };

@@ -11,19 +11,26 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
     private readonly GlyphAdvances _advances;
     private readonly bool _owned;
+    private readonly bool _ownTexture;
 
     public Font Font;
     public float BaseSize { get; }
 
-    private FontFace(Font font, bool owned)
+    private FontFace(Font font, bool owned, bool ownTexture = true)
     {
         Font = font;
         _owned = owned;
+        _ownTexture = ownTexture;
         BaseSize = font.BaseSize;
         _advances = new GlyphAdvances(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
     }
 
-    public static FontFace FromAtlas(FontAtlas atlas) => new(atlas.Upload(), owned: true);
+    /// <summary>The face of a rasterised font, its glyphs copied into the sprite atlas when there is room.</summary>
+    public static FontFace FromAtlas(FontAtlas atlas, SpriteAtlas? sprites = null)
+    {
+        var font = atlas.Upload(sprites, out bool ownTexture);
+        return new FontFace(font, owned: true, ownTexture);
+    }
 
     /// <summary>Raylib's built-in font, when the system has no usable one; its texture is copied premultiplied.</summary>
     public static FontFace Default()
@@ -43,7 +50,13 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public void Dispose()
     {
         if (Font.Texture.Id == 0) return;
-        if (_owned) UnloadFont(Font);
+        if (_owned && _ownTexture) UnloadFont(Font);
+        else if (_owned)
+        {
+            // The texture is a page of the sprite atlas, which frees it.
+            UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            MemFree(Font.Recs);
+        }
         else UnloadTexture(Font.Texture);   // the built-in font's glyphs belong to Raylib
         Font = default;
     }

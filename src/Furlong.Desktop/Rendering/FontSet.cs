@@ -46,9 +46,15 @@ public sealed class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    /// <summary>Takes the atlases; each is uploaded (on the window's thread) when text first needs it.</summary>
-    public FontSet(Atlases atlases, ILog log)
+    private readonly SpriteAtlas? _sprites;
+
+    /// <summary>
+    /// Takes the atlases and copies them all into the sprite atlas at once (on the window's thread),
+    /// so that text and pictures are drawn from the same texture.
+    /// </summary>
+    public FontSet(Atlases atlases, SpriteAtlas? sprites, ILog log)
     {
+        _sprites = sprites;
         _atlases = [atlases.Regular, atlases.RegularLarge, atlases.Bold, atlases.BoldLarge];
         if (atlases.Regular is null)
         {
@@ -57,7 +63,8 @@ public sealed class FontSet : IDisposable
             _faces.Add(_builtIn);
             return;
         }
-        Face(RegularSmall);
+        // The large atlases first: two of a size fill a shelf of the sprite atlas's first page.
+        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) Face(slot);
         log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}");
     }
 
@@ -78,7 +85,7 @@ public sealed class FontSet : IDisposable
         }
         else
         {
-            face = FontFace.FromAtlas(atlas);
+            face = FontFace.FromAtlas(atlas, _sprites);
             _faces.Add(face);
         }
         _uploaded[slot] = face;

@@ -50,10 +50,42 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedLabels => _labels.Count;
 
+    /// <summary>Writes down the calls of every frame drawn (for benchmarks/DrawFloor).</summary>
+    public DrawRecorder? Recorder
+    {
+        get => _draw.Recorder;
+        set => _draw.Recorder = value;
+    }
+
     /// <summary>Canvas pixels per canvas unit (above 1 on a high-DPI or 4K screen): text is drawn from the atlas nearest its size in pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
     public int BakedSprites => _sprites.Count;
+
+    /// <summary>Texture changes in the frame drawn last.</summary>
+    public int TextureSwitches { get; private set; }
+
+    /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
+    public bool HasPendingWork => _sprites.HasWanted;
+
+    /// <summary>
+    /// Bakes every sprite the world's objects name, shown or hidden (a popup shown later among them),
+    /// so that no frame of the scene waits for a bake. Call when a scene has loaded.
+    /// </summary>
+    public void BakeScene(World world)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
+        foreach (var root in world.Roots) Collect(root, ids);
+        _sprites.BakeAll(ids);
+    }
+
+    private static void Collect(GameObject go, HashSet<string> ids)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var c in go.Components)
+            if (c is Image { Sprite: { } id }) ids.Add(id);
+        foreach (var child in go.Children) Collect(child, ids);
+    }
 
     /// <summary>Frees what belonged to labels that are gone (call after a scene load).</summary>
     public void Sweep() => _labels.Sweep();
@@ -82,6 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _drawnOnce = false;
         Walk(world, dry: false);
         _drawnFingerprint = _draw.Fingerprint;
+        TextureSwitches = _draw.TextureSwitches;
         _drawnOnce = true;
     }
 
@@ -147,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (rect.Width < size || rect.Height < size) return;
         if (!_sprites.TryGetOrWant(LockSprite, out var sprite, out _)) return;
         var badge = new Rectangle(rect.X + rect.Width - size * 0.9f, rect.Y - size * 0.1f, size, size);
-        _draw.Texture(sprite.Texture, new Rectangle(0, 0, sprite.Texture.Width, -sprite.Texture.Height), badge, Colors.Premultiplied(EngineColor.White));
+        _draw.Texture(sprite.Texture, sprite.Source, badge, Colors.Premultiplied(EngineColor.White));
     }
 
     /// <summary>World units (y up, origin at the centre) to canvas pixels (y down, origin top-left).</summary>
@@ -179,7 +212,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         bool flip = image.FlipX ^ (go.WorldScale.X < 0);
-        var source = new Rectangle(0, 0, flip ? -sprite.Texture.Width : sprite.Texture.Width, -sprite.Texture.Height);
+        var source = sprite.Source;
+        if (flip) source.Width = -source.Width;
         if (image.Shadow)
         {
             float d = 6 * t.Scale;

@@ -58,8 +58,12 @@ public static class ScriptParser
                 Expect(words, 2, "click X Y");
                 return new ScriptStep.Click(n, (float)Number(words[0]), (float)Number(words[1]));
             case "key":
+                if (words.Length > 1 || words is [var several] && several.IndexOfAny([',', '+', '|']) >= 0)
+                    throw new FormatException("a key step presses one key (key NAME); give each key a line of its own");
                 Expect(words, 1, "key NAME");
-                if (!Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) || key is Key.None or Key.Count || int.TryParse(words[0], out _))
+                // Only a key's own name: an enum parser would also take numbers and "A, B" lists of names.
+                if (!Enum.TryParse<Key>(words[0], ignoreCase: true, out var key) || key is Key.None or Key.Count
+                    || !Enum.GetNames<Key>().Contains(words[0], StringComparer.OrdinalIgnoreCase))
                     throw new FormatException($"unknown key \"{words[0]}\" (keys: {string.Join(", ", KeyNames())})");
                 return new ScriptStep.PressKey(n, key);
             case "shot":
@@ -69,17 +73,45 @@ public static class ScriptParser
             case "expect-scene":
                 Expect(words, 1, "expect-scene NAME");
                 return new ScriptStep.ExpectScene(n, words[0]);
-            case "expect-text" or "wait-text":
-                if (words.Length < 1) throw new FormatException($"expected {verb} PATH TEXT");
-                string text = rest[words[0].Length..].Trim();
-                if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
-                return verb == "wait-text" ? new ScriptStep.WaitText(n, words[0], text) : new ScriptStep.ExpectText(n, words[0], text);
+            case "expect-text":
+                if (words.Length < 1) throw new FormatException("expected expect-text PATH TEXT");
+                return new ScriptStep.ExpectText(n, words[0], Text(rest, words[0]));
+            case "wait-for":
+                if (words.Length is < 1 or > 2) throw new FormatException("expected wait-for PATH [SECONDS]");
+                return new ScriptStep.WaitFor(n, words[0], Timeout(words));
+            case "wait-shown":
+                if (words.Length is < 1 or > 2) throw new FormatException("expected wait-shown PATH [SECONDS]");
+                return new ScriptStep.WaitShown(n, words[0], Timeout(words));
+            case "wait-scene":
+                if (words.Length is < 1 or > 2) throw new FormatException("expected wait-scene NAME [SECONDS]");
+                return new ScriptStep.WaitScene(n, words[0], Timeout(words));
+            case "wait-text":
+                if (words.Length < 1) throw new FormatException("expected wait-text PATH TEXT");
+                return new ScriptStep.WaitText(n, words[0], Text(rest, words[0]));
+            case "wait-begins":
+                if (words.Length < 1) throw new FormatException("expected wait-begins PATH TEXT");
+                return new ScriptStep.WaitBegins(n, words[0], Text(rest, words[0]));
             case "quit":
                 Expect(words, 0, "quit");
                 return new ScriptStep.Quit(n);
             default:
                 throw new FormatException($"unknown step \"{verb}\"");
         }
+    }
+
+    /// <summary>The rest of the line after the path, without the quotes that may keep its spaces.</summary>
+    private static string Text(string rest, string path)
+    {
+        string text = rest[path.Length..].Trim();
+        return text.Length >= 2 && text[0] == '"' && text[^1] == '"' ? text[1..^1] : text;
+    }
+
+    private static double Timeout(string[] words)
+    {
+        if (words.Length < 2) return ScriptStep.DefaultTimeout;
+        double seconds = Number(words[1]);
+        if (seconds <= 0 || seconds > 3600) throw new FormatException("a wait gives up after 0 to 3600 seconds");
+        return seconds;
     }
 
     private static void Expect(string[] words, int count, string form)

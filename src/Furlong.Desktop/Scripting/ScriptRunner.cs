@@ -20,6 +20,7 @@ public sealed class ScriptRunner
     private int _phase;
     private double _waitLeft;
     private Vector2 _point;
+    private long _sceneLoadedAtFrame = -1;
 
     /// <param name="saveShot">Saves the frame just drawn as a PNG file at the given path.</param>
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world, Action<string> saveShot, TextWriter warnings)
@@ -28,7 +29,11 @@ public sealed class ScriptRunner
         _world = world;
         _saveShot = saveShot;
         _warnings = warnings;
+        world.SceneLoaded += _ => _sceneLoadedAtFrame = world.Time.FrameCount;
     }
+
+    /// <summary>A scene just built has not started yet: what it shows then is its layout, not its state.</summary>
+    private bool SceneSettled => _world.PendingScene is null && _world.Time.FrameCount > _sceneLoadedAtFrame;
 
     /// <summary>Set when the script has ended: 0 when it ran through or quit, 1 when a step failed.</summary>
     public int? ExitCode { get; private set; }
@@ -38,12 +43,16 @@ public sealed class ScriptRunner
 
     public bool Finished => ExitCode is not null;
 
+    /// <summary>Seconds before the script needs another frame: what is left of a wait, else none.</summary>
+    public double WaitLeft =>
+        !Finished && _index < _steps.Count && _steps[_index] is ScriptStep.Wait && _phase == 1 ? Math.Max(0, _waitLeft) : 0;
+
     /// <summary>Runs the steps that need no further frame, up to the first one that does.</summary>
     /// <param name="frameTime">The length of the frame that was just stepped, in seconds.</param>
     public void AfterFrame(double frameTime)
     {
         if (Finished) return;
-        if (_index < _steps.Count && _steps[_index] is ScriptStep.Wait or ScriptStep.WaitText && _phase == 1) _waitLeft -= frameTime;
+        if (_index < _steps.Count && _phase == 1 && IsWait(_steps[_index])) _waitLeft -= frameTime;
         while (_index < _steps.Count)
         {
             bool needsFrame;
@@ -60,6 +69,9 @@ public sealed class ScriptRunner
         }
         ExitCode = 0;
     }
+
+    private static bool IsWait(ScriptStep step) =>
+        step is ScriptStep.Wait or ScriptStep.WaitFor or ScriptStep.WaitShown or ScriptStep.WaitScene or ScriptStep.WaitText or ScriptStep.WaitBegins;
 
     private sealed class ScriptFailure(string message) : Exception(message);
 
@@ -117,23 +129,48 @@ public sealed class ScriptRunner
                 if (label.Text != e.Text)
                     throw new ScriptFailure($"expected {e.Path} to read \"{e.Text}\", it reads \"{label.Text}\"");
                 return false;
-            case ScriptStep.WaitText e:
-                if (_phase == 0)
-                {
-                    _phase = 1;
-                    _waitLeft = e.Seconds;
-                }
-                var waited = FindLabel(e.Path);
-                if (waited.Text.StartsWith(e.Text, StringComparison.Ordinal)) return false;
-                if (_waitLeft <= 0)
-                    throw new ScriptFailure($"waited {e.Seconds} s for {e.Path} to begin \"{e.Text}\", it reads \"{waited.Text}\"");
-                return true;
+            case ScriptStep.WaitFor w:
+                return Until(Reachable(w.Path), w.Timeout, () => $"{w.Path} was not there to tap within {w.Timeout:0.#} s");
+            case ScriptStep.WaitShown w:
+                return Until(TryFindObject(w.Path) is { ActiveInHierarchy: true }, w.Timeout, () => $"{w.Path} was not shown within {w.Timeout:0.#} s");
+            case ScriptStep.WaitScene w:
+                return Until(_world.ActiveScene == w.Scene && _world.PendingScene is null, w.Timeout,
+                    () => $"the scene did not become \"{w.Scene}\" within {w.Timeout:0.#} s, it is \"{_world.ActiveScene}\"");
+            case ScriptStep.WaitText w:
+                return Until(TryFindLabel(w.Path)?.Text == w.Text, ScriptStep.DefaultTimeout,
+                    () => $"{w.Path} did not come to read \"{w.Text}\" within {ScriptStep.DefaultTimeout:0.#} s, it reads \"{TryFindLabel(w.Path)?.Text}\"");
+            case ScriptStep.WaitBegins w:
+                return Until(TryFindLabel(w.Path)?.Text.StartsWith(w.Text, StringComparison.Ordinal) == true, ScriptStep.DefaultTimeout,
+                    () => $"{w.Path} did not come to begin \"{w.Text}\" within {ScriptStep.DefaultTimeout:0.#} s, it reads \"{TryFindLabel(w.Path)?.Text}\"");
             case ScriptStep.Quit:
                 ExitCode = 0;
                 return false;
             default:
                 throw new ScriptFailure($"cannot run {step}");
         }
+    }
+
+    /// <summary>A wait for a condition of the game, in game time: true while it must wait another frame.</summary>
+    private bool Until(bool met, double timeout, Func<string> failure)
+    {
+        if (met && SceneSettled) return false;
+        if (_phase == 0)
+        {
+            _phase = 1;
+            _waitLeft = timeout;
+        }
+        if (_waitLeft <= 1e-9) throw new ScriptFailure(failure());
+        return true;
+    }
+
+    /// <summary>The object is shown and, when it is a button, a tap on its middle would reach it.</summary>
+    private bool Reachable(string path)
+    {
+        var go = TryFindObject(path);
+        if (go is not { ActiveInHierarchy: true }) return false;
+        var button = go.GetComponent<Button>();
+        if (button is null) return true;
+        return button.IsTappable && HitTester.ButtonAt(_world, go.WorldRect.Center) == button;
     }
 
     /// <summary>A mouse click at a point: pressed in the next frame, released in the one after.</summary>
@@ -158,16 +195,15 @@ public sealed class ScriptRunner
     }
 
     /// <summary>A path from a root ("Canvas/Card1"), else from the first object anywhere with its first name ("Card1/Value").</summary>
-    private GameObject FindObject(string path)
+    private GameObject FindObject(string path) => TryFindObject(path) ?? throw new ScriptFailure($"there is no object {path}");
+
+    private GameObject? TryFindObject(string path)
     {
         var found = _world.Find(path);
-        if (found is null)
-        {
-            int slash = path.IndexOf('/');
-            var first = _world.FindAnywhere(slash < 0 ? path : path[..slash]);
-            found = slash < 0 ? first : first?.Find(path[(slash + 1)..]);
-        }
-        return found ?? throw new ScriptFailure($"there is no object {path}");
+        if (found is not null) return found;
+        int slash = path.IndexOf('/');
+        var first = _world.FindAnywhere(slash < 0 ? path : path[..slash]);
+        return slash < 0 ? first : first?.Find(path[(slash + 1)..]);
     }
 
     private Vector2 TapPoint(string path)
@@ -189,4 +225,7 @@ public sealed class ScriptRunner
         var go = FindObject(path);
         return go.GetComponent<Label>() ?? go.GetComponentInChildren<Label>() ?? throw new ScriptFailure($"{path} has no text");
     }
+
+    private Label? TryFindLabel(string path) =>
+        TryFindObject(path) is { } go ? go.GetComponent<Label>() ?? go.GetComponentInChildren<Label>() : null;
 }

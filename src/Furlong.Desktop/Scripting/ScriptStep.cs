@@ -13,7 +13,16 @@ public abstract record ScriptStep(int Line)
     public sealed record Shot(int Line, string File) : ScriptStep(Line);
     public sealed record ExpectScene(int Line, string Scene) : ScriptStep(Line);
     public sealed record ExpectText(int Line, string Path, string Text) : ScriptStep(Line);
-    /// <summary>Waits until the label's text begins with the text: for work done beside the frames, such as the odds; fails after <see cref="Seconds"/>.</summary>
-    public sealed record WaitText(int Line, string Path, string Text, double Seconds = 60) : ScriptStep(Line);
+    /// <summary>Waits until the object is shown and, when it is a button, a tap on its middle would reach it.</summary>
+    public sealed record WaitFor(int Line, string Path, double Timeout) : ScriptStep(Line);
+    /// <summary>Waits until the object is shown, whether or not it takes a tap.</summary>
+    public sealed record WaitShown(int Line, string Path, double Timeout) : ScriptStep(Line);
+    public sealed record WaitScene(int Line, string Scene, double Timeout) : ScriptStep(Line);
+    public sealed record WaitText(int Line, string Path, string Text) : ScriptStep(Line);
+    /// <summary>Waits until the label's text begins with the text: for estimates worked out beside the frames.</summary>
+    public sealed record WaitBegins(int Line, string Path, string Text) : ScriptStep(Line);
     public sealed record Quit(int Line) : ScriptStep(Line);
+
+    /// <summary>Game seconds a wait for a condition gives it before the script fails.</summary>
+    public const double DefaultTimeout = 60;
 }

@@ -12,25 +12,39 @@ public static class SimulateCommand
     public const int DefaultRaces = 200;
     public const int DefaultSeed = 1;
 
-    /// <summary>Plays the games and prints the line. Exit code 1 when any exception happened.</summary>
+    /// <summary>
+    /// Plays the games in worker processes (on threads of this process when none can be started)
+    /// and prints the line. Exit code 1 when any exception happened.
+    /// </summary>
     public static int Run(Options options, TextWriter stdout, TextWriter stderr)
     {
         // A batch job: collections that stop every game for a moment cost less in all than ones
         // running beside them (the window's game keeps the default).
         GCSettings.LatencyMode = GCLatencyMode.Batch;
+        if (Environment.GetEnvironmentVariable(WorkerProtocol.WorkerVariable) == "1")
+            return SimulationWorker.Serve(Console.In, stdout, stderr);
         int seed = options.Seed ?? DefaultSeed;
-        int threads = options.Parallel ?? Environment.ProcessorCount;
-        void Report(string fault)
+        var run = options.Campaigns is int campaigns
+            ? SimulationRun.OfCampaigns(campaigns, seed) with { Setup = options.Setup }
+            : SimulationRun.OfRaces(options.Races ?? DefaultRaces, seed) with { Setup = options.Setup };
+
+        int processes = options.Parallel ?? Environment.ProcessorCount;
+        void Relay(string line)
         {
-            lock (stderr) stderr.WriteLine($"simulate: {fault}");
+            lock (stderr) stderr.WriteLine(line);
         }
+        void Report(string fault) => Relay($"simulate: {fault}");
         var clock = Stopwatch.StartNew();
-        var tally = options.Campaigns is int campaigns
-            ? Game.Simulation.Simulation.RunCampaigns(campaigns, seed, threads, Report, options.Setup)
-            : Game.Simulation.Simulation.RunRaces(options.Races ?? DefaultRaces, seed, threads, Report, options.Setup);
+        var tally = WorkerProcesses.Run(run, processes, Report, Relay) ?? OnThreads(run, processes, Report);
         double wall = clock.Elapsed.TotalSeconds;
         stdout.WriteLine(Json(tally, wall, options.Setup));
         return tally.Exceptions == 0 ? 0 : 1;
+    }
+
+    private static GameTally OnThreads(SimulationRun run, int threads, Action<string> report)
+    {
+        report("playing on threads of this process instead");
+        return Game.Simulation.Simulation.Run(run, threads, report);
     }
 
     public static string Json(GameTally tally, double wallSeconds, GameSetup setup = default)

@@ -117,6 +117,12 @@ public sealed partial class World
     /// <summary>Raised after a scene has been built and set up.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised with the name of the scene shown just before it is taken down for another: objects
+    /// kept for later scenes can still be moved out of it then.
+    /// </summary>
+    public event Action<string>? SceneUnloading;
+
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Behaviours alive now, in creation order.</summary>
@@ -231,6 +237,11 @@ public sealed partial class World
     public void LoadSceneNow(string name)
     {
         _pendingScene = null;
+        if (ActiveScene is { } shown)
+        {
+            try { SceneUnloading?.Invoke(shown); }
+            catch (Exception e) { ReportException($"taking down scene {shown}", e); }
+        }
         foreach (var root in _roots.ToArray())
             if (!root.KeepAlive) Destroy(root);
         FlushDestroyed();

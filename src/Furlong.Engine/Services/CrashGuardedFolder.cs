@@ -8,7 +8,7 @@ public sealed class CrashGuardedFolder(IDataFolder inner, Func<bool> crashed, IL
 {
     public string Path => inner.Path;
     public bool Exists(string name) => inner.Exists(name);
-    public long Length(string name) => inner.Length(name);
+    public FileRead Read(string name, long maxBytes) => inner.Read(name, maxBytes);
     public byte[] ReadAllBytes(string name) => inner.ReadAllBytes(name);
     public IEnumerable<string> List() => inner.List();
 

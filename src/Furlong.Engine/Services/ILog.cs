@@ -20,30 +20,62 @@ public sealed class MemoryLog : ILog
     public void Error(string line) => _lines.Add("ERROR " + line);
 }
 
-/// <summary>Appends timestamped lines to a log file, and optionally echoes them to stderr.</summary>
+/// <summary>
+/// Appends timestamped lines to a log file in the data folder, and optionally echoes them to stderr.
+/// The file is opened like every file of the game (a plain file only, never through a link); when
+/// it grows past <see cref="MaxBytes"/> it becomes the one older file (".1") and a new one begins.
+/// Without a file (no data folder, or one that cannot be opened) the lines go to stderr.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
+    /// <summary>About a megabyte: days of play, and small enough to attach to a report.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private StreamWriter? _writer;
+    private FileStream? _stream;
     private bool _echo;
 
-    /// <summary>The log file's path, for the player to find it.</summary>
-    public string Path { get; }
+    /// <summary>The log file's path, for the player to find it; null when the lines only go to stderr.</summary>
+    public string? Path { get; }
 
-    public FileLog(string path, bool echo)
+    /// <summary>The older file that a full log becomes.</summary>
+    public string? OlderPath => Path is null ? null : Path + ".1";
+
+    public FileLog(string? path, bool echo)
     {
         Path = path;
-        _echo = echo;
+        _echo = echo || path is null;
+        if (path is null) return;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Open();
+            if (_stream!.Length >= MaxBytes) RollOver();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A read-only data folder must not stop the game; the lines still reach stderr.
+            // A read-only data folder, or something other than a file at the log's name, must not
+            // stop the game; the lines still reach stderr.
+            CloseFile();
             _echo = true;
             Console.Error.WriteLine($"log file {path} cannot be opened: {e.Message}");
         }
+    }
+
+    /// <summary>A log that only writes to stderr (no data folder to keep it in).</summary>
+    public static FileLog StderrOnly() => new(null, echo: true);
+
+    private void Open()
+    {
+        _stream = CheckedFile.OpenAppend(Path!);
+        _writer = new StreamWriter(_stream) { AutoFlush = true };
+    }
+
+    /// <summary>The full log becomes the older file (replacing the one before) and a new log begins.</summary>
+    private void RollOver()
+    {
+        CloseFile();
+        File.Move(Path!, OlderPath!, overwrite: true);
+        Open();
     }
 
     public void Info(string line) => Write("INFO", line);
@@ -57,12 +89,16 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (_writer is not null)
             {
-                try { _writer.WriteLine(text); }
-                catch (IOException e)
+                try
+                {
+                    _writer.WriteLine(text);
+                    if (_stream!.Length >= MaxBytes) RollOver();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // A full disk must not stop the game either: from here on the lines go to stderr.
                     Console.Error.WriteLine($"the log file cannot be written ({e.Message}); the log goes on here");
-                    Close();
+                    CloseFile();
                     _echo = true;
                 }
             }
@@ -70,15 +106,18 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private void Close()
+    private void CloseFile()
     {
         try { _writer?.Dispose(); }
         catch (IOException) { } // what was left in its buffer is lost with the disk space
+        try { _stream?.Dispose(); }
+        catch (IOException) { }
         _writer = null;
+        _stream = null;
     }
 
     public void Dispose()
     {
-        lock (this) Close();
+        lock (this) CloseFile();
     }
 }

@@ -9,7 +9,7 @@ namespace Furlong.Engine.Ui;
 /// or knob) takes hold, moving the pointer while held follows it, letting go gives the value.
 /// The arrow keys left and right move it in steps while the pointer rests on it.
 /// </summary>
-public sealed class Slider : Behaviour
+public sealed class Slider : Behaviour, IAnimated
 {
     private float _value = 1f;
     private bool _dragging;
@@ -37,6 +37,9 @@ public sealed class Slider : Behaviour
     }
 
     public bool Dragging => _dragging;
+
+    /// <summary>Only input moves it: a drag needs the pointer held, an arrow key a key pressed.</summary>
+    public bool Animating => _dragging;
 
     protected internal override void Awake() => Refresh();
 

@@ -48,9 +48,10 @@ public static class BackgroundArt
         p.Rect(0, 616, W, 12, Palette.Rail);
         for (var x = 20; x < W; x += 80) p.Rect(x, 616, 10, 44, Palette.Rail.Darker(0.9f));
         p.Rect(0, 640, W, 8, Palette.Rail);
-        // The four horses galloping along the track.
+        // The four horses galloping along the track, each whole in the open turf beside the menu's
+        // buttons (the middle third of the track) and Tiko's portrait (the left, under the rail).
         var lanes = ArtKit.HorseColours;
-        float[] xs = [1280, 900, 1500, 560];
+        float[] xs = [1420, 1660, 1400, 300];
         for (var i = 0; i < 4; i++) HorseArt.Draw(p.At(xs[i], 660 + (i + 1) * 104 - 150, 0.9f), lanes[i]);
     }
 

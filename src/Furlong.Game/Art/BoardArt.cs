@@ -13,7 +13,8 @@ public static class BoardArt
     {
         foreach (var colour in ArtKit.HorseColours)
         {
-            SpriteLibrary.Register($"horseshoe_{colour.Id()}", 96, 96, p => Horseshoe(p, colour), "board");
+            SpriteLibrary.Register($"horseshoe_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, Palette.Of(colour)), "board");
+            SpriteLibrary.Register($"shoe_off_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, HorseshoeGrey), "board");
             SpriteLibrary.Register($"lane_{colour.Id()}", 1600, 120, p => Lane(p, colour), "lanes");
         }
         SpriteLibrary.Register("jockey", 140, 140, Jockey, "board");
@@ -24,15 +25,18 @@ public static class BoardArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>The horse's button: a shoe in its colour, its mark on the crown, a light middle for the lap number.</summary>
-    private static void Horseshoe(IPainter p, Horsecolor colour)
+    /// <summary>A horseshoe whose horse cannot be moved: grey, keeping its colour's mark.</summary>
+    public static readonly Color HorseshoeGrey = Color.Hex("#8E949B");
+
+    /// <summary>The horse's button: a shoe in its colour (grey while the horse cannot move), its mark on the crown, a light middle for the lap number.</summary>
+    private static void Horseshoe(IPainter p, Horsecolor colour, Color fill)
     {
-        ArtKit.Horseshoe(p, 48, 52, 43, Palette.Of(colour));
-        ArtKit.Disc(p, 48, 54, 19, Palette.Rail, 3, ArtKit.OutlineOf(Palette.Of(colour)));
-        ArtKit.Mark(p, colour, 48, 19, 8, Palette.Rail, ArtKit.OutlineOf(Palette.Of(colour)), 2.5f);
+        ArtKit.Horseshoe(p, 48, 52, 43, fill);
+        ArtKit.Disc(p, 48, 54, 19, Palette.Rail, 3, ArtKit.OutlineOf(fill));
+        ArtKit.Mark(p, colour, 48, 19, 8, Palette.Rail, ArtKit.OutlineOf(fill), 2.5f);
     }
 
-    /// <summary>One horse's lane: turf with gentle mowing stripes, a rail on top, the colour's tab at the start.</summary>
+    /// <summary>One horse's lane: turf with gentle mowing stripes and a rail on top.</summary>
     private static void Lane(IPainter p, Horsecolor colour)
     {
         var light = (int)colour % 2 == 0;
@@ -43,9 +47,7 @@ public static class BoardArt
         p.Rect(0, 8, 1600, 3, Palette.Rail.Darker(0.8f));
         for (var x = 40; x < 1600; x += 120) p.Rect(x, 0, 8, 14, Palette.Rail.Darker(0.9f));
         p.Rect(0, 116, 1600, 4, turf.Darker(0.8f));
-        var fill = Palette.Of(colour);
-        ArtKit.Panel(p, 8, 18, 104, 92, 16, fill, 4);
-        ArtKit.Mark(p, colour, 60, 64, 26, Palette.Rail, ArtKit.OutlineOf(fill), 4);
+        // No tab at the start: the colour's mark stands there on its own, clear of the horse.
     }
 
     /// <summary>The jockey who rides ahead whenever a Tiko card is played: helmet, silks and a grin.</summary>

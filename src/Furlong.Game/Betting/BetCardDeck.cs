@@ -35,12 +35,24 @@ public sealed class BetCardDeck
         new(decoder.DecodeColor(val), decoder.DecodeValue(val).ToString(System.Globalization.CultureInfo.InvariantCulture), decoder.DecodeCost(val));
 
     /// <summary>
+    /// The table of winnable bets; its bets are shared by every deck (worked out once) and never
+    /// changed, the list itself is the deck's own.
+    /// </summary>
+    public void FindAllCombos() => betcombos = new List<List<int>>(Combos);
+
+    // The bets never change, so every deck of every game shares them: a race deals from several
+    // decks, and each used to build both tables anew.
+    private static readonly List<int>[] Combos = BuildCombos();
+    private static readonly List<int>[] OrderedTriples = BuildOrderedTriples();
+
+    /// <summary>
     /// For each first card i, every bet whose distinct cards have pairwise different places and
     /// colours, so one finishing order wins all of them: 32 per card, i i i twice among them.
     /// </summary>
-    public void FindAllCombos()
+    private static List<int>[] BuildCombos()
     {
-        betcombos = new List<List<int>>(384);
+        var combos = new List<List<int>>(384);
+        void Add(int a, int b, int c) => combos.Add([a, b, c]);
         Span<int> l = stackalloc int[7];
         for (int i = 0; i < BetCardDecoder.NumCards; i++)
         {
@@ -63,14 +75,25 @@ public sealed class BetCardDeck
                     if (k / 3 != (p - 1) / 3 && k % 3 != (p - 1) % 3) Add(i, x, l[k + 1]);
             }
         }
+        return [.. combos];
     }
 
-    private void Add(int a, int b, int c) => betcombos.Add([a, b, c]);
+    /// <summary>Every ordered triple of cards, first card outermost.</summary>
+    private static List<int>[] BuildOrderedTriples()
+    {
+        const int n = BetCardDecoder.NumCards;
+        var triples = new List<int>[n * n * n];
+        for (int a = 0; a < n; a++)
+            for (int b = 0; b < n; b++)
+                for (int c = 0; c < n; c++)
+                    triples[(a * n + b) * n + c] = [a, b, c];
+        return triples;
+    }
 
     /// <summary>The table's bets, in table order and with their repetitions, that cost at most <paramref name="coins"/>.</summary>
     public List<List<int>> AllPossibleBets(int coins)
     {
-        var bets = new List<List<int>>();
+        var bets = new List<List<int>>(betcombos.Count);
         foreach (var bet in betcombos)
             if (TotalBetCost(bet) <= coins) bets.Add(bet);
         return bets;
@@ -109,15 +132,15 @@ public sealed class BetCardDeck
         });
     }
 
-    /// <summary>Every ordered triple of cards that costs at most <paramref name="numCoins"/>, first card outermost.</summary>
+    /// <summary>Every ordered triple of cards that costs at most <paramref name="numCoins"/>, first card outermost (shared bets, never changed).</summary>
     public List<List<int>> FindAllPossibleBets(int numCoins)
     {
-        var bets = new List<List<int>>();
-        for (int a = 0; a < BetCardDecoder.NumCards; a++)
-            for (int b = 0; b < BetCardDecoder.NumCards; b++)
-                for (int c = 0; c < BetCardDecoder.NumCards; c++)
-                    if (decoder.DecodeCost(a) + decoder.DecodeCost(b) + decoder.DecodeCost(c) <= numCoins)
-                        bets.Add([a, b, c]);
+        int count = 0;
+        foreach (var bet in OrderedTriples)
+            if (TotalBetCost(bet) <= numCoins) count++;
+        var bets = new List<List<int>>(count);
+        foreach (var bet in OrderedTriples)
+            if (TotalBetCost(bet) <= numCoins) bets.Add(bet);
         return bets;
     }
 }

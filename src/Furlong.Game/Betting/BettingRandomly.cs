@@ -76,8 +76,7 @@ public sealed class BettingRandomly : Behaviour
             SetStartBarBin();
             if (data.unlocked)
             {
-                data.Barriers = Math.Max(data.Barriers, 6);
-                data.Binoculars = Math.Max(data.Binoculars, 6);
+                data.TopUpTools(6);
                 SetStartBarBin();
             }
         }
@@ -256,7 +255,7 @@ public sealed class BettingRandomly : Behaviour
         ShowFace(green: true);
         flyingCardIndices.Add(index);
         slots[index].GameObject.SetActive(false);
-        SetMoney(MoneyShown() + decoder.DecodeCost(betInts[index]));
+        SetMoney(MoneyLeft());
         anysound?.PlayOneShot(removeCardSound);
     }
 
@@ -322,13 +321,7 @@ public sealed class BettingRandomly : Behaviour
     /// <summary>Tiko pays for his bet: the charge is worked out from the bet itself, not read from the label.</summary>
     public void SaveRaceData()
     {
-        data.coins[PlayerNames.Tiko] = totalMoney - betdeck.TotalBetCost(betInts);
-        var bets = data.betCards[PlayerNames.Tiko];
-        for (int i = 0; i < betInts.Count; i++)
-        {
-            if (i < bets.Count) bets[i] = betInts[i];
-            else bets.Add(betInts[i]);
-        }
+        data.StakeBets(PlayerNames.Tiko, totalMoney, betInts, betdeck.TotalBetCost(betInts));
     }
 
     public void MainMenu() => World.LoadScene("start");
@@ -369,7 +362,14 @@ public sealed class BettingRandomly : Behaviour
         redButton?.SetActive(!green);
     }
 
-    private int MoneyShown() => int.TryParse(money?.Text, out var n) ? n : totalMoney;
+    /// <summary>Tiko's coins less the bets he still holds: a thrown-away card is refunded.</summary>
+    private int MoneyLeft()
+    {
+        int left = totalMoney;
+        for (int i = 0; i < betInts.Count; i++)
+            if (!flyingCardIndices.Contains(i)) left -= decoder.DecodeCost(betInts[i]);
+        return left;
+    }
 
     private void SetMoney(int value)
     {

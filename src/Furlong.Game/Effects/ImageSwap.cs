@@ -5,8 +5,9 @@ using Furlong.Engine.Core;
 namespace Furlong.Game.Effects;
 
 /// <summary>
-/// Slides the race's active-player portrait out and in again; while it is off screen the race puts
-/// the coming player's face on it, and 1 s after it is back the race starts that player's turn.
+/// Slides the race's active-player portrait out and in again. It raises <see cref="OffScreen"/>
+/// while it is away, for the coming player's face to be put on, and <see cref="Rested"/> 1 s after
+/// it is back, when that player's turn begins.
 /// </summary>
 public sealed class ImageSwap : Behaviour, IAnimated
 {
@@ -20,6 +21,12 @@ public sealed class ImageSwap : Behaviour, IAnimated
     public bool offscreen = true;
     public bool firstSwap = true;
     public bool playersTurn;
+
+    /// <summary>The portrait is off screen: the time to change its face.</summary>
+    public event Action? OffScreen;
+
+    /// <summary>The portrait has been back for a second.</summary>
+    public event Action? Rested;
 
     private Vector3 OffPos => offScreenGoal?.Position ?? GameObject.Position;
     private Vector3 OnPos => onScreenGoal?.Position ?? GameObject.Position;
@@ -72,11 +79,11 @@ public sealed class ImageSwap : Behaviour, IAnimated
             startPos = OffPos;
             endPos = OnPos;
             startTime = World.Time.Now;
-            Race.Race.S?.SwapPlayerImages();
+            OffScreen?.Invoke();
         }
     }
 
-    public void WaitAfterSwap() => Race.Race.S?.FinishSwapPlayer();
+    public void WaitAfterSwap() => Rested?.Invoke();
 
     public void PlaySound(string? clip)
     {

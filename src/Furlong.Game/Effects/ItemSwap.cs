@@ -4,7 +4,10 @@ using Furlong.Engine.Core;
 
 namespace Furlong.Game.Effects;
 
-/// <summary>Slides a tool button onto or off the screen in 0.5 s.</summary>
+/// <summary>
+/// Slides a tool button onto or off the screen in 0.5 s. A slide asked for while the other one runs
+/// turns back from where the button is, so the last request always wins.
+/// </summary>
 public sealed class ItemSwap : Behaviour, IAnimated
 {
     public const float duration = 0.5f;
@@ -19,6 +22,9 @@ public sealed class ItemSwap : Behaviour, IAnimated
     /// <summary>Changes only at the end of a slide.</summary>
     public bool OffScreen { get => _offScreen; set => _offScreen = value; }
 
+    /// <summary>On the screen or sliding onto it: the last slide asked for was <see cref="MoveOnScreen"/>.</summary>
+    public bool Arriving { get; private set; }
+
     private Vector3 OffPos => offScreenGoal?.Position ?? GameObject.Position;
     private Vector3 OnPos => onScreenGoal?.Position ?? GameObject.Position;
 
@@ -28,9 +34,17 @@ public sealed class ItemSwap : Behaviour, IAnimated
         startPos = endPos = OffPos;
     }
 
-    public void MoveOnScreen() => Slide(OffPos, OnPos, swapIn);
+    public void MoveOnScreen()
+    {
+        Arriving = true;
+        Slide(swap ? GameObject.Position : OffPos, OnPos, swapIn);
+    }
 
-    public void MoveOffScreen() => Slide(OnPos, OffPos, swapOut);
+    public void MoveOffScreen()
+    {
+        Arriving = false;
+        Slide(swap ? GameObject.Position : OnPos, OffPos, swapOut);
+    }
 
     private void Slide(Vector3 from, Vector3 to, string? clip)
     {

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Game.Race;
 
 namespace Furlong.Game.Effects;
 
 /// <summary>
-/// Flies a card's flying copy, after a delay, from where it stands to a target object; a copy that
-/// flies to a hand slot tells the slot when it has arrived.
+/// Flies a card's flying copy, after a delay, from where it stands to a target object, and raises
+/// <see cref="Arrived"/> when it is there.
 /// </summary>
 public sealed class Lerp : Behaviour, IAnimated
 {
     public GameObject? target;
-    public bool istablecard;
+
+    /// <summary>The copy has reached its target.</summary>
+    public event Action? Arrived;
     public Vector3 startPos;
     private Vector3 _endPos;
     private float _delay;
@@ -105,7 +106,7 @@ public sealed class Lerp : Behaviour, IAnimated
         {
             _moving = false;
             startPos = _endPos;
-            if (istablecard) target?.GetComponent<TableCardButton>()?.FlyingCardReachedTarget();
+            Arrived?.Invoke();
             t = 1;
         }
         GameObject.Position = Positions.Blend(startPos, _endPos, LerpU(t, ltype));

@@ -87,12 +87,25 @@ public abstract class HelpModeController : Behaviour, IAnimated
     public void ShowPopup(Vector3 position, Vector2 scale, string message, float aliveTime)
     {
         if (popupPrefab is null || popupCanvas is null) return;
-        var box = PopupBox.Make(popupPrefab, popupCanvas, popupCanvas.Position + position, scale.X, scale.Y, message);
+        var box = PopupBox.Make(popupPrefab, popupCanvas, InsideTheFrame(popupCanvas.Position + position, scale), scale.X, scale.Y, message);
         if (box is null) return;
         box.waitToFadeDuration = aliveTime;
         RemoveCurrentPopup();
         box.Create();
         currentPopup = box;
+    }
+
+    /// <summary>The box's centre moved, as little as it takes, for the whole box (<see cref="PopupBox.SetSize"/>'s pair) to lie inside the frame.</summary>
+    public static Vector3 InsideTheFrame(Vector3 centre, Vector2 scale)
+    {
+        const float k = World.CanvasUnitsPerWorldUnit;
+        float halfAcross = scale.Y / 2 / k, halfHigh = scale.X / 2 / k;
+        var half = World.CanvasSize / 2 / k;
+        return centre with
+        {
+            X = Math.Clamp(centre.X, -half.X + halfAcross, half.X - halfAcross),
+            Y = Math.Clamp(centre.Y, -half.Y + halfHigh, half.Y - halfHigh),
+        };
     }
 
     /// <summary>
@@ -121,8 +134,10 @@ public abstract class HelpModeController : Behaviour, IAnimated
     {
         foreach (var b in popupButtons)
         {
-            b.GameObject.SetActive(true);
-            b.Interactable = true;
+            // Only over what can be seen now: a hidden button, an empty slot or a tool off screen has no box.
+            bool shown = b.GetComponent<HelpTarget>()?.Refit() ?? true;
+            b.GameObject.SetActive(shown);
+            b.Interactable = shown;
         }
         normalButtons = OrdinaryButtons();
         foreach (var b in normalButtons)

@@ -37,4 +37,14 @@ public sealed class MainMenuPopups : HelpModeController
     public void ShowPopupExit() => Explain(
         "Press this button to quit the game.",
         "Salir del juego");
+
+    /// <summary>Explains the statistics button.</summary>
+    public void ShowPopupStatistics() => Explain(
+        "Your record over every campaign: races run, bets won and lost, cities won and your best purse.",
+        "Tu historial en todas las campañas: carreras corridas, apuestas ganadas y perdidas, ciudades ganadas y tu mejor bolsa.");
+
+    /// <summary>Explains the language switch.</summary>
+    public void ShowPopupLanguage() => Explain(
+        "Choose the language of the game. The menu changes at once, and the choice is kept.",
+        "Elige el idioma del juego. El menú cambia al momento y la elección se guarda.");
 }

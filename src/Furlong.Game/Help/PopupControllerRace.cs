@@ -1,13 +1,15 @@
 using System.Numerics;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Common;
+using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
 namespace Furlong.Game.Help;
 
 /// <summary>
 /// The race's step help: a small box beside the part of the screen that the human player's current
-/// step uses (choose a card, lay it, use a tool, move a horse). It shows English in both languages.
+/// step uses (choose a card, lay it, use a tool, move a horse), in the player's language.
 /// </summary>
 public sealed class PopupControllerRace : Behaviour
 {
@@ -21,7 +23,6 @@ public sealed class PopupControllerRace : Behaviour
         "Press the horseshoe to move the desired horse.",
     ];
 
-    /// <summary>Kept with each step; the step help shows the English text in both languages.</summary>
     public static readonly string[] StepTextsSpanish =
     [
         "Elige una carta para jugar.",
@@ -56,8 +57,9 @@ public sealed class PopupControllerRace : Behaviour
         if (popupPrefab is null || popupCanvas is null || popupIndex < 0 || popupIndex >= allpopupInfo.Count) return;
         var info = allpopupInfo[popupIndex];
         // The record holds (width, height); the box takes its vertical extent first.
+        bool english = SceneDataSaver.Obtain(World).Language == Languages.english;
         var box = PopupBox.Make(popupPrefab, popupCanvas, info.GetPosition(), info.GetScale().Y, info.GetScale().X,
-            info.GetEnglishText());
+            english ? info.GetEnglishText() : info.GetSpanishText());
         if (box is null) return;
         RemovePopup();
         box.Create();

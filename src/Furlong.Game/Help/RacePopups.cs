@@ -86,6 +86,11 @@ public sealed class RacePopups : Behaviour
         "Esta es la pista de carrera. Cuando un caballo abandona la casilla más a la derecha de su pista, da una vuelta, y sigue moviendo por la primera casilla de su pista. ", stayEnglish: 3, staySpanish: 5);
 
     /// <summary>Explains the race-card deck.</summary>
+    public void ShowPopupLog() => popCtrl?.Explain(
+        "The race log: every card laid, every horse moved and every tool spent in this race, turn by turn.",
+        "El registro de la carrera: cada carta jugada, cada caballo movido y cada herramienta gastada, turno a turno.");
+
+    /// <summary>Explains the deck.</summary>
     public void ShowPopupDeck() => popCtrl?.Explain(
         "This is the card deck.  Your cards are automatically dealt from here.",
         "Este es el mazo de cartas de carrera. Recibes una carta al final de tu turno de juego.");

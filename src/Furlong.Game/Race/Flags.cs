@@ -24,7 +24,7 @@ public sealed class Flags : Behaviour
         {
             var label = child.GetComponent<Label>();
             if (label is null) continue;
-            if (child.Name == "Destination") label.Text = data.city.ToString();
+            if (child.Name == "Destination") label.Text = CityTitles.In(data.city, data.Language);
             else if (child.Name == "MinCoins" && data.cityCosts.TryGetValue(data.city, out int cost))
                 label.Text = cost.ToString(CultureInfo.InvariantCulture);
         }

@@ -7,7 +7,8 @@ namespace Furlong.Game.Race;
 // The streak a running horse leaves behind it. Pieces come from a pool of the horse's own, so a
 // run makes no garbage; a piece taken from the pool looks exactly like a new one. A spare piece
 // stays in the lane with its picture and its timer switched off (switching whole objects on and
-// off would cost garbage every frame).
+// off would cost garbage every frame). The pool is filled from the pieces an earlier race left
+// with the world's trail keeper, and made only when there are none.
 public sealed partial class Horse
 {
     /// <summary>Pieces made ready when the race starts: enough for the longest run at 60 frames a second.</summary>
@@ -24,7 +25,36 @@ public sealed partial class Horse
     private void WarmTrail()
     {
         if (line is null || GameObject.Parent is null) return;
-        for (int i = 0; i < TrailPoolSize; i++) _spareTrail.Push(NewPiece());
+        var keeper = TrailKeeper.Of(World);
+        for (int i = 0; i < TrailPoolSize; i++) _spareTrail.Push(keeper.Take(line, this) is { } kept ? Reuse(kept) : NewPiece());
+    }
+
+    /// <summary>A kept piece, switched off, brought into the lane where a new one would be made.</summary>
+    private GameObject Reuse(GameObject piece)
+    {
+        piece.SetParent(GameObject.Parent, keepWorldPosition: false);
+        piece.LocalPosition = line!.LocalPosition;
+        piece.LocalScale = line.LocalScale;
+        piece.GetRequired<Trail>().owner = this;
+        return piece;
+    }
+
+    /// <summary>The race screen is going: every piece, running or spare, goes to the keeper switched off.</summary>
+    internal void HandOverTrail(TrailKeeper keeper)
+    {
+        if (line is null) return;
+        foreach (var piece in trailPieces) GiveBack(keeper, piece);
+        trailPieces.Clear();
+        while (_spareTrail.TryPop(out var piece)) GiveBack(keeper, piece);
+        temp = null;
+    }
+
+    private void GiveBack(TrailKeeper keeper, GameObject piece)
+    {
+        if (piece.IsDestroyed || piece.GetComponent<Trail>() is not { } trail) return;
+        trail.TimeToDie = false;
+        Hide(piece, trail);
+        keeper.Keep(line!, piece);
     }
 
     private GameObject NewPiece()

@@ -82,8 +82,9 @@ public sealed partial class Horse : Behaviour, IAnimated
     public int Index { get => _index; set => _index = value; }
 
     /// <summary>
-    /// Laps to complete before the flag shows; a horse already on that lap, or past it, sees its flag at
-    /// once (one that has run more laps than the leader by spaces would otherwise never finish).
+    /// Laps to complete before the flag shows; a horse already on that lap, or past it, sees its flag
+    /// at once. The goal is the leader's laps when the jockey arrives, and a leader still running has
+    /// its whole move in its total but not yet in its laps: horses can stand a lap past the goal.
     /// </summary>
     public int Lapgoal
     {
@@ -263,6 +264,7 @@ public sealed partial class Horse : Behaviour, IAnimated
 
     public void SetTrophy(int value) => horseshoe?.SetTrophy(value);
 
+    /// <summary>A horse at or past its lap goal finishes at its next flag, so that every race ends.</summary>
     public void LastLap()
     {
         if (finishFlag is { ActiveSelf: false } && laps >= Lapgoal && FinalStretch) finishFlag.SetActive(true);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -9,6 +10,7 @@ namespace Furlong.Game.Race;
 /// <summary>
 /// The live standings: after every move each horse gets its place by the spaces it has run; in a
 /// tie the horse that was ahead stays ahead. Finished horses hold the places they finished in.
+/// The rule is the race model's; this shows its result on the horses.
 /// </summary>
 public sealed class HorseOrder : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class HorseOrder : Behaviour
     public Horse[] horses = [];
     public int[] distanceValues = new int[4];
     public int[] placeValues = new int[4];
+
+    private readonly RaceState _model = new();
+    private RaceRules? _rules;
 
     protected override void Awake()
     {
@@ -37,12 +42,24 @@ public sealed class HorseOrder : Behaviour
         sounds ??= GetComponent<AudioSource>();
     }
 
+    /// <summary>The standings after a move, by the race model's rule; the places are shown, and a new leader is called out.</summary>
     public void CalculateOrder()
     {
         PopulateArrays();
-        for (int num = 1; num <= horses.Length; num++) AssignPlace(num);
+        ReadModel();
+        _model.Cheer = -1;
+        _model.CheerClips = sounds is not null ? firstPlaceSounds.Length : 0;
+        _rules ??= new RaceRules(World.Random);
+        _rules.Standings(_model);
+        if (_model.Cheer >= 0 && sounds is not null)
+        {
+            sounds.Clip = firstPlaceSounds[_model.Cheer];
+            sounds.Play();
+        }
+        for (int h = 0; h < horses.Length; h++) ShowPlace(h, _model.Place[h]);
     }
 
+    /// <summary>Each horse's total and previous place, for anyone reading the standings' numbers.</summary>
     public void PopulateArrays()
     {
         for (int i = 0; i < horses.Length; i++)
@@ -52,21 +69,12 @@ public sealed class HorseOrder : Behaviour
         }
     }
 
-    public void AssignPlace(int num)
+    private void ShowPlace(int h, int num)
     {
-        int chosen = FinishedHorseAt(num);
-        if (chosen < 0) chosen = Leader();
-        if (num == 1 && placeValues[chosen] != 1 && firstPlaceSounds.Length > 0 && sounds is not null)
-        {
-            sounds.Clip = firstPlaceSounds[World.Random.Range(0, firstPlaceSounds.Length)];
-            sounds.Play();
-        }
-        var horse = horses[chosen];
+        var horse = horses[h];
         horse.placeHistory.Push(num);
-        var label = placesTxt[chosen];
-        if (label is not null)
+        if (placesTxt[h] is { } label)
             label.Text = horse.distanceHistory.Peek() == 0 ? "-" : num.ToString(CultureInfo.InvariantCulture);
-        distanceValues[chosen] = -1;
     }
 
     /// <summary>
@@ -75,52 +83,29 @@ public sealed class HorseOrder : Behaviour
     /// </summary>
     public List<int> CalculateOrderTest(int horseIndex, int distance)
     {
+        ReadModel();
+        Span<int> places = stackalloc int[RaceState.Horses];
+        RaceRules.ProjectedPlaces(_model, horseIndex, distance, places);
         var result = new List<int>(horses.Length);
-        for (int i = 0; i < horses.Length; i++) result.Add(0);
-        PopulateArrays();
-        distanceValues[horseIndex] += distance;
-        for (int place = 1; place <= horses.Length; place++)
-        {
-            int chosen = FinishedHorseShowing(place);
-            if (chosen < 0) chosen = Leader();
-            result[chosen] = place;
-            distanceValues[chosen] = -1;
-        }
+        for (int i = 0; i < horses.Length; i++) result.Add(places[i]);
         return result;
     }
 
-    /// <summary>The horse with the most spaces; in a tie the one with the better previous place, then the first.</summary>
-    private int Leader()
+    /// <summary>The horses' totals, places and finishes and the finishing order, as the standings' rule reads them.</summary>
+    private void ReadModel()
     {
-        int best = -1;
-        for (int h = 0; h < horses.Length; h++)
+        for (int h = 0; h < RaceState.Horses; h++)
         {
-            if (distanceValues[h] < 0) continue;
-            if (best < 0 || distanceValues[h] > distanceValues[best]
-                || (distanceValues[h] == distanceValues[best] && placeValues[h] < placeValues[best]))
-                best = h;
+            bool here = h < horses.Length;
+            _model.Total[h] = here ? horses[h].distanceHistory.Peek() : -1;
+            _model.Place[h] = here ? horses[h].placeHistory.Peek() : 0;
+            _model.Finished[h] = here && horses[h].FinishedRace;
         }
-        return best;
-    }
-
-    private int FinishedHorseShowing(int place)
-    {
-        string text = place.ToString(CultureInfo.InvariantCulture);
-        for (int h = 0; h < horses.Length; h++)
-            if (horses[h].FinishedRace && distanceValues[h] >= 0 && placesTxt[h]?.Text == text) return h;
-        return -1;
-    }
-
-    /// <summary>
-    /// The finished horse that came in <paramref name="place"/>th. A horse that finished later can
-    /// have counted more spaces (each finish counts its last move twice), yet never overtakes.
-    /// </summary>
-    private int FinishedHorseAt(int place)
-    {
+        _model.Finishers = 0;
         var finals = World.GetStatic<SceneDataSaver>()?.horseFinalPlaces;
-        if (finals is null || place > finals.Count) return -1;
-        for (int h = 0; h < horses.Length; h++)
-            if (horses[h].FinishedRace && horses[h].color == finals[place - 1] && distanceValues[h] >= 0) return h;
-        return -1;
+        if (finals is null) return;
+        foreach (var color in finals)
+            if (_model.Finishers < RaceState.Horses && (int)color is >= 0 and < RaceState.Horses)
+                _model.FinishOrder[_model.Finishers++] = (int)color;
     }
 }

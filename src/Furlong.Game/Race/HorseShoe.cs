@@ -5,9 +5,9 @@ using Furlong.Engine.Ui;
 namespace Furlong.Game.Race;
 
 /// <summary>
-/// A horse's move button at the end of its lane, with the horse's lap count inside. While the horse
-/// may be moved it blinks every quarter second; once the horse has finished it shows a trophy with
-/// the horse's place.
+/// A horse's move button at the end of its lane, with the horse's lap count inside. It is grey while
+/// the horse cannot be moved; while it may be moved it blinks every quarter second, dimming but never
+/// vanishing; once the horse has finished it shows a trophy with the horse's place.
 /// </summary>
 public sealed class HorseShoe : Behaviour, IAnimated
 {
@@ -24,6 +24,12 @@ public sealed class HorseShoe : Behaviour, IAnimated
     public double startTime;
     public bool on;
     public Color onColor, offColor;
+
+    /// <summary>How much of the horseshoe stays in the dark half of its blink.</summary>
+    public const float BlinkLow = 0.4f;
+
+    /// <summary>The place number on the gold trophy, dark for contrast.</summary>
+    public Color trophyTextColor = Color.Hex("#1B1B1B");
 
     private Image? _image;
     private Image Picture => _image ??= GetComponent<Image>()!;
@@ -67,7 +73,7 @@ public sealed class HorseShoe : Behaviour, IAnimated
         startTime = World.Time.Now;
         on = true;
         onColor = Picture.Color;
-        offColor = onColor.WithAlpha(0);
+        offColor = onColor.WithAlpha(onColor.A * BlinkLow);
     }
 
     /// <summary>Blinking: only while the horse may be moved.</summary>
@@ -90,6 +96,6 @@ public sealed class HorseShoe : Behaviour, IAnimated
         if (child is null) return;
         child.GameObject.SetActive(true);
         child.Text = value.ToString(CultureInfo.InvariantCulture);
-        child.Color = Color.White;
+        child.Color = trophyTextColor;
     }
 }

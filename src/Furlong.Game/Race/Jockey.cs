@@ -28,6 +28,11 @@ public sealed class Jockey : Behaviour, IAnimated
     /// <summary>The lap goal, hidden until the final stretch.</summary>
     public GameObject? maxLapGroup;
     public Label? lapText;
+    /// <summary>The laps every horse must run, shown in place of the jockey once he is at his end.</summary>
+    public int lapGoal;
+
+    /// <summary>The jockey has reached his last space: the final stretch begins.</summary>
+    public event Action? ReachedEnd;
 
     private Image? Picture => GetComponent<Image>();
 
@@ -73,10 +78,10 @@ public sealed class Jockey : Behaviour, IAnimated
         for (int i = 0; i < move_spaces && !node.lastNode && node.next is not null; i++) node = node.next;
         GameObject.Position = node.GameObject.Position;
         if (!node.lastNode) return;
-        Race.S.FinalStretch();
+        ReachedEnd?.Invoke();
         onLastNode = true;
         maxLapGroup?.SetActive(true);
-        if (lapText is not null) lapText.Text = Race.S.maxLaps.ToString(CultureInfo.InvariantCulture);
+        if (lapText is not null) lapText.Text = lapGoal.ToString(CultureInfo.InvariantCulture);
         if (Picture is { } picture) picture.Color = offColor;
     }
 

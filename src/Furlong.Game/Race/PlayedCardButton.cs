@@ -44,7 +44,10 @@ public sealed class PlayedCardButton : Behaviour
 
     public RaceCard? TopCard => cardStack.Count > 0 ? cardStack.Peek() : null;
 
-    public void SetIndexOfClickedCard() => Race.S.PlayedIndex = index;
+    /// <summary>The place's tap, first step: it tells which place was tapped.</summary>
+    public void SetIndexOfClickedCard() => Tapped?.Invoke(index);
+
+    public event Action<int>? Tapped;
 
     public void Select()
     {

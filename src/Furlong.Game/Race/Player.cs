@@ -33,7 +33,7 @@ public class Player
     /// </summary>
     public void ChooseBetCards()
     {
-        var store = data ?? SceneDataSaver.S;
+        var store = data ?? throw new InvalidOperationException($"{playerName} chooses bets without the campaign's store");
         var betDeck = new BetCardDeck();
         betDeck.Start();
 
@@ -50,13 +50,9 @@ public class Player
         }
 
         var chosen = candidates[World.Current.Random.Range(0, candidates.Count)];
-        coins -= betDeck.TotalBetCost(chosen);
-        var bets = store.betCards[playerName];
-        for (int i = 0; i < 3; i++)
-        {
-            bets[i] = chosen[i];
-            betcards[i] = betDeck.GetCard(chosen[i]);
-        }
-        store.coins[playerName] = coins;
+        int cost = betDeck.TotalBetCost(chosen);
+        store.StakeBets(playerName, coins, chosen, cost);
+        coins -= cost;
+        for (int i = 0; i < 3; i++) betcards[i] = betDeck.GetCard(chosen[i]);
     }
 }

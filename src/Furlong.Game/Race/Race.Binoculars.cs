@@ -13,7 +13,7 @@ public sealed partial class Race
 
     public void DecreaseBinoculars()
     {
-        data.Binoculars -= 1;
+        data.SpendBinocular();
         SetBinocularCount();
         data.SaveData();
     }
@@ -75,6 +75,7 @@ public sealed partial class Race
             slot.SetActive(true);
             slot.GetComponent<BetCardDisplayAI>()?.SetValues(player, bet);
             DecreaseBinoculars();
+            RaceLogPanel.Current?.BinocularsSpent(pname);
             break;
         }
         playerSelectWindow?.SetActive(false);

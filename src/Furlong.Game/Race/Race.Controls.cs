@@ -1,3 +1,4 @@
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -64,8 +65,10 @@ public sealed partial class Race
         Utils.UpdatePlayedCards(playedCardButtons);
     }
 
+    /// <summary>The laid card goes back to the hand: the turn is at its first step again.</summary>
     public void UndoCardPlacement()
     {
+        popupIndex = 0;
         Utils.DeselectHorses(horses);
         Utils.DeselectPlayedCards(playedCardButtons);
         Utils.ClearPlayedCards(playedCardButtons);
@@ -106,12 +109,7 @@ public sealed partial class Race
         Buttons.DeactivateHorseshoes();
     }
 
-    public bool SelectedCardColorInPlay(RaceCard card)
-    {
-        foreach (var place in playedCardButtons)
-            if (place.TopCard?.color == card.color) return true;
-        return false;
-    }
+    public bool SelectedCardColorInPlay(RaceCard card) => RaceRules.ColorShows(ReadModel(), (int)card.color);
 
     public bool HorseSameColorAsSelectedCard(RaceCard card) => horses[PlayedIndex].color == card.color;
 

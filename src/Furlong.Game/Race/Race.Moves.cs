@@ -1,5 +1,6 @@
 using Furlong.Engine.Audio;
 using Furlong.Game.Common;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -13,11 +14,7 @@ public sealed partial class Race
     public int CalculateSpacesToMove(int horseIndex)
     {
         victorySound?.SetActive(false);
-        var color = auto ? horses[horseIndex].color : playedCardButtons[PlayedIndex].TopCard?.color ?? Horsecolor.none;
-        int sum = 0;
-        foreach (var place in playedCardButtons)
-            if (place.TopCard is { } top && top.color == color) sum += top.Value;
-        return sum > 0 && horses[horseIndex].barrier is { ActiveSelf: true } ? 1 : sum;
+        return RaceRules.DistanceFor(ReadModel(), horseIndex);
     }
 
     /// <summary>The laid card covers the old one for good: the old one goes to the discard pile.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
+using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
 
 namespace Furlong.Game.Race;
@@ -26,19 +27,41 @@ public sealed partial class Race
     public void MoveBinocularOnScreen() => SlideOn(betselect?.GetComponent<ItemSwap>());
     public void MoveBinocularOffScreen() => SlideOff(betselect?.GetComponent<ItemSwap>());
 
+    // Where a tool is going counts, not where it stands: a take-back in the first half second
+    // sends the arriving tool away again.
     private static void SlideOn(ItemSwap? tool)
     {
-        if (tool is { OffScreen: true }) tool.MoveOnScreen();
+        if (tool is { Arriving: false }) tool.MoveOnScreen();
     }
 
     private static void SlideOff(ItemSwap? tool)
     {
-        if (tool is { OffScreen: false }) tool.MoveOffScreen();
+        if (tool is { Arriving: true }) tool.MoveOffScreen();
+    }
+
+    /// <summary>
+    /// A tool is on offer while the picture card that offered it lies beside a horse in Tiko's turn
+    /// and no horse has started to move: every end of that sends the tool away, and so does
+    /// spending either tool, so one card gives at most one.
+    /// </summary>
+    public bool ToolOnOffer(Button? tool) =>
+        tool?.GetComponent<ItemSwap>() is { Arriving: true } && playersTurn && !auto && !RaceOver && !horses.Exists(h => h.moving);
+
+    /// <summary>A tap on the binoculars opens their window while they are on offer.</summary>
+    public void BinocularsTapped()
+    {
+        if (ToolOnOffer(betselect)) OpenPlayerSelectWindow();
+    }
+
+    /// <summary>A tap on the barrier opens its window while it is on offer.</summary>
+    public void BarrierTapped()
+    {
+        if (ToolOnOffer(barrierselectButton)) OpenBarrierSelectWindow();
     }
 
     public void DecreaseBarriers()
     {
-        data.Barriers -= 1;
+        data.SpendBarrier();
         SetBarrierCount();
         data.SaveData();
     }

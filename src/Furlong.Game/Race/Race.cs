@@ -74,7 +74,9 @@ public sealed partial class Race : Behaviour
     /// <summary>Three horses are in: nothing is dealt and no turn starts any more.</summary>
     public bool RaceOver => data.horseFinalPlaces.Count > 2;
 
-    private RaceButtons Buttons => RaceButtons.S;
+    /// <summary>The button groups of this screen, handed over by the scene builder.</summary>
+    public RaceButtons? buttons;
+    private RaceButtons Buttons => buttons!;
     private HorseOrder? Standings => horseOrderObj?.GetComponent<HorseOrder>();
 
     protected override void Awake()

@@ -14,6 +14,8 @@ public sealed class RaceButtons : Behaviour
     public Button[] horseshoes = [];
     public Button[] tikoCardButtons = [];
     public Button[] playedCardButtons = [];
+    /// <summary>The race the barrier window's buttons set barriers in.</summary>
+    public Race? race;
 
     protected override void Awake()
     {
@@ -73,8 +75,8 @@ public sealed class RaceButtons : Behaviour
     public void ActivatePlayedCard(int index) => playedCardButtons[index].Interactable = true;
     public void ActivateHorsehoeButton(int index) => horseshoes[index].Interactable = true;
 
-    public void PlaceBarrierOnRedHorse() => Race.S.PlaceBarrierOnHorse(Horsecolor.red);
-    public void PlaceBarrierOnYellowHorse() => Race.S.PlaceBarrierOnHorse(Horsecolor.yellow);
-    public void PlaceBarrierOnOrangeHorse() => Race.S.PlaceBarrierOnHorse(Horsecolor.orange);
-    public void PlaceBarrierOnWhiteHorse() => Race.S.PlaceBarrierOnHorse(Horsecolor.white);
+    public void PlaceBarrierOnRedHorse() => race?.PlaceBarrierOnHorse(Horsecolor.red);
+    public void PlaceBarrierOnYellowHorse() => race?.PlaceBarrierOnHorse(Horsecolor.yellow);
+    public void PlaceBarrierOnOrangeHorse() => race?.PlaceBarrierOnHorse(Horsecolor.orange);
+    public void PlaceBarrierOnWhiteHorse() => race?.PlaceBarrierOnHorse(Horsecolor.white);
 }

@@ -16,6 +16,9 @@ public abstract record RaceLogEntry
     /// <summary>A barrier set before a horse; <see cref="Player"/> is null when nobody's turn is known.</summary>
     public sealed record Barrier(string? Player, Horsecolor Horse) : RaceLogEntry;
 
+    /// <summary>Binoculars spent: <see cref="Player"/> saw one of <see cref="Rival"/>'s bets.</summary>
+    public sealed record Binoculars(string Player, string Rival) : RaceLogEntry;
+
     /// <summary>A horse reached its flag: 1 for first.</summary>
     public sealed record Finish(Horsecolor Horse, int Place) : RaceLogEntry;
 }
@@ -42,6 +45,9 @@ public sealed class RaceLog
         RaceLogEntry.Barrier b => english
             ? $"{b.Player ?? "Someone"} sets a barrier before the {ColorEnglish(b.Horse)} horse"
             : $"{b.Player ?? "Alguien"} pone una barrera delante del caballo {ColorSpanish(b.Horse)}",
+        RaceLogEntry.Binoculars b => english
+            ? $"{b.Player} looks at one of {b.Rival}'s bets through the binoculars"
+            : $"{b.Player} mira una apuesta de {b.Rival} con los prismáticos",
         RaceLogEntry.Finish f => english
             ? $"The {ColorEnglish(f.Horse)} horse finishes {PlaceEnglish(f.Place)}"
             : $"El caballo {ColorSpanish(f.Horse)} llega {PlaceSpanish(f.Place)}",
@@ -57,7 +63,10 @@ public sealed class RaceLog
             : $"{horse} runs {Spaces(t.Spaces, true)}";
         if (t.Card is not { } card) return Capital(move);
         string picture = card.icon == CardIcon.tiko ? " with Tiko's picture" : "";
-        return $"{t.Player} lays a {ColorEnglish(card.color)} {card.number}{picture} beside the {ColorEnglish(t.Beside)} horse; {move}";
+        string color = ColorEnglish(card.color);
+        // "an orange 3", "a yellow 2"
+        string article = color[0] is 'a' or 'e' or 'i' or 'o' or 'u' ? "an" : "a";
+        return $"{t.Player} lays {article} {color} {card.number}{picture} beside the {ColorEnglish(t.Beside)} horse; {move}";
     }
 
     private static string TurnSpanish(RaceLogEntry.Turn t)

@@ -8,7 +8,7 @@ using Furlong.Game.State;
 namespace Furlong.Game.Race;
 
 /// <summary>
-/// The race log on the race screen: it writes down every turn, barrier and finish as the race tells
+/// The race log on the race screen: it writes down every turn, tool and finish as the race tells
 /// them, shows the newest lines in a panel opened and closed by its button or the L key (Up and Down
 /// page through older lines), and keeps a marker over the horse that moved last.
 /// </summary>
@@ -93,6 +93,11 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
     public void BarrierSet(Horse horse) =>
         Add(new RaceLogEntry.Barrier(World.GetStatic<Race>() is { } race ? PlayerName(race) : null, horse.color));
 
+    public void BinocularsSpent(string rival)
+    {
+        if (World.GetStatic<Race>() is { } race && PlayerName(race) is { } player) Add(new RaceLogEntry.Binoculars(player, rival));
+    }
+
     public void HorseFinished(Horse horse, int place) => Add(new RaceLogEntry.Finish(horse.color, place));
 
     private static string? PlayerName(Race race) =>
@@ -103,7 +108,8 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
         log.Add(entry);
         // A reader scrolled back keeps his place among the older lines.
         if (scroll > 0) scroll++;
-        Refresh();
+        // Lines are put into words only where they are read: a closed panel is filled as it opens.
+        if (IsOpen) Refresh();
     }
 
     /// <summary>The rows show the newest lines first, from the scrolled place on.</summary>

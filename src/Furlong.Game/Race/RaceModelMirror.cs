@@ -3,7 +3,7 @@ using Furlong.Game.Race.Model;
 namespace Furlong.Game.Race;
 
 /// <summary>Reads what the race's rules look at off the race screen's horses and card places into a <see cref="RaceState"/>.</summary>
-public static class RaceModelMirror
+public static partial class RaceModelMirror
 {
     public static int Code(RaceCard? card) =>
         card is null ? RaceCards.None : RaceCards.Code((int)card.color, card.Value, card.icon == Common.CardIcon.tiko);

@@ -18,6 +18,12 @@ public sealed class TableCardButton : Behaviour
     private bool _selected;
     public bool showFlyingCard = true;
 
+    /// <summary>The card of this slot has been selected.</summary>
+    public event Action<RaceCard?>? Chosen;
+
+    /// <summary>A dealt card's flying copy has landed and the slot shows it.</summary>
+    public event Action? Landed;
+
     public RaceCard? Card
     {
         get => _card;
@@ -30,18 +36,27 @@ public sealed class TableCardButton : Behaviour
         }
     }
 
+    /// <summary>How far a picked card rises, in world units, so that at 1.5 times its size it stays inside the screen.</summary>
+    public static readonly Vector3 PickedLift = new(0, 8 / World.CanvasUnitsPerWorldUnit, 0);
+
+    private bool _lifted;
+
     public bool Selected
     {
         get => _selected;
         set
         {
             _selected = value;
+            if (value != _lifted)
+            {
+                GameObject.LocalPosition += value ? PickedLift : -PickedLift;
+                _lifted = value;
+            }
             if (value)
             {
                 GameObject.LocalScale = new Vector3(1.5f, 1.5f, 1);
                 GameObject.SetAsLastSibling();
-                Race.S.selectedCardTest = _card;
-                Race.S.FindPlayedCardsToActivate();
+                Chosen?.Invoke(_card);
             }
             else GameObject.LocalScale = Vector3.One;
         }
@@ -75,7 +90,7 @@ public sealed class TableCardButton : Behaviour
             flyingCard.SetActive(false);
             flyingCard.GetComponent<Lerp>()?.ResetToHomePosition();
         }
-        Race.S.PlayerEndTurn();
+        Landed?.Invoke();
         flyingCardDelay = 0;
     }
 

@@ -24,6 +24,11 @@ public sealed class Leaderboard : Behaviour
     public Label? tikoCoins;
     public string fredSprite = "face_Fred", womanSprite = "face_Woman", tikoSprite = "face_Tiko", spikeSprite = "face_Spike";
     public GameObject? trophy, title, winnerFace;
+    /// <summary>Tiko's own ending: his face among the stars, congratulations and what the win unlocked.</summary>
+    public GameObject? tikoWinPanel;
+    /// <summary>Why Tiko, the richest of the city just over, did not move up.</summary>
+    public GameObject? heldBackNote;
+    public Label? heldBackText;
     public Button? mainMenuButton;
     public SceneDataSaver data = null!;
 
@@ -43,13 +48,34 @@ public sealed class Leaderboard : Behaviour
         }
         TurnOnEndGameData();
         ShowWinner(tikoSprite);
+        ShowTikosWin();
         data.resetRaces = true;
+    }
+
+    /// <summary>Tiko's campaign win replaces the plain end: the celebration panel over the trophy's.</summary>
+    private void ShowTikosWin()
+    {
+        if (tikoWinPanel is null) return;
+        tikoWinPanel.SetActive(true);
+        winnerFace?.SetActive(false);
+        gameOverTxt?.SetActive(false);
+    }
+
+    /// <summary>Just after a city's end in which the richest Tiko could not pay the next city, the note says why he stays.</summary>
+    private void ShowHeldBack()
+    {
+        heldBackNote?.SetActive(false);
+        bool cityJustOver = data.screenStack.TryPeek(out var top) && top == Screens.results;
+        if (EndShown || !cityJustOver || data.tikoHeldBack is not { } held || heldBackNote is null || heldBackText is null) return;
+        heldBackText.Text = Results.HeldBackText(World, held.City, held.Minimum);
+        heldBackNote.SetActive(true);
     }
 
     protected override void Start()
     {
         SetBackButton();
         if (tikoCoins is not null) tikoCoins.Text = data.coins[PlayerNames.Tiko].ToString();
+        ShowHeldBack();
         if (EndShown) anysound?.PlayOneShot(data.tikoWon ? ClipIds.Fanfare : ClipIds.Lose);
     }
 
@@ -88,6 +114,7 @@ public sealed class Leaderboard : Behaviour
 
     public void TurnOffEndGameData()
     {
+        tikoWinPanel?.SetActive(false);
         trophy?.SetActive(false);
         winnerFace?.SetActive(false);
         gameOverTxt?.SetActive(false);
@@ -95,22 +122,18 @@ public sealed class Leaderboard : Behaviour
     }
 
     /// <summary>
-    /// The Warsaw offer replaces the back button. Otherwise the back button is a picture that leads on
-    /// after a finished city, and reads as the way back from anywhere else.
+    /// The back button is a picture that leads on after a finished city, and reads as the way back
+    /// from anywhere else. The Warsaw offer is the way on when it is pending; the way back to the
+    /// main menu stays beside it, and the offer waits there for the next visit.
     /// </summary>
     public void SetBackButton()
     {
         // At the end of the campaign there is only the way to the main menu.
         if (EndShown) return;
-        if (data.playWarsaw)
-        {
-            backBtn?.GameObject.SetActive(false);
-            polandBtn?.GameObject.SetActive(true);
-            return;
-        }
-        polandBtn?.GameObject.SetActive(false);
+        polandBtn?.GameObject.SetActive(data.playWarsaw);
         if (backBtn is null) return;
-        bool leadsOn = data.screenStack.TryPeek(out var top) && top == Screens.results;
+        backBtn.GameObject.SetActive(true);
+        bool leadsOn = !data.playWarsaw && data.screenStack.TryPeek(out var top) && top == Screens.results;
         var image = backBtn.GetComponent<Image>();
         if (image is not null) image.Color = image.Color.WithAlpha(leadsOn ? 1f : 0f);
         backBtn.GameObject.Child("Text")?.SetActive(!leadsOn);
@@ -118,8 +141,9 @@ public sealed class Leaderboard : Behaviour
 
     public void GoToPreviousScreen()
     {
-        // Opened with nothing to go back to (straight from the command line): the main menu.
-        if (!data.screenStack.TryPop(out var top))
+        // Opened with nothing to go back to (straight from the command line), or leaving the Warsaw
+        // offer for later: the main menu.
+        if (data.playWarsaw || !data.screenStack.TryPop(out var top))
         {
             World.LoadScene("start");
             return;

@@ -32,6 +32,9 @@ public sealed class Results : Behaviour
     public Button? trophy;
     public GameObject[] redarrowList = [];
     public GameObject[] greenarrowList = [];
+    /// <summary>Says why the richest Tiko does not move up: he cannot pay the next city's minimum.</summary>
+    public GameObject? heldBackNote;
+    public Label? heldBackText;
     public int[] horsePlaces = new int[3];
     public BetCardDecoder betDecoder = new();
     public Dictionary<PlayerNames, int> winnings = [];
@@ -69,7 +72,7 @@ public sealed class Results : Behaviour
         SetWinningsData();
         SetSmallDots();
 
-        if (raceLocation is not null) raceLocation.Text = data.city.ToString();
+        if (raceLocation is not null) raceLocation.Text = CityTitles.In(data.city, data.Language);
         if (raceNumberIndicator is not null) raceNumberIndicator.Text = data.raceNumber.ToString();
         data.raceNumber += 1;
 
@@ -239,11 +242,11 @@ public sealed class Results : Behaviour
         {
             if (playersToDisplayedCoins.TryGetValue(player, out var label) && label.GetComponent<CountVisually>() is { } counter)
             {
-                int shown = int.TryParse(label.Text, out var n) ? n : data.coins[player];
-                counter.startValue = shown;
-                counter.EndValue = shown + won;
+                // The label shows the coins the player had before the payout.
+                counter.startValue = data.coins[player];
+                counter.EndValue = Saturating.Add(data.coins[player], won);
             }
-            data.coins[player] += won;
+            data.PayWinnings(player, won);
         }
         if (winnings.Values.Any(w => w > 0)) anysound?.PlayOneShot(ClipIds.Payout);
     }
@@ -256,6 +259,8 @@ public sealed class Results : Behaviour
         var loser = data.PlayerWithLeastCoins();
         if (!data.FinishedLastRace()) return;
         bool wasUnlocked = data.unlocked;
+        var next = data.TikosNextCity();
+        data.tikoHeldBack = winner == PlayerNames.Tiko && !next.CanGo ? (next.Next, next.Minimum) : null;
         data.UpdateLeaderboardResults(winner, loser);
         // The campaign is won in the Warsaw meeting; the richest at the top of the standings
         // elsewhere stays on the last place and wins nothing more.
@@ -283,12 +288,35 @@ public sealed class Results : Behaviour
         Stats.GameStats.Obtain(World).RecordRace(data.horseFinalPlaces, won, lost, data.coins[PlayerNames.Tiko]);
     }
 
+    /// <summary>
+    /// The richest player's green arrow and the poorest one's red arrow; Tiko, richest but held back by
+    /// the next city's minimum, gets no arrow but a note that says why he stays.
+    /// </summary>
     public void DisplayWinner()
     {
+        heldBackNote?.SetActive(false);
         if (!data.FinishedLastRace()) return;
-        if (greenarrows.TryGetValue(data.PlayerWithMostCoins(), out var up)) up.SetActive(true);
-        if (redarrows.TryGetValue(data.PlayerWithLeastCoins(), out var down)) down.SetActive(true);
+        var winner = data.PlayerWithMostCoins();
+        var loser = data.PlayerWithLeastCoins();
+        bool heldBack = winner == PlayerNames.Tiko && data.tikoHeldBack is not null;
+        if (heldBack) ShowHeldBack(data.tikoHeldBack!.Value.City, data.tikoHeldBack.Value.Minimum);
+        // All even: one player is both; he goes up and straight back, so neither arrow shows.
+        if (winner == loser && !heldBack) return;
+        if (!heldBack && greenarrows.TryGetValue(winner, out var up)) up.SetActive(true);
+        if (redarrows.TryGetValue(loser, out var down)) down.SetActive(true);
     }
+
+    private void ShowHeldBack(CityNames city, int minimum)
+    {
+        if (heldBackNote is null || heldBackText is null) return;
+        heldBackText.Text = HeldBackText(World, city, minimum);
+        heldBackNote.SetActive(true);
+    }
+
+    /// <summary>Why Tiko, the richest, stays where he is on the standings.</summary>
+    public static string HeldBackText(World world, CityNames city, int minimum) => Language.Choose(world,
+        $"Tiko has the most coins, but {city} asks for at least {minimum}: he stays where he is on the standings.",
+        $"Tiko tiene más monedas que nadie, pero {CityDisplayNames.Of(city, Languages.spanish)} pide al menos {minimum}: se queda donde está en la clasificación.");
 
     // ---- leaving ----
 

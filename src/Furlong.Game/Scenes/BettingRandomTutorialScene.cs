@@ -18,6 +18,9 @@ public static class BettingRandomTutorialScene
     public static readonly (int Place, Horsecolor Color)[] FirstDeal =
         [(2, Horsecolor.white), (1, Horsecolor.orange), (3, Horsecolor.red)];
 
+    /// <summary>Above the bets, between the city's panel and the purse: the one open stretch of this screen.</summary>
+    public static readonly PopupPlace BetsPlace = new(0, 3.33f, 900, 170);
+
     public static void Build(World world)
     {
         var tutorial = world.CreateRoot("BettingRandomTutorial").AddComponent<BettingRandomTutorial>();
@@ -30,6 +33,9 @@ public static class BettingRandomTutorialScene
         Demo(parts);
 
         tutorial.cards = parts.Cards;
+        // Every step talks about the bets, so the popups leave the cards in view.
+        tutorial.keepClear = [.. parts.Cards.Select(c => c.GameObject)];
+        tutorial.places = [BetsPlace];
         for (int i = 0; i < parts.Cards.Length; i++)
         {
             var face = parts.Cards[i].GameObject.AddComponent<BetCardTutorial>();

@@ -63,6 +63,7 @@ public static class BettingTutorialScene
         var windows = UiKit.Node(canvas, "Windows");
         for (int i = 0; i < BettingTutorialTexts.Windows.Length; i++)
             tutorial.tutorialWindows.Add(Window(windows, i, tutorial));
+        TutorialKit.SkipButton(canvas, TutorialKit.SkipX, TutorialKit.SkipY, tutorial.SkipTutorial);
     }
 
     /// <summary>Two more of a tool, free in the tutorial.</summary>

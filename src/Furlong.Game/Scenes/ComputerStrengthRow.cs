@@ -8,15 +8,15 @@ namespace Furlong.Game.Scenes;
 /// <summary>The settings row that chooses how well the computer players race.</summary>
 public static class ComputerStrengthRow
 {
-    private const float Width = 190, Height = 90, Step = 210;
+    private const float Width = 230, Height = 90, Step = 240;
 
     private static readonly (string english, string spanish)[] Captions = [("Easy", "Fácil"), ("Normal", "Normal"), ("Hard", "Difícil")];
 
-    public static ComputerStrengthChoice Build(GameObject canvas, float captionX, float firstX, float y)
+    public static ComputerStrengthChoice Build(GameObject canvas, float captionX, float captionWidth, float captionSize, float firstX, float y)
     {
         var row = UiKit.Node(canvas, "ComputerStrength");
         var choice = row.AddComponent<ComputerStrengthChoice>();
-        LanguageText.Bilingual(row, "Caption", captionX, y, 420, Height, "Rivals", "Rivales", 44,
+        LanguageText.Bilingual(row, "Caption", captionX, y, captionWidth, Height, "Rivals", "Rivales", captionSize,
             Palette.TextDark, TextAlign.Left, bold: true);
         var buttons = new Button[Captions.Length];
         for (int i = 0; i < Captions.Length; i++)

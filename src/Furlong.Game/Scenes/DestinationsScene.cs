@@ -12,9 +12,6 @@ namespace Furlong.Game.Scenes;
 [Scene("destinations")]
 public static class DestinationsScene
 {
-    public static readonly (string english, string spanish)[] CityTitles =
-        [("Madrid", "Madrid"), ("Paris", "París"), ("Washington", "Washington"), ("London", "Londres"), ("Warsaw", "Varsovia")];
-
     private const float ColumnStep = 380, ColumnWidth = 340;
 
     public static void Build(World world)
@@ -91,8 +88,7 @@ public static class DestinationsScene
         var button = MenuKit.Clicks(UiKit.Button(canvas, city.ToString(), x, 90, ColumnWidth, 440, null, onClick: choose, fill: Palette.Panel));
         var go = button.GameObject;
         UiKit.Image(go, "Picture", 0, 95, ColumnWidth - 24, 206, $"city_{city}");
-        var (english, spanish) = CityTitles[index];
-        LanguageText.Bilingual(go, "Name", 0, -45, ColumnWidth - 20, 60, english, spanish, 44, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(go, "Name", 0, -45, ColumnWidth - 20, 60, CityTitles.English(city), CityTitles.Spanish(city), 44, Palette.TextDark, bold: true);
         UiKit.Image(go, "FareIcon", -80, -142, 72, 72, "coin");
         UiKit.Label(go, "Fare", 55, -142, 180, 70,
             Destinations.Fares[index].ToString(CultureInfo.InvariantCulture), 52, Palette.TextDark, TextAlign.Left, bold: true);

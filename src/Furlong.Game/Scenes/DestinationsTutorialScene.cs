@@ -41,6 +41,9 @@ public static class DestinationsTutorialScene
         // The whole minimum of Warsaw pulses, its coin with it, so the number is seen to be meant.
         tutorial.warsawValue = parts.Minimums[4].GameObject.Parent;
         tutorial.cityButtons = [.. parts.CityButtons.Select(b => b.GameObject)];
+        // The steps talk about the cities, their fares and the minimum of Warsaw: the popups leave them in view.
+        tutorial.keepClear = [.. tutorial.cityButtons, tutorial.warsawValue!];
+        tutorial.places = [new PopupPlace(0, -3.6f, 1000, 260)];
         tutorial.parisBtn = parts.CityButtons[1];
         tutorial.madridBtn = parts.CityButtons[0];
         tutorial.madridGoBtn = parts.GoButtons[0];

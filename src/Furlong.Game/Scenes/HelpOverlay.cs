@@ -64,10 +64,10 @@ public static class HelpOverlay
     public static Button Explain(HelpModeController help, Action explain, params string[] elements)
     {
         var world = help.World;
+        var found = elements.Select(path => world.Find(path) ?? throw new InvalidOperationException($"no element {path} to explain")).ToArray();
         float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
-        foreach (var path in elements)
+        foreach (var element in found)
         {
-            var element = world.Find(path) ?? throw new InvalidOperationException($"no element {path} to explain");
             var r = element.WorldRect;
             left = MathF.Min(left, r.X);
             bottom = MathF.Min(bottom, r.Y);
@@ -75,14 +75,18 @@ public static class HelpOverlay
             top = MathF.Max(top, r.Y + r.Height);
         }
         const float k = World.CanvasUnitsPerWorldUnit;
-        return ExplainArea(help, explain, (left + right) / 2 * k, (bottom + top) / 2 * k, (right - left) * k, (top - bottom) * k);
+        var button = ExplainArea(help, explain, (left + right) / 2 * k, (bottom + top) / 2 * k, (right - left) * k, (top - bottom) * k);
+        button.GameObject.AddComponent<HelpTarget>().elements = found;
+        return button;
     }
 
     /// <summary>
     /// An explanation button over an area of the screen given in canvas units from the centre, for an
     /// element that is not always there (the tools that slide in, the check marks of a chosen city).
+    /// When <paramref name="shownWith"/> names elements, the button shows only while one of them can be seen.
     /// </summary>
-    public static Button ExplainArea(HelpModeController help, Action explain, float x, float y, float w, float h)
+    public static Button ExplainArea(HelpModeController help, Action explain, float x, float y, float w, float h,
+        params string[] shownWith)
     {
         const float pad = 6;
         var explanations = help.GameObject.Child(ExplanationsName)!;
@@ -95,6 +99,12 @@ public static class HelpOverlay
         button.AddListener(explain);
         image.GameObject.SetActive(false);
         help.popupButtons = [.. help.popupButtons, button];
+        if (shownWith.Length > 0)
+        {
+            var target = image.GameObject.AddComponent<HelpTarget>();
+            target.fixedArea = true;
+            target.elements = [.. shownWith.Select(path => help.World.Find(path) ?? throw new InvalidOperationException($"no element {path} to explain"))];
+        }
         StackByArea(explanations);
         return button;
     }

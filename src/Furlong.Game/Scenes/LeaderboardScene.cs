@@ -18,7 +18,6 @@ public static class LeaderboardScene
     private static readonly CityNames[] Route =
         [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
 
-    private static readonly string[] SpanishNames = ["Madrid", "París", "Washington", "Londres", "Varsovia"];
 
     // Two heads side by side, two above them, so that four on one place all show.
     private static readonly Vector2[] HeadSpots = [new(-58, 112), new(58, 112), new(-58, 222), new(58, 222)];
@@ -37,8 +36,10 @@ public static class LeaderboardScene
         var nodes = BuildPath(canvas);
         var heads = BuildHeads(canvas, nodes[0]);
         (board.tiko, board.fred, board.woman, board.spike) = (heads[0], heads[1], heads[2], heads[3]);
+        foreach (var head in heads) head.GetRequired<LeaderHead>().ReachedLastPlace += board.EndReached;
         BuildFooter(canvas, board);
         BuildEnd(canvas, board);
+        ScreenHelp.Leaderboard(canvas);
     }
 
     /// <summary>The path of the five places in route order; returns its places, first to last.</summary>
@@ -56,7 +57,7 @@ public static class LeaderboardScene
 
             var city = Route[i];
             UiKit.Image(path, "Flag" + i, x, y - 130, 150, 100, "flag_" + city).Shadow = true;
-            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, city.ToString(), SpanishNames[i], 36,
+            LanguageText.Bilingual(path, "City" + i, x, y - 210, 260, 50, CityTitles.English(city), CityTitles.Spanish(city), 36,
                 Palette.TextLight, bold: true);
         }
         for (int i = 0; i < nodes.Length; i++)
@@ -107,12 +108,20 @@ public static class LeaderboardScene
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
         board.backBtn = KeyShortcut.Back(KeyShortcut.Confirm(back));
 
-        var warsaw = LanguageText.Button(canvas, "WarsawButton", 620, -450, 520, 120, null, "Play in Warsaw",
+        // Left of the back button, which stays beside the offer.
+        var warsaw = LanguageText.Button(canvas, "WarsawButton", 160, -450, 520, 120, null, "Play in Warsaw",
             "Jugar en Varsovia", board.PlayWarsaw);
         UiKit.Image(warsaw.GameObject, "Flag", -200, 0, 96, 64, "flag_Warsaw");
         warsaw.GameObject.Child("Text")!.LocalPosition = UiKit.At(50, 0);
         warsaw.GameObject.SetActive(false);
         board.polandBtn = KeyShortcut.Confirm(warsaw, priority: 1);
+
+        // Between Tiko's coins and the way on: why the richest Tiko did not move up.
+        var note = UiKit.Panel(canvas, "HeldBackNote", 40, -450, 1000, 110, Palette.TableDark, tapTarget: false).GameObject;
+        board.heldBackText = UiKit.Label(note, "Text", 0, 0, 960, 96, "", 30, Palette.TextLight);
+        board.heldBackText.ShrinkToFit = true;
+        note.SetActive(false);
+        board.heldBackNote = note;
     }
 
     /// <summary>Tiko's coins in the lower left corner; returns the number's label.</summary>
@@ -122,6 +131,37 @@ public static class LeaderboardScene
         UiKit.Image(purse, "Face", -150, 0, 84, 84, "face_Tiko");
         UiKit.Image(purse, "Coin", -60, 0, 64, 64, "coin");
         return UiKit.Label(purse, "Coins", 80, 0, 200, 80, "100", 56, Palette.Gold, TextAlign.Left, bold: true);
+    }
+
+    /// <summary>
+    /// Tiko's own ending, unlike a computer player's win: gold around his face among stars in the horses'
+    /// colours, a line of congratulations and what the win unlocked; hidden until he wins.
+    /// </summary>
+    private static GameObject TikosWin(GameObject canvas)
+    {
+        var win = UiKit.Node(canvas, "TikoWin", 0, 0, ScreenKit.Width, ScreenKit.Height);
+        var panel = UiKit.Panel(win, "Panel", 0, 40, 1240, 860, Palette.Gold, tapTarget: false).GameObject;
+        UiKit.Panel(panel, "Inner", 0, 0, 1200, 820, Palette.Panel, tapTarget: false);
+        LanguageText.Bilingual(panel, "Congratulations", 0, 330, 1100, 90, "Congratulations, Tiko!", "¡Enhorabuena, Tiko!",
+            64, Palette.TextDark, bold: true);
+        (float x, float y, float size, Horsecolor colour)[] stars =
+        [
+            (-440, 200, 70, Horsecolor.red), (440, 210, 80, Horsecolor.yellow), (-500, 40, 60, Horsecolor.orange),
+            (500, 50, 64, Horsecolor.white), (-380, -60, 50, Horsecolor.yellow), (390, -50, 54, Horsecolor.red),
+        ];
+        foreach (var (x, y, size, colour) in stars)
+            UiKit.Image(panel, $"Star{x}", x, y, size, size, "star", Palette.Of(colour));
+        UiKit.Image(panel, "CupLeft", -240, 70, 170, 170, "trophy");
+        UiKit.Image(panel, "CupRight", 240, 70, 170, 170, "trophy");
+        UiKit.Image(panel, "Face", 0, 80, 270, 270, "face_Tiko").Shadow = true;
+        LanguageText.Bilingual(panel, "Line", 0, -120, 1100, 70,
+            "You won the Warsaw meeting from the top of the standings: the campaign is yours.",
+            "Ganaste en Varsovia desde lo más alto de la clasificación: la campaña es tuya.", 36, Palette.TextDark);
+        LanguageText.Bilingual(panel, "Unlocked", 0, -195, 1100, 60,
+            "Unlocked: every city now starts with at least 6 binoculars and 6 barriers.",
+            "Desbloqueado: cada ciudad empieza ahora con al menos 6 prismáticos y 6 barreras.", 34, Palette.Go.Darker(0.8f), bold: true);
+        win.SetActive(false);
+        return win;
     }
 
     private static void BuildEnd(GameObject canvas, Leaderboard board)
@@ -140,6 +180,7 @@ public static class LeaderboardScene
 
         board.gameOverTxt = LanguageText.Bilingual(canvas, "GameOver", 0, -130, 900, 90, "The campaign is over",
             "Fin de la campaña", 60, Palette.TextDark, bold: true);
+        board.tikoWinPanel = TikosWin(canvas);
         board.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton", 0, -260,
             420, 110, null, "Main menu", "Menú principal", board.MainMenu), priority: 2));
     }

@@ -22,13 +22,23 @@ public static class LeaderboardTutorialScene
         LanguageText.Bilingual(canvas, "Title", 0, 470, 900, 90, "Standings", "Clasificación", 64, Palette.TextLight, bold: true);
         var nodes = LeaderboardScene.BuildPath(canvas);
         var heads = LeaderboardScene.BuildHeads(canvas, nodes[0]);
-        for (int i = 0; i < heads.Length; i++) heads[i].GetComponent<LeaderHead>()!.SetNode(Places[i]);
+        for (int i = 0; i < heads.Length; i++)
+        {
+            var head = heads[i].GetComponent<LeaderHead>()!;
+            head.SetNode(Places[i]);
+            // On their places already, so the first step's popup is placed clear of where they stand.
+            heads[i].Position = head.node!.GameObject.Position + head.offset;
+        }
         LeaderboardScene.Purse(canvas).Text = "178";
+        // The popups leave the route and the heads on it in view.
+        tutorial.keepClear = [.. nodes.Select(n => n.GameObject), .. heads];
 
         tutorial.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton",
             560, -450, 420, 110, null, "Main menu", "Menú principal", tutorial.FinishTutorial)));
 
-        // Above the corner where Tiko's coins are shown.
-        TutorialKit.Overlay(canvas, tutorial, arrowY: -330);
+        // Above the route and under the title, between the corners: the one open stretch of this screen.
+        tutorial.places = [new PopupPlace(0, 3.75f, 1100, 190)];
+        // The arrows above the corner where Tiko's coins are shown, the skip button in the top right corner.
+        TutorialKit.Overlay(canvas, tutorial, arrowY: -330, skipX: 760, skipY: 470);
     }
 }

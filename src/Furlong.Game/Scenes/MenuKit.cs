@@ -41,4 +41,18 @@ public static class MenuKit
         window.SetActive(false);
         return window;
     }
+
+    /// <summary>A message over a dimmed screen with one OK button ("Box/Ok"; Enter and Esc press it too), hidden until shown.</summary>
+    public static GameObject Notice(GameObject canvas, string name, (string english, string spanish) title,
+        (string english, string spanish) body, Action ok)
+    {
+        var window = UiKit.Node(canvas, name, 0, 0, 1920, 1080);
+        UiKit.Image(window, "Blocker", 0, 0, 1920, 1080, null, Palette.Shadow.WithAlpha(0.6f), tapTarget: true);
+        var box = UiKit.Panel(window, "Box", 0, 0, 960, 500).GameObject;
+        LanguageText.Bilingual(box, "Title", 0, 150, 880, 90, title.english, title.spanish, 56, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(box, "Body", 0, 20, 860, 150, body.english, body.spanish, 36, Palette.TextDark);
+        KeyShortcut.Back(KeyShortcut.Confirm(Button(box, "Ok", 0, -150, 320, 110, "OK", "Vale", ok, Palette.Go, Palette.TextLight, 48)));
+        window.SetActive(false);
+        return window;
+    }
 }

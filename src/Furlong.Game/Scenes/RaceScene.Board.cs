@@ -47,6 +47,12 @@ public static partial class RaceScene
         jockey.node = first;
         jockey.maxLapGroup = goal.GameObject;
         jockey.lapText = lapText;
+        var race = layout.Race;
+        jockey.ReachedEnd += () =>
+        {
+            race.FinalStretch();
+            jockey.lapGoal = race.maxLaps;
+        };
         Sound(jockeyImage.GameObject, ClipIds.Neigh);
         jockeyImage.GameObject.LocalPosition = first!.GameObject.LocalPosition;
         layout.Race.jockey = jockeyImage.GameObject;
@@ -127,14 +133,14 @@ public static partial class RaceScene
         placeLabel.Color = Palette.TextLight;
         horse.place = placeLabel;
 
-        var shoeButton = UiKit.Button(lanes, "Horseshoe_" + name, HorseshoeX, LaneY[index], 92, 92, "horseshoe_" + name);
+        var shoeButton = UiKit.Button(lanes, "Horseshoe_" + name, HorseshoeX, LaneY[index], 92, 92, "shoe_off_" + name);
         var shoeObject = shoeButton.GameObject;
         var lapLabel = UiKit.Label(shoeObject, "Text", 0, -4, 60, 50, "0", 36, Palette.TextDark, bold: true);
         lapLabel.ShrinkToFit = true;
         var shoe = shoeObject.AddComponent<HorseShoe>();
         shoe.horse = horse;
         shoe.imageActive = "horseshoe_" + name;
-        shoe.imageInactive = "horseshoe_" + name;
+        shoe.imageInactive = "shoe_off_" + name;
         shoe.trophy = "trophy";
         shoe.color = Palette.TextDark;
         shoe.inactiveColor = Color.Hex("#5E6368");

@@ -17,6 +17,8 @@ public static partial class RaceScene
         var log = UiKit.Node(canvas, "RaceLog").AddComponent<RaceLogPanel>();
 
         var marker = UiKit.Image(canvas, "LastMovedMarker", 0, 0, 56, 56, "arrow");
+        // Over the horses, under the table, the tools' windows and the log.
+        if (canvas.Child("Lanes") is { } lanes) marker.GameObject.SetSiblingIndex(lanes.SiblingIndex + 1);
         log.marker = marker.GameObject;
 
         var panel = UiKit.Panel(canvas, "LogPanel", 40, 120, LogWidth, LogHeight).GameObject;

@@ -66,8 +66,9 @@ public static partial class RaceScene
             component.index = i;
             component.icon = "face_Tiko";
             component.flyingOutCard = FlyOut(canvas, "PlayedFlyOut_" + i, PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, DeckX, OffScreenY);
+            component.Tapped += index => race.PlayedIndex = index;
             button.AddListener(component.SetIndexOfClickedCard);
-            button.AddListener(() => Race.Race.S.HandlePlayedButtonClicks());
+            button.AddListener(race.HandlePlayedButtonClicks);
             button.AddListener(component.Select);
             layout.Places[i] = place;
         }
@@ -88,17 +89,26 @@ public static partial class RaceScene
             component.flyingCardDelay = 0.2f * i;
             component.flyingCardDuration = 0.4f;
             component.flyingOutCard = FlyOut(canvas, "HandFlyOut_" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, HandX[i], OffScreenY);
-            button.AddListener(() => Race.Race.S.DeselectAllTableCards());
-            button.AddListener(() => RaceButtons.S.ActivatePlayedCards());
+            component.Chosen += card =>
+            {
+                race.selectedCardTest = card;
+                race.FindPlayedCardsToActivate();
+            };
+            component.Landed += race.PlayerEndTurn;
+            button.AddListener(race.DeselectAllTableCards);
+            button.AddListener(layout.Buttons.ActivatePlayedCards);
             button.AddListener(component.Select);
             layout.Hand[i] = slot;
         }
 
-        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 148, 900, 48, "", 32, Palette.TextLight, bold: true);
-        hint.GameObject.AddComponent<TurnHint>();
+        // Clear of a picked card, which stands half as large again.
+        var hint = UiKit.Label(canvas, "TurnHint", -450, HandY + 182, 900, 48, "", 32, Palette.TextLight, bold: true);
+        var turnHint = hint.GameObject.AddComponent<TurnHint>();
+        turnHint.race = race;
+        turnHint.store = store;
 
         var undo = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo");
-        undo.AddListener(() => Race.Race.S.UndoCardPlacement());
+        undo.AddListener(race.UndoCardPlacement);
         race.undo = undo;
 
         race.betselect = Tool(canvas, "Binoculars", "binoculars", HandY + 70, store.UsableBinoculars, out race.numBinoculars);
@@ -115,10 +125,11 @@ public static partial class RaceScene
             copy.GetComponent<Image>()!.Shadow = true;
             var lerp = copy.AddComponent<Lerp>();
             lerp.target = layout.Hand[i];
-            lerp.istablecard = true;
+            var slot = layout.Hand[i].GetRequired<TableCardButton>();
+            lerp.Arrived += slot.FlyingCardReachedTarget;
             Sound(copy, ClipIds.CardFly);
             copy.SetActive(false);
-            layout.Hand[i].GetRequired<TableCardButton>().flyingCard = copy;
+            slot.flyingCard = copy;
         }
     }
 
@@ -173,9 +184,14 @@ public static partial class RaceScene
         swap.offScreenGoal = off;
         swap.swapOut = ClipIds.SwapOut;
         swap.tikoSwapIn = ClipIds.TikoSwapIn;
+        swap.OffScreen += layout.Race.SwapPlayerImages;
+        swap.Rested += layout.Race.FinishSwapPlayer;
         go.AddComponent<ObjectSizeLerp>();
         Sound(go, null);
         layout.Race.activePlayer = go;
+        // The frame goes with the face (after its slide in each frame), so that between turns there
+        // is never an empty disc.
+        canvas.Child("PortraitFrame")!.AddComponent<Follow>().target = go;
     }
 
     private static void BuildTikoBets(Layout layout)
@@ -201,7 +217,8 @@ public static partial class RaceScene
         var portrait = UiKit.Image(canvas, "ActivePlayer", PortraitX, OffScreenY, 200, 200, "face_Tiko");
         portrait.Shadow = true;
         var go = portrait.GameObject;
-        var nameBadge = UiKit.Image(go, "Name", 0, -112, 180, 46, null, Palette.Table);
+        // Over the chin, so that a pulsing portrait keeps its name inside the screen.
+        var nameBadge = UiKit.Image(go, "Name", 0, -88, 180, 46, null, Palette.Table);
         nameBadge.CornerRadius = 23;
         var nameLabel = nameBadge.GameObject.AddComponent<Label>();
         nameLabel.FontSize = 30;

@@ -33,11 +33,19 @@ public static partial class RaceScene
             ring.Shadow = true;
             var face = UiKit.Image(slot, "AI", -26, 0, 42, 42, null);
             face.CornerRadius = 21;
-            slot.AddComponent<BetCardDisplayAI>();
+            // Chips drawn at this size, not whole cards shrunk: the place reads at 1280 × 720 too.
+            var display = slot.AddComponent<BetCardDisplayAI>();
+            display.redBetCard = Chips(Horsecolor.red);
+            display.yellowBetCard = Chips(Horsecolor.yellow);
+            display.orangeBetCard = Chips(Horsecolor.orange);
+            display.grayBetCard = Chips(Horsecolor.white);
             slots[i] = slot;
         }
         return slots;
     }
+
+    /// <summary>The colour's chips for 1st, 2nd and 3rd place.</summary>
+    private static string[] Chips(Horsecolor colour) => [.. Enumerable.Range(0, 3).Select(place => $"betchip_{(int)colour + 4 * place}")];
 
     private static GameObject ToolWindow(GameObject canvas, string name, string sprite, string english, string spanish, Action close)
     {
@@ -129,8 +137,8 @@ public static partial class RaceScene
     private static void WireTools(Layout layout)
     {
         var race = layout.Race;
-        race.betselect!.AddListener(() => RaceController().OpenPlayerSelectWindow());
-        race.barrierselectButton!.AddListener(() => RaceController().OpenBarrierSelectWindow());
+        race.betselect!.AddListener(() => RaceController().BinocularsTapped());
+        race.barrierselectButton!.AddListener(() => RaceController().BarrierTapped());
         if (race.jockey?.GetComponent<Jockey>()?.maxLapGroup is { } goal)
         {
             goal.GetRequired<Image>().RaycastTarget = true;

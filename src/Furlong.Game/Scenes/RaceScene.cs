@@ -24,7 +24,8 @@ public static partial class RaceScene
     public const float JockeyY = 405;
     public static readonly float[] LaneY = [290, 150, 10, -130];
     public const float PlaceX = -862;
-    public const float HorseshoeX = 762;
+    // Clear of a horse standing on its last space.
+    public const float HorseshoeX = 776;
     public const float HandY = -392;
 
     public static readonly Horsecolor[] Colors = [Horsecolor.red, Horsecolor.yellow, Horsecolor.orange, Horsecolor.white];
@@ -104,6 +105,8 @@ public static partial class RaceScene
             Buttons.tikoCards = Hand;
             Buttons.playedCards = Places;
             Buttons.horseshoes = Horseshoes;
+            Buttons.race = Race;
+            Race.buttons = Buttons;
             Race.jockeyAuto = "face_auto";
             var victory = Canvas.AddChild("VictorySound");
             Sound(victory, ClipIds.Fanfare);

@@ -18,8 +18,13 @@ namespace Furlong.Game.Scenes;
 [Scene("race_tutorial")]
 public static partial class RaceTutorialScene
 {
-    /// <summary>The arrows stand in the gap between the lanes and the table, at either edge.</summary>
-    public const float ArrowX = 885, ArrowY = -240;
+    /// <summary>
+    /// The arrows stand side by side in the top bar, then the skip button, between the bets that the
+    /// binoculars reveal on the left and the city's flag on the right, where no card ever goes (at the
+    /// table's edges an enlarged card beside the last lane would meet them).
+    /// </summary>
+    public const float PrevX = 20, ArrowX = 115, ArrowY = 497, ArrowSize = 80;
+    public const float SkipX = 320, SkipY = 497;
     public const float WindowX = 300, WindowY = 60;
 
     /// <summary>Tiko's bets from the betting tutorial: yellow first, orange second, red third.</summary>
@@ -63,7 +68,9 @@ public static partial class RaceTutorialScene
         flyer.GameObject.SetActive(false);
         tutorial.cardFlyerPrefab = flyer.GameObject;
 
-        TutorialKit.Overlay(canvas, tutorial, ArrowX, ArrowY);
+        TutorialKit.Overlay(canvas, tutorial, ArrowX, ArrowY, SkipX, SkipY, ArrowSize, PrevX);
+        // The tools' windows are what their steps explain.
+        tutorial.keepClear = [tutorial.betSelectWindow!, tutorial.barrierSelectWindow!];
     }
 
     private static void BuildTopBar(GameObject canvas, RaceTutorial tutorial)

@@ -34,10 +34,22 @@ public static class ResultsScene
         (results.smallPlayersPlace1, results.smallPlayersPlace2, results.smallPlayersPlace3) =
             (parts.SmallPlayersPlace1, parts.SmallPlayersPlace2, parts.SmallPlayersPlace3);
         (results.greenarrowList, results.redarrowList) = (parts.GreenArrows, parts.RedArrows);
+        (results.heldBackNote, results.heldBackText) = HeldBackNote(canvas);
 
         ScreenKit.CaptionPanel(parts.Trophy.GameObject, 400, 110, "Next race", "Siguiente carrera");
         results.trophy = KeyShortcut.Confirm(parts.Trophy);
         ScreenHelp.Results(canvas);
+    }
+
+    /// <summary>The note under the race's panel that says why the richest Tiko stays where he is; hidden until then.</summary>
+    private static (GameObject Note, Label Text) HeldBackNote(GameObject canvas)
+    {
+        var note = UiKit.Panel(canvas, "HeldBackNote", -560, 120, 620, 190, Palette.TableDark, tapTarget: false).GameObject;
+        UiKit.Image(note, "Face", -240, 0, 96, 96, "face_Tiko");
+        var text = UiKit.Label(note, "Text", 60, 0, 470, 170, "", 30, Palette.TextLight, TextAlign.Left);
+        text.ShrinkToFit = true;
+        note.SetActive(false);
+        return (note, text);
     }
 
     /// <summary>What the screen is made of, for the screens that show it (the real one and its tutorial); arrays in player order.</summary>
@@ -129,10 +141,11 @@ public static class ResultsScene
             parts.SmallPlayersPlace2[i] = DotGroup(row, "Dots2", Dots2X);
             parts.SmallPlayersPlace3[i] = DotGroup(row, "Dots3", Dots3X);
 
-            var up = UiKit.Image(row, "GreenArrow", ArrowX, 24, 46, 46, "arrow", Palette.Go);
+            // Only one of the two shows in a row, so each sits in the row's middle.
+            var up = UiKit.Image(row, "GreenArrow", ArrowX, 0, 46, 46, "arrow", Palette.Go);
             up.GameObject.Rotation = 180;
             parts.GreenArrows[i] = up.GameObject;
-            parts.RedArrows[i] = UiKit.Image(row, "RedArrow", ArrowX, -24, 46, 46, "arrow", Palette.No).GameObject;
+            parts.RedArrows[i] = UiKit.Image(row, "RedArrow", ArrowX, 0, 46, 46, "arrow", Palette.No).GameObject;
         }
     }
 

@@ -59,6 +59,13 @@ public static class ResultsTutorialScene
             "Siguiente carrera", tutorial.NextScreen, Palette.Go, 40, Palette.TextLight);
         tutorial.nextRaceButton = KeyShortcut.Confirm(TutorialKit.KeepLook(nextRace));
 
-        TutorialKit.Overlay(canvas, tutorial);
+        // The table of the players is what most steps explain; the popups stand over the race's panel beside it.
+        tutorial.keepClear = [canvas.Child("Table")!];
+        tutorial.places = [BesideTheTable];
+        // The skip button between the podium and the next-race button.
+        TutorialKit.Overlay(canvas, tutorial, skipX: -70);
     }
+
+    /// <summary>The left column above the podium, over the race's panel.</summary>
+    public static readonly PopupPlace BesideTheTable = new(-5.19f, 1.76f, 620, 440);
 }

@@ -20,6 +20,21 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, help.ShowPopupSettings, "Canvas/SettingsButton");
         HelpOverlay.Explain(help, help.ShowPopupCredits, "Canvas/CreditsButton");
         HelpOverlay.Explain(help, help.ShowPopupExit, "Canvas/ExitButton");
+        HelpOverlay.Explain(help, help.ShowPopupStatistics, "Canvas/StatisticsButton");
+        HelpOverlay.Explain(help, help.ShowPopupLanguage, "Canvas/EnglishButton", "Canvas/SpanishButton");
+        return help;
+    }
+
+    public static LeaderboardPopups Leaderboard(GameObject canvas)
+    {
+        string[] players = ["Tiko", "Fred", "Woman", "Spike"];
+        // The boxes open over the middle of the path, below the title.
+        var help = HelpOverlay.Add<LeaderboardPopups>(canvas, boxX: 0, boxY: 60);
+        HelpOverlay.Explain(help, help.ShowPopupPath, [.. Enumerable.Range(0, 5).SelectMany(i => new[] { $"Canvas/Path/Place{i}", $"Canvas/Path/Flag{i}", $"Canvas/Path/City{i}" })]);
+        HelpOverlay.Explain(help, help.ShowPopupHeads, [.. players.Select(p => $"Canvas/{p}")]);
+        HelpOverlay.Explain(help, help.ShowPopupCoins, "Canvas/TikoPurse");
+        HelpOverlay.Explain(help, help.ShowPopupBack, "Canvas/BackButton");
+        HelpOverlay.Explain(help, help.ShowPopupWarsaw, "Canvas/WarsawButton");
         return help;
     }
 
@@ -103,9 +118,10 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, race.ShowPopupHorseShoes, [.. colors.Select(c => $"Canvas/Lanes/Horseshoe_{c}")]);
         HelpOverlay.Explain(help, race.ShowPopupRaceBoard, [.. colors.Select(c => $"Canvas/Lanes/Lane_{c}")]);
         // The tools slide in here only after a card with Tiko's picture is laid.
-        HelpOverlay.ExplainArea(help, race.ShowPopupBinBan, RaceScene.ToolX, RaceScene.HandY, 140, 280);
+        HelpOverlay.ExplainArea(help, race.ShowPopupBinBan, RaceScene.ToolX, RaceScene.HandY, 140, 280, "Canvas/Binoculars", "Canvas/Barrier");
         HelpOverlay.Explain(help, race.ShowPopupPlayers, "Canvas/PortraitFrame");
         HelpOverlay.Explain(help, race.ShowPopupDeck, "Canvas/Deck");
+        HelpOverlay.Explain(help, race.ShowPopupLog, "Canvas/TopBar/LogButton");
         HelpOverlay.Explain(help, race.ShowPopupGuide, "Canvas/TopBar/GuideButton");
         HelpOverlay.Explain(help, race.ShowPopupHint, "Canvas/TopBar/HintButton");
 

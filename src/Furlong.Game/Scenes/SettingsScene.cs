@@ -14,26 +14,27 @@ namespace Furlong.Game.Scenes;
 [Scene("settings")]
 public static class SettingsScene
 {
-    private const float ChoiceWidth = 290, ChoiceHeight = 90;
-    private const float OptionsX = -295, OptionsWidth = 1170;
-    private const float CaptionX = -640, CaptionWidth = 420;
-    private const float FirstChoiceX = -205, SecondChoiceX = 115;
-    private const float SliderX = -120, SliderWidth = 440;
+    // The options on the left and the keys on the right share the width, each with room for its
+    // longest words on one line, and room to grow when the text is larger.
+    private const float ChoiceWidth = 270, ChoiceHeight = 90;
+    private const float OptionsX = -320, OptionsWidth = 1220;
+    private const float CaptionX = -660, CaptionWidth = 480, CaptionSize = 40;
+    private const float FirstChoiceX = -275, SecondChoiceX = 5;
+    private const float SliderX = -190, SliderWidth = 420;
     private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255, -355];
 
     /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
     public static readonly (string keys, string english, string spanish)[] Keys =
     [
         ("Esc", "Back, or close a window", "Volver o cerrar una ventana"),
-        ("Tab", "Choose a button; in a race, hold to hurry", "Elegir un botón; en carrera, mantener para acelerar"),
-        ("Enter, Space", "That button, or the main one", "Ese botón, o el principal"),
+        ("Tab", "Next button; held in a race, hurry", "Siguiente botón; en carrera, acelerar"),
+        ("Enter\nSpace", "That button, or the main one", "Ese botón, o el principal"),
         ("M", "Sound off and on", "Quitar y poner el sonido"),
-        ("F11, Alt+Enter", "Full screen", "Pantalla completa"),
+        ("F11\nAlt+Enter", "Full screen", "Pantalla completa"),
         ("F1", "Help", "Ayuda"),
         ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
-        ("Shift + 1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
-        ("L", "Race: the race log", "Carrera: el registro de la carrera"),
-        ("G, H", "Race: form guide, coach", "Carrera: guía, entrenador"),
+        ("Shift+1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
+        ("L", "Race: the race log", "Carrera: el registro"),
     ];
 
     public static void Build(World world)
@@ -63,10 +64,10 @@ public static class SettingsScene
         Row(canvas, RowY[5], "Tutorial", "Tutorial");
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
-        RaceSpeedRow.Build(canvas, CaptionX, FirstChoiceX - 50, RowY[6]);
-        ComputerStrengthRow.Build(canvas, CaptionX, FirstChoiceX - 50, RowY[7]);
+        RaceSpeedRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 45, RowY[6]);
+        ComputerStrengthRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 45, RowY[7]);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", 650, -450, 540, 100, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -480, 760, 90, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
 
         BuildKeys(canvas);
@@ -80,7 +81,7 @@ public static class SettingsScene
 
     private static void Row(GameObject canvas, float y, string english, string spanish) =>
         LanguageText.Bilingual(canvas, english.Replace(" ", "") + "Caption", CaptionX, y, CaptionWidth, ChoiceHeight, english,
-            spanish, 44, Palette.TextDark, TextAlign.Left, bold: true);
+            spanish, CaptionSize, Palette.TextDark, TextAlign.Left, bold: true);
 
     /// <summary>
     /// One choice of a pair: a light pill that takes the tap, with the tint that marks the chosen one
@@ -94,7 +95,7 @@ public static class SettingsScene
         button.AddListener(onClick);
         var tint = UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, ChoiceWidth, ChoiceHeight, null, Settings.Unselected);
         tint.CornerRadius = 30;
-        float textX = -20, textW = ChoiceWidth - 110;
+        float textX = -25, textW = ChoiceWidth - 90;
         if (icon is not null)
         {
             UiKit.Image(pill.GameObject, "Icon", -ChoiceWidth / 2 + 48, 0, 62, 62, icon);
@@ -130,17 +131,23 @@ public static class SettingsScene
         return slider;
     }
 
+    /// <summary>
+    /// The keys and what each does, one row each, with room for a description of two lines; the
+    /// labels have room to grow with larger text.
+    /// </summary>
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 650, width = 540, top = 250, step = 63;
-        var panel = UiKit.Panel(canvas, "Keys", x, 20, width, 780, Palette.TableDark, tapTarget: false).GameObject;
-        LanguageText.Bilingual(panel, "Title", 0, 320, width - 40, 64, "Keys", "Teclas", 48, Palette.Gold, bold: true);
+        const float x = 620, width = 620, height = 880, step = 86, rowHeight = 82;
+        const float keyX = -200, keyWidth = 180, doesX = 100, doesWidth = 380;
+        var panel = UiKit.Panel(canvas, "Keys", x, -20, width, height, Palette.TableDark, tapTarget: false).GameObject;
+        LanguageText.Bilingual(panel, "Title", 0, height / 2 - 55, width - 40, 64, "Keys", "Teclas", 44, Palette.Gold, bold: true);
+        float top = height / 2 - 130;
         for (int i = 0; i < Keys.Length; i++)
         {
             var (keys, english, spanish) = Keys[i];
             float y = top - i * step;
-            UiKit.Label(panel, $"Key{i}", -140, y, 220, 60, keys, 32, Palette.TextLight, TextAlign.Left, bold: true);
-            LanguageText.Bilingual(panel, $"Does{i}", 115, y, 270, 60, english, spanish, 30, Palette.TextLight, TextAlign.Left);
+            UiKit.Label(panel, $"Key{i}", keyX, y, keyWidth, rowHeight, keys, 28, Palette.Gold, TextAlign.Left, bold: true);
+            LanguageText.Bilingual(panel, $"Does{i}", doesX, y, doesWidth, rowHeight, english, spanish, 28, Palette.TextLight, TextAlign.Left);
         }
     }
 }

@@ -52,7 +52,7 @@ public static class StatisticsScene
             ("RacesPlayed", "flag_checkered", "Races played", "Carreras jugadas"),
             ("BetsWon", "check", "Bets won", "Apuestas ganadas"),
             ("BetsLost", "cross", "Bets lost", "Apuestas perdidas"),
-            ("BestCoins", "coin", "Best coin total", "Mejor total de monedas"),
+            ("BestCoins", "coin", "Most coins at once", "Máximo de monedas"),
         ];
         var values = new Label[rows.Length];
         for (int i = 0; i < rows.Length; i++)
@@ -64,9 +64,9 @@ public static class StatisticsScene
             Icon(row, sprite, -345, 76);
             var caption = UiKit.Node(row, "Caption", -80, 0, 440, 70);
             CaptionLeft(store, caption, english, spanish);
-            // The cities row keeps room for "of N" just left of its number.
+            // The cities row reads "2 of 5": its number, then "of" the cities played, at the right edge.
             bool withDetail = name == "CitiesWon";
-            values[i] = UiKit.Label(row, "Value", withDetail ? 330 : 300, 0, withDetail ? 110 : 170, 80, "0", 52, Palette.TextDark,
+            values[i] = UiKit.Label(row, "Value", withDetail ? 190 : 300, 0, withDetail ? 150 : 170, 80, "0", 52, Palette.TextDark,
                 TextAlign.Right, bold: true);
         }
         screen.campaignsStarted = values[0];
@@ -76,14 +76,14 @@ public static class StatisticsScene
         screen.betsWon = values[4];
         screen.betsLost = values[5];
         screen.bestCoins = values[6];
-        screen.citiesPlayed = UiKit.Label(values[2].GameObject.Parent!, "OfPlayed", 205, -4, 120, 60, "", 30, Palette.TextDark.Lighter(0.3f),
-            TextAlign.Right);
+        screen.citiesPlayed = UiKit.Label(values[2].GameObject.Parent!, "OfPlayed", 330, -4, 120, 60, "", 34, Palette.TextDark.Lighter(0.3f),
+            TextAlign.Left);
     }
 
     private static void BuildFinishes(SceneDataSaver store, GameObject canvas, StatisticsScreen screen)
     {
         var panel = UiKit.Panel(canvas, "Finishes", PanelX, PanelY, PanelWidth, PanelHeight, tapTarget: false).GameObject;
-        LanguageText.Bilingual(panel, "Heading", 0, 375, 780, 70, "Finishes by horse colour", "Llegadas por color", 44, Palette.TextDark, bold: true);
+        LanguageText.Bilingual(panel, "Heading", 0, 375, 780, 70, "Podium finishes by colour", "Podios por color", 44, Palette.TextDark, bold: true);
 
         (string English, string Spanish, Color Medal)[] places = [("1st", "1.º", Palette.Gold), ("2nd", "2.º", Silver), ("3rd", "3.º", Bronze)];
         var header = UiKit.Node(panel, "Places", 0, 260);

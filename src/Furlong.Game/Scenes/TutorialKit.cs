@@ -18,25 +18,36 @@ public static class TutorialKit
     /// <summary>Where a screen puts its arrows unless it says otherwise: the lower corners.</summary>
     public const float ArrowX = 960 - 75, ArrowY = -540 + 65;
 
-    public static GameObject Overlay(GameObject canvas, TutorialScreen screen, float arrowX = ArrowX, float arrowY = ArrowY)
+    /// <summary>Where a screen puts its skip button unless it says otherwise: beside the back arrow.</summary>
+    public const float SkipX = -665, SkipY = ArrowY;
+
+    public static GameObject Overlay(GameObject canvas, TutorialScreen screen, float arrowX = ArrowX, float arrowY = ArrowY,
+        float skipX = SkipX, float skipY = SkipY, float arrowSize = ArrowSize, float? prevX = null)
     {
         var root = UiKit.Node(canvas, RootName);
-        screen.prevBtn = Arrow(root, "PrevButton", -arrowX, arrowY, -90, screen.PreviousScreen);
+        screen.prevBtn = Arrow(root, "PrevButton", prevX ?? -arrowX, arrowY, -90, screen.PreviousScreen, arrowSize);
         // Enter and Space step on, as they press the main button of any screen.
-        screen.nextBtn = KeyShortcut.Confirm(Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen));
-        screen.popupCanvas = UiKit.Node(root, "Popups");
+        screen.nextBtn = KeyShortcut.Confirm(Arrow(root, "NextButton", arrowX, arrowY, 90, screen.NextScreen, arrowSize));
+        var skip = SkipButton(root, skipX, skipY, screen.SkipTutorial);
+        screen.controls = [screen.prevBtn.GameObject, screen.nextBtn.GameObject, skip.GameObject];
+        screen.popupCanvas = UiKit.Node(root, TutorialScreen.PopupCanvasName);
         screen.popupPrefab = HelpOverlay.BoxTemplate(root, "PopupTemplate");
         return root;
     }
 
+    /// <summary>A quiet pill that ends the whole tutorial at any step.</summary>
+    public static Button SkipButton(GameObject parent, float x, float y, Action skip) =>
+        MenuKit.Clicks(LanguageText.Button(parent, "SkipButton", x, y, 300, 76, null, "Skip tutorial", "Saltar tutorial",
+            skip, Palette.TableDark.WithAlpha(0.85f), 32, Palette.TextLight));
+
     /// <summary>A gold arrow on a dark disc, turned to point the way it steps.</summary>
-    private static Button Arrow(GameObject parent, string name, float x, float y, float rotation, Action step)
+    private static Button Arrow(GameObject parent, string name, float x, float y, float rotation, Action step, float size)
     {
-        var disc = UiKit.Image(parent, name, x, y, ArrowSize, ArrowSize, null, Palette.TableDark.WithAlpha(0.85f), tapTarget: true);
-        disc.CornerRadius = ArrowSize / 2;
+        var disc = UiKit.Image(parent, name, x, y, size, size, null, Palette.TableDark.WithAlpha(0.85f), tapTarget: true);
+        disc.CornerRadius = size / 2;
         disc.Outline = 4;
         disc.Shadow = true;
-        var arrow = UiKit.Image(disc.GameObject, "Arrow", 0, 0, ArrowSize * 0.72f, ArrowSize * 0.72f, "arrow");
+        var arrow = UiKit.Image(disc.GameObject, "Arrow", 0, 0, size * 0.72f, size * 0.72f, "arrow");
         arrow.GameObject.Rotation = rotation;
         var button = disc.GameObject.AddComponent<Button>();
         button.AddListener(step);

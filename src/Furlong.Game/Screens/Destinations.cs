@@ -18,7 +18,8 @@ public sealed class Destinations : Behaviour
         [CityNames.Madrid, CityNames.Paris, CityNames.Washington, CityNames.London, CityNames.Warsaw];
 
     /// <summary>The fares by button index. A traveller with just the minimum keeps at least 9 coins, enough to bet.</summary>
-    public static readonly int[] Fares = [3, 100, 350, 700, 1400];
+    /// <summary>The fares in route order, as the city buttons show them.</summary>
+    public static readonly int[] Fares = [.. RouteCities.Select(c => SceneDataSaver.CityFares[c])];
 
     /// <summary>The two free button indices of each "planevalue": the ten pairs of the five cities.</summary>
     private static readonly (int, int)[] FreePairs =
@@ -74,21 +75,20 @@ public sealed class Destinations : Behaviour
     {
         HideButtons();
         city = cityname;
-        spend_coins = ReadInt(PriceLabel(index));
+        spend_coins = randomIndices.Contains(index) ? 0 : SceneDataSaver.CityFares[cityname];
         location_open = CanAffordLocation(index);
         if (location_open) goButtons[index].GameObject.SetActive(true);
         else nogoButtons[index].SetActive(true);
     }
 
     /// <summary>Whether Tiko holds the city's minimum; the fare does not count, so a free city still needs it.</summary>
-    public bool CanAffordLocation(int index) => ReadInt(coinsText) >= ReadInt(locationValues[index]);
+    public bool CanAffordLocation(int index) => Data.CanAffordCity(RouteCities[index]);
 
     public void GoToBetting()
     {
         if (!location_open) return;
         Data.city = city;
-        Data.coins[PlayerNames.Tiko] -= spend_coins;
-        Data.spentCoinsForCity = spend_coins;
+        Data.PayFare(spend_coins);
         Data.playWarsaw = false;
         World.LoadScene("betting_random");
     }
@@ -150,6 +150,4 @@ public sealed class Destinations : Behaviour
     private Label PriceLabel(int index) => locationValueButtons[index].GameObject.Child("Fare")!.GetRequired<Label>();
 
     private Image PriceImage(int index) => locationValueButtons[index].GameObject.Child("FareIcon")!.GetRequired<Image>();
-
-    private static int ReadInt(Label? label) => int.Parse(label!.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

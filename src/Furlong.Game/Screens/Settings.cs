@@ -151,15 +151,29 @@ public sealed class Settings : Behaviour
 
     public void DeleteData()
     {
-        if (World.Files.Exists(SceneDataSaver.saveFilename))
+        if (World.Files.Exists(SceneDataSaver.saveFilename) && Deleted(SceneDataSaver.saveFilename))
         {
-            World.Files.Delete(SceneDataSaver.saveFilename);
             Data.ClearData();
             LoadInitialValues();
             TurnMusicOn();
         }
         Data.SaveData();
         World.LoadScene("settings");
+    }
+
+    /// <summary>A save that could not be read in this run, or one the system will not let go, stays where it is.</summary>
+    private bool Deleted(string name)
+    {
+        try
+        {
+            World.Files.Delete(name);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warn($"{name} was not deleted: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The child of a choice button whose picture carries the tint; a button without one is tinted itself.</summary>

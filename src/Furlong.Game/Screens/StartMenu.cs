@@ -13,6 +13,15 @@ public sealed class StartMenu : Behaviour
 {
     public Button? startButton, continueButton, creditButton, settingsButton;
     public GameObject? confirmWindow;
+    /// <summary>The new-game question's two bodies: one says the saved campaign is lost, one that there is none to lose.</summary>
+    public GameObject? loseCampaignText, freshCampaignText;
+    /// <summary>Asked at a new game while the tutorial is on: play it first, or go straight to the campaign.</summary>
+    public GameObject? tutorialWindow;
+    /// <summary>Told on continuing a campaign left in the middle of a race: that race was given up, its stake lost.</summary>
+    public GameObject? raceGivenUpWindow;
+    public Button? englishButton, spanishButton;
+    /// <summary>Tells the player that the saved campaign cannot be read now and that nothing is saved over it.</summary>
+    public GameObject? saveNotice;
     public SceneDataSaver? data;
 
     private SceneDataSaver Data => data!;
@@ -31,10 +40,16 @@ public sealed class StartMenu : Behaviour
     protected override void Start()
     {
         confirmWindow?.SetActive(false);
+        tutorialWindow?.SetActive(false);
+        raceGivenUpWindow?.SetActive(false);
+        saveNotice?.SetActive(Data.SaveUnreadable is not null);
         World.Log.Info($"lastKnownScreen: {Data.lastKnownScreen}");
-        if (Data.lastKnownScreen == Screens.none || Data.coins[PlayerNames.Tiko] <= SceneDataSaver.DisqualifiedAtOrBelow)
-            continueButton?.GameObject.SetActive(false);
+        if (!HasCampaign) continueButton?.GameObject.SetActive(false);
+        ShowLanguage();
     }
+
+    /// <summary>Whether there is a saved campaign that Continue takes up and a new game would lose.</summary>
+    public bool HasCampaign => Data.lastKnownScreen != Screens.none && Data.coins[PlayerNames.Tiko] > SceneDataSaver.DisqualifiedAtOrBelow;
 
     /// <summary>Makes sure the store exists and brings back the campaign as it was last saved.</summary>
     public void LoadData()
@@ -43,17 +58,70 @@ public sealed class StartMenu : Behaviour
         data.LoadData();
     }
 
-    public void StartButtonPress() => confirmWindow?.SetActive(true);
+    public void StartButtonPress()
+    {
+        bool lose = HasCampaign;
+        loseCampaignText?.SetActive(lose);
+        freshCampaignText?.SetActive(!lose);
+        confirmWindow?.SetActive(true);
+    }
 
     public void ExitConfirmWindow() => confirmWindow?.SetActive(false);
 
+    /// <summary>The new campaign is set up; while the tutorial is on, the player is asked whether to play it first.</summary>
     public void StartNewGame()
     {
         NewCampaign(Data);
-        Stats.GameStats.Obtain(World).RecordCampaignStarted();
+        confirmWindow?.SetActive(false);
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Data.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
-        World.LoadScene(tutorial ? "destinations_tutorial" : "destinations");
+        if (tutorial && tutorialWindow is not null) tutorialWindow.SetActive(true);
+        else if (tutorial) World.LoadScene("destinations_tutorial");
+        else BeginCampaign(World);
+    }
+
+    /// <summary>Yes to the tutorial: the chain of tutorial screens opens; its mock game counts in no statistics.</summary>
+    public void PlayTheTutorial() => World.LoadScene("destinations_tutorial");
+
+    /// <summary>No to the tutorial: it is switched off (the settings turn it on again) and the campaign begins.</summary>
+    public void SkipTheTutorial()
+    {
+        Data.PlayTutorial = false;
+        Data.SaveData();
+        BeginCampaign(World);
+    }
+
+    /// <summary>The campaign a new game set up begins with the choice of a city, and counts as started.</summary>
+    public static void BeginCampaign(World world)
+    {
+        Stats.GameStats.Obtain(world).RecordCampaignStarted();
+        world.LoadScene("destinations");
+    }
+
+    public void EnglishLanguage() => ChooseLanguage(Languages.english);
+
+    public void SpanishLanguage() => ChooseLanguage(Languages.spanish);
+
+    /// <summary>The menu opens again in the new language; the choice is kept in the save at once.</summary>
+    private void ChooseLanguage(Languages language)
+    {
+        if (Data.Language == language) return;
+        Data.Language = language;
+        Data.SaveData();
+        World.LoadScene("start");
+    }
+
+    /// <summary>The switch shows the language in use lit and the other plain.</summary>
+    private void ShowLanguage()
+    {
+        bool english = Data.Language == Languages.english;
+        Light(englishButton, english);
+        Light(spanishButton, !english);
+    }
+
+    private static void Light(Button? button, bool on)
+    {
+        if (button?.GameObject.GetComponent<Image>() is { } image) image.Color = on ? Art.Palette.Gold : Art.Palette.Panel;
     }
 
     public void ContinueButtonPressed()
@@ -75,16 +143,9 @@ public sealed class StartMenu : Behaviour
                 World.LoadScene("betting_random");
                 break;
             case Screens.race:
-                // An interrupted race is never resumed; it counts as run.
-                Data.raceNumber++;
-                if (Data.raceNumber > (warsaw ? 5 : 3))
-                {
-                    ToDestinations();
-                    break;
-                }
-                Data.alreadyDealtRandomCards = false;
-                Data.swappedRandomCards = false;
-                World.LoadScene("betting_random");
+                // The player hears that the race was given up before the game goes on without it.
+                if (raceGivenUpWindow is not null) raceGivenUpWindow.SetActive(true);
+                else ContinueAfterTheGivenUpRace();
                 break;
             case Screens.results:
                 if (Data.raceNumber > (warsaw ? 5 : 3))
@@ -94,7 +155,31 @@ public sealed class StartMenu : Behaviour
                 }
                 else World.LoadScene("betting_random");
                 break;
+            case Screens.none:
+                break;
+            default:
+                // A screen a campaign is not left on, or one this version does not know, takes the
+                // campaign up again at the choice of a city rather than doing nothing.
+                World.Log.Info($"continuing from {Data.lastKnownScreen} at the destinations of {Data.city}");
+                ToDestinations();
+                break;
         }
+    }
+
+    /// <summary>An interrupted race is never resumed; it counts as run, and the bets paid for it are lost.</summary>
+    public void ContinueAfterTheGivenUpRace()
+    {
+        raceGivenUpWindow?.SetActive(false);
+        bool warsaw = Data.city == CityNames.Warsaw;
+        Data.raceNumber++;
+        if (Data.raceNumber > (warsaw ? 5 : 3))
+        {
+            ToDestinations();
+            return;
+        }
+        Data.alreadyDealtRandomCards = false;
+        Data.swappedRandomCards = false;
+        World.LoadScene("betting_random");
     }
 
     /// <summary>A campaign that comes to the choice of a city without the coins for any city is over too.</summary>

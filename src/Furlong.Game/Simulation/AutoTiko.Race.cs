@@ -34,7 +34,7 @@ public sealed partial class AutoTiko
     /// <summary>It is Tiko's turn and he can act: his hand is shown and tappable, nothing is laid and nothing moves.</summary>
     public static bool TikoCanAct(RaceController race) =>
         !race.RaceOver && race.playersTurn && race.playerIndex >= 0 && !race.CurrentPlayer.npc
-        && race.tabledCards.All(s => s.ActiveSelf) && RaceButtons.S.tikoCardButtons.All(b => b.Interactable)
+        && race.tabledCards.All(s => s.ActiveSelf) && race.buttons is { } buttons && buttons.tikoCardButtons.All(b => b.Interactable)
         && !race.horses.Any(h => h.moving) && race.undo is { GameObject.ActiveSelf: false };
 
     /// <summary>Tiko has laid his card and is still to move a horse (a spent tool takes undo away, and leaves the hand covered).</summary>
@@ -59,7 +59,7 @@ public sealed partial class AutoTiko
     private bool BeginTurn(RaceController race)
     {
         var plan = ChooseMove(race);
-        MustTap(RaceButtons.S.tikoCardButtons[plan.CardIndex], $"hand card {plan.CardIndex}");
+        MustTap(race.buttons!.tikoCardButtons[plan.CardIndex], $"hand card {plan.CardIndex}");
         MustTap(race.playedCards[plan.PlaceIndex].GetComponentInChildren<Button>(), $"card place {plan.PlaceIndex}");
         _plan = plan;
         _tool = Hand(race, plan.CardIndex)?.icon == CardIcon.tiko ? ChooseTool(race, plan) : Tool.None;

@@ -116,6 +116,7 @@ public sealed partial class AutoTiko
     private bool ActOnStart()
     {
         var menu = World.FindComponent<StartMenu>();
+        if (menu?.tutorialWindow is { ActiveSelf: true } tutorial) return TryTap(tutorial.Find("Box/No")?.GetComponent<Button>());
         if (menu?.confirmWindow is { ActiveSelf: true } confirm) return TryTap(confirm.Find("Box/Yes")?.GetComponent<Button>());
         return TryTap(menu?.startButton);
     }
@@ -138,7 +139,7 @@ public sealed partial class AutoTiko
     /// <summary>He keeps the bet he is dealt and starts the race once all three cards have landed.</summary>
     private bool ActOnBetting()
     {
-        var betting = BettingRandomly.S;
+        var betting = World.GetStatic<BettingRandomly>();
         if (betting is null || betting.leaving) return false;
         if (betting.playWarsawWindow is { ActiveSelf: true } warsaw)
             return TryTap(warsaw.Find("Panel/OkButton")?.GetComponent<Button>());
@@ -149,7 +150,7 @@ public sealed partial class AutoTiko
     /// <summary>The standings: on to Warsaw when offered, else the way on; at the end of the campaign, the main menu.</summary>
     private bool ActOnStandings()
     {
-        var board = Leaderboard.S;
+        var board = World.GetStatic<Leaderboard>();
         if (board is null) return false;
         if (board.mainMenuButton is { GameObject.ActiveSelf: true } mainMenu)
         {

@@ -35,11 +35,16 @@ public sealed class SimulatedGame
     public HeadlessHost Host { get; }
     public AutoTiko Tiko { get; }
 
+    /// <summary>Turns of one race after which it counts as endless.</summary>
+    public int MaxTurnsPerRace { get; init; } = RaceTurnGuard.MaxTurnsPerRace;
+
+    private readonly RaceTurnGuard _raceGuard = new();
+
     /// <summary>Why the game stopped before its end, or null.</summary>
     public Exception? Fault { get; private set; }
 
     /// <summary>Faults of the game code and of its player.</summary>
-    public int Exceptions => Host.World.Exceptions.Count + (Fault is AutoTikoException ? 1 : 0);
+    public int Exceptions => Host.World.Exceptions.Count + (Fault is AutoTikoException or EndlessRaceException ? 1 : 0);
 
     /// <summary>Tiko's next step, or else one frame (or the idle frames before the next timed callback). False once the game has stopped at a fault.</summary>
     public bool Step()
@@ -54,8 +59,9 @@ public sealed class SimulatedGame
                     throw new AutoTikoException($"nothing for Tiko to do for {StuckAfterSeconds} s on the screen \"{Host.World.ActiveScene}\"");
                 Host.Advance();
             }
+            _raceGuard.Check(Tiko, MaxTurnsPerRace);
         }
-        catch (AutoTikoException e)
+        catch (Exception e) when (e is AutoTikoException or EndlessRaceException)
         {
             Fault = e;
         }

@@ -11,15 +11,12 @@ public static class Simulation
     public const int RacesPerGame = 10;
 
     /// <summary>Plays <paramref name="races"/> races in games of <see cref="RacesPerGame"/>, on <paramref name="threads"/> threads.</summary>
-    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null, GameSetup setup = default)
-    {
-        int games = (races + RacesPerGame - 1) / RacesPerGame;
-        return Run(games, seed, threads, fault, (i, s) => SimulatedGame.PlayRaces(s, Math.Min(RacesPerGame, races - i * RacesPerGame), setup));
-    }
+    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null, GameSetup setup = default) =>
+        Run(SimulationRun.OfRaces(races, seed) with { Setup = setup }, threads, fault);
 
     /// <summary>Plays <paramref name="campaigns"/> whole campaigns, each a game of its own, on <paramref name="threads"/> threads.</summary>
     public static GameTally RunCampaigns(int campaigns, int seed, int threads, Action<string>? fault = null, GameSetup setup = default) =>
-        Run(campaigns, seed, threads, fault, (_, s) => SimulatedGame.PlayCampaigns(s, 1, setup));
+        Run(SimulationRun.OfCampaigns(campaigns, seed) with { Setup = setup }, threads, fault);
 
     /// <summary>The seed of game <paramref name="index"/> of a run: the run's seed and the index mixed (SplitMix64).</summary>
     public static int GameSeed(int seed, int index)
@@ -31,36 +28,28 @@ public static class Simulation
         return (int)(z & 0x7FFFFFFF);
     }
 
-    /// <summary>Plays the games on the threads; each fault is told to <paramref name="fault"/> with its game and seed.</summary>
-    private static GameTally Run(int games, int seed, int threads, Action<string>? fault, Func<int, int, SimulatedGame> play)
+    /// <summary>The tallies of a run's games added in game order, so the sum never depends on which game ended first.</summary>
+    public static GameTally Total(IEnumerable<GameTally> inGameOrder)
     {
-        var tallies = new GameTally[games];
+        var total = default(GameTally);
+        foreach (var t in inGameOrder) total += t;
+        return total;
+    }
+
+    /// <summary>Plays the games on the threads; each fault is told to <paramref name="fault"/> with its game and seed.</summary>
+    public static GameTally Run(SimulationRun run, int threads, Action<string>? fault)
+    {
+        var tallies = new GameTally[run.Games];
         int next = -1;
         void Worker()
         {
-            for (int i = Interlocked.Increment(ref next); i < games; i = Interlocked.Increment(ref next))
-            {
-                int gameSeed = GameSeed(seed, i);
-                try
-                {
-                    var game = play(i, gameSeed);
-                    tallies[i] = game.Tally;
-                    if (game.Fault is { } e) fault?.Invoke($"game {i} (seed {gameSeed}) at {game.Host.Now:F2} s on \"{game.Host.World.ActiveScene}\": {e}");
-                }
-                catch (Exception e)
-                {
-                    // A game that cannot even be set up still counts, as a fault.
-                    tallies[i] = new GameTally(0, 0, 0, 0, 0, 0, 1);
-                    fault?.Invoke($"game {i} (seed {gameSeed}) could not be played: {e}");
-                }
-            }
+            for (int i = Interlocked.Increment(ref next); i < run.Games; i = Interlocked.Increment(ref next))
+                tallies[i] = run.PlayGame(i, fault);
         }
-        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(1, games)))
+        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(1, run.Games)))
             .Select(_ => new Thread(Worker) { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
         foreach (var w in workers) w.Join();
-        var total = default(GameTally);
-        foreach (var t in tallies) total += t;
-        return total;
+        return Total(tallies);
     }
 }

@@ -31,6 +31,34 @@ public static partial class PlayerDataFile
         }
     }
 
+    /// <summary>
+    /// Replaces the values no game can reach but that a file can hold (an edited or damaged file)
+    /// by safe ones, and says what was replaced: a negative number of coins or of tools becomes none.
+    /// </summary>
+    public static List<string> MendImpossibleValues(PlayerData data)
+    {
+        var mended = new List<string>();
+        if (data.coins is not null)
+            foreach (var (player, held) in data.coins.ToList())
+                if (held < 0)
+                {
+                    data.coins[player] = 0;
+                    mended.Add($"{player} holds {held} coins, which cannot be; he holds none");
+                }
+        data.binoculars = NotNegative(data.binoculars, "binoculars", mended);
+        data.barriers = NotNegative(data.barriers, "barriers", mended);
+        data.startBinoculars = NotNegative(data.startBinoculars, "startBinoculars", mended);
+        data.startBarriers = NotNegative(data.startBarriers, "startBarriers", mended);
+        return mended;
+    }
+
+    private static int NotNegative(int value, string member, List<string> mended)
+    {
+        if (value >= 0) return value;
+        mended.Add($"{member} is {value}, which cannot be; it is 0");
+        return 0;
+    }
+
     private static string Describe(SerializationRecord root) =>
         root is ClassRecord c ? c.TypeName.FullName : root.RecordType.ToString();
 
@@ -41,7 +69,8 @@ public static partial class PlayerDataFile
 
         var data = new PlayerData
         {
-            lastKnownScreen = Enum<Screens>(r, "lastKnownScreen"),
+            // A screen this version does not know is kept as it is: the start menu continues such a campaign at the destinations.
+            lastKnownScreen = (Screens)r.GetInt32("lastKnownScreen"),
             raceNumber = r.GetInt32("raceNumber"),
             city = Enum<CityNames>(r, "city"),
             language = Enum<Languages>(r, "language"),

@@ -1,3 +1,4 @@
+using Furlong.Engine.Services;
 using Furlong.Game.Common;
 
 namespace Furlong.Game.State;
@@ -6,32 +7,70 @@ namespace Furlong.Game.State;
 public sealed partial class SceneDataSaver
 {
     /// <summary>
+    /// Why the save file could not be read in this run, or null when it could (or was missing). While
+    /// it is set the file is left exactly as it is: it is never moved aside, replaced or deleted, and
+    /// the campaign of this run lives in memory only.
+    /// </summary>
+    public string? SaveUnreadable { get; private set; }
+
+    /// <summary>
     /// Reads the save file into the fields. A missing file gives the defaults (with the tutorial on)
-    /// and is written at once; a file we cannot use is moved aside first and treated as missing.
+    /// and is written at once; a file that was read and is not a campaign is moved aside first and
+    /// treated as missing. A file that cannot be read now (a lock, no permission, not a plain file)
+    /// may hold a good campaign: it is left alone, and the game plays on without saving over it.
     /// </summary>
     public void LoadData()
     {
         var files = World.Files;
         World.Log.Info("*******LOADING DATA*******");
         World.Log.Info(files.Path);
-        if (files.Exists(saveFilename))
+        var read = files.Read(saveFilename, PlayerDataFile.MaxBytes);
+        switch (read.Status)
         {
-            var record = ReadSaveFile();
-            if (record is not null)
-            {
-                Apply(record);
+            case FileReadStatus.Read:
+                var record = Decode(read.Bytes);
+                if (record is not null)
+                {
+                    SaveUnreadable = null;
+                    Apply(record);
+                    return;
+                }
+                if (!MoveAsideBadFile()) return;
+                break;
+            case FileReadStatus.TooLarge:
+                World.Log.Warn($"{saveFilename}: {read.Problem}, more than a save file can be; it is not read");
+                if (!MoveAsideBadFile()) return;
+                break;
+            case FileReadStatus.Unreadable:
+                KeepUnreadableFile(read.Problem);
                 return;
-            }
-            MoveAsideBadFile();
         }
+        SaveUnreadable = null;
         DefaultData();
         PlayTutorial = true;
+        // A first start speaks the language of the player's system; a save file keeps its own.
+        if (SystemLanguage.Of(World.Platform.Locale) is { } language)
+        {
+            Language = language;
+            World.Log.Info($"first start in {language} for the locale \"{World.Platform.Locale}\"");
+        }
         SaveData();
+    }
+
+    /// <summary>The first time, a fresh campaign in memory; later loads keep the one being played, the only copy there is.</summary>
+    private void KeepUnreadableFile(string problem)
+    {
+        World.Log.Error($"{saveFilename} cannot be read now ({problem}); it is left as it is, and nothing is saved over it in this run");
+        if (SaveUnreadable is not null) return;
+        SaveUnreadable = problem;
+        DefaultData();
+        PlayTutorial = true;
     }
 
     /// <summary>Writes the whole campaign. The old file is replaced only once the new one is complete on disk.</summary>
     public void SaveData()
     {
+        if (SaveUnreadable is not null) return;
         try
         {
             World.Files.WriteAllBytesAtomic(saveFilename, PlayerDataFile.Write(ToPlayerData()));
@@ -43,39 +82,40 @@ public sealed partial class SceneDataSaver
         }
     }
 
-    private PlayerData? ReadSaveFile()
+    private PlayerData? Decode(byte[] bytes)
     {
         try
         {
-            long length = World.Files.Length(saveFilename);
-            if (length > PlayerDataFile.MaxBytes)
-            {
-                World.Log.Warn($"{saveFilename} is {length} bytes, more than a save file can be; it is not read");
-                return null;
-            }
-            return PlayerDataFile.Read(World.Files.ReadAllBytes(saveFilename));
+            var data = PlayerDataFile.Read(bytes);
+            foreach (var line in PlayerDataFile.MendImpossibleValues(data)) World.Log.Warn($"{saveFilename}: {line}");
+            return data;
         }
-        catch (Exception e) when (e is InvalidSaveFileException or IOException or UnauthorizedAccessException)
+        catch (InvalidSaveFileException e)
         {
             World.Log.Warn($"{saveFilename} is unreadable: {e.Message}");
             return null;
         }
     }
 
-    /// <summary>Keeps the bad file beside the new one, so nothing of the player's is lost.</summary>
-    private void MoveAsideBadFile()
+    /// <summary>
+    /// Keeps the bad file beside the new one, so nothing of the player's is lost. When it cannot be
+    /// moved it is not saved over either, and false is returned.
+    /// </summary>
+    private bool MoveAsideBadFile()
     {
         var files = World.Files;
         string name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 1; files.Exists(name); n++) name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        for (int n = 1; files.Exists(name) && n < 100; n++) name = $"{saveFilename}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
             files.Move(saveFilename, name);
             World.Log.Warn($"{saveFilename} was moved aside as {name}; the campaign starts from the beginning");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"{saveFilename} could not be moved aside: {e.Message}");
+            KeepUnreadableFile($"it is not a campaign and could not be moved aside: {e.Message}");
+            return false;
         }
     }
 

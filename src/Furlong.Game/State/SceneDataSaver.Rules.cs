@@ -19,6 +19,17 @@ public sealed partial class SceneDataSaver
     };
 
     /// <summary>
+    /// The city Tiko would move up to at a city's end and its minimum, and whether his coins pay it:
+    /// the richest player moves up, but Tiko only when he can afford the next city along the standings.
+    /// </summary>
+    public (CityNames Next, int Minimum, bool CanGo) TikosNextCity()
+    {
+        var next = NextCity(CityAtPlace(leaders[PlayerNames.Tiko]));
+        int minimum = cityCosts[next];
+        return (next, minimum, coins[PlayerNames.Tiko] >= minimum);
+    }
+
+    /// <summary>
     /// The end of a city: the winner moves up (Tiko only if he can pay for the next city along the
     /// leaderboard), Tiko falls back when he can no longer afford the city of his own place, and
     /// the loser moves down.
@@ -27,7 +38,7 @@ public sealed partial class SceneDataSaver
     {
         playWarsaw = false;
         if (winner != PlayerNames.Tiko) AdvanceLeader(winner);
-        else if (coins[PlayerNames.Tiko] >= cityCosts[NextCity(CityAtPlace(leaders[PlayerNames.Tiko]))])
+        else if (TikosNextCity().CanGo)
             AdvanceLeader(PlayerNames.Tiko);
 
         if (loser != PlayerNames.Tiko && coins[PlayerNames.Tiko] < cityCosts[CityAtPlace(leaders[PlayerNames.Tiko])])

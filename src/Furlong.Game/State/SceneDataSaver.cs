@@ -62,6 +62,11 @@ public sealed partial class SceneDataSaver : Behaviour
     public bool playWarsaw;
     /// <summary>Tiko has won the campaign; the leaderboard shows its end. Not saved.</summary>
     public bool tikoWon;
+    /// <summary>
+    /// Set at a city's end when Tiko was the richest but could not pay the minimum of the next city,
+    /// so he stayed where he was: that city and its minimum, for the screens to explain. Not saved.
+    /// </summary>
+    public (CityNames City, int Minimum)? tikoHeldBack;
     /// <summary>Kept once the campaign is won: later cities start with at least six of each tool.</summary>
     public bool unlocked;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Furlong.Engine.Core;
+using Furlong.Engine.Services;
 using Furlong.Game.Common;
 
 namespace Furlong.Game.Stats;
@@ -19,10 +20,14 @@ public sealed class GameStats
     private readonly World _world;
     private readonly StatsFile _file;
 
-    private GameStats(World world, StatsFile file)
+    /// <summary>The file could not be read now; it may hold good statistics, so it is never written over in this run.</summary>
+    private readonly bool _held;
+
+    private GameStats(World world, StatsFile file, bool held)
     {
         _world = world;
         _file = file;
+        _held = held;
     }
 
     /// <summary>The statistics of this run, read from the data folder the first time they are asked for.</summary>
@@ -31,7 +36,8 @@ public sealed class GameStats
         var stats = world.GetStatic<GameStats>();
         if (stats is null)
         {
-            stats = new GameStats(world, Read(world));
+            var (file, held) = Read(world);
+            stats = new GameStats(world, file, held);
             world.SetStatic(stats);
         }
         return stats;
@@ -53,7 +59,7 @@ public sealed class GameStats
     /// <summary>A new campaign begins (new game, or the start over after Tiko or all his rivals are out).</summary>
     public void RecordCampaignStarted()
     {
-        _file.CampaignsStarted++;
+        _file.CampaignsStarted = Saturating.Add(_file.CampaignsStarted, 1);
         _file.CampaignWonCounted = false;
         // A race or city left unfinished by the old campaign is never counted.
         _file.RaceOpen = false;
@@ -82,12 +88,12 @@ public sealed class GameStats
         }
         _file.RaceOpen = false;
         _file.CityOpen = true;
-        _file.RacesPlayed++;
-        _file.BetsWon += Math.Max(0, tikoBetsWon);
-        _file.BetsLost += Math.Max(0, tikoBetsLost);
+        _file.RacesPlayed = Saturating.Add(_file.RacesPlayed, 1);
+        _file.BetsWon = Saturating.Add(_file.BetsWon, Math.Max(0, tikoBetsWon));
+        _file.BetsLost = Saturating.Add(_file.BetsLost, Math.Max(0, tikoBetsLost));
         _file.BestCoins = Math.Max(_file.BestCoins, tikoCoins);
         for (int place = 0; place < Math.Min(StatsFile.Places, finishingOrder.Count); place++)
-            if (_file.Finishes.TryGetValue(finishingOrder[place].ToString(), out var counts)) counts[place]++;
+            if (_file.Finishes.TryGetValue(finishingOrder[place].ToString(), out var counts)) counts[place] = Saturating.Add(counts[place], 1);
         Save();
         return true;
     }
@@ -101,8 +107,8 @@ public sealed class GameStats
             return false;
         }
         _file.CityOpen = false;
-        _file.CitiesPlayed++;
-        if (tikoWasRichest) _file.CitiesWon++;
+        _file.CitiesPlayed = Saturating.Add(_file.CitiesPlayed, 1);
+        if (tikoWasRichest) _file.CitiesWon = Saturating.Add(_file.CitiesWon, 1);
         Save();
         return true;
     }
@@ -116,13 +122,14 @@ public sealed class GameStats
             return false;
         }
         _file.CampaignWonCounted = true;
-        _file.CampaignsWon++;
+        _file.CampaignsWon = Saturating.Add(_file.CampaignsWon, 1);
         Save();
         return true;
     }
 
     private void Save()
     {
+        if (_held) return;
         try
         {
             _world.Files.WriteAllBytesAtomic(FileName, _file.ToJson());
@@ -134,21 +141,32 @@ public sealed class GameStats
         }
     }
 
-    /// <summary>The file's statistics; fresh ones when it is missing, and fresh ones with a log line when it is unreadable.</summary>
-    private static StatsFile Read(World world)
+    /// <summary>
+    /// The file's statistics; fresh ones when it is missing, and fresh ones with a log line when it
+    /// holds anything else. A file that cannot be read now is held: it is not written over.
+    /// </summary>
+    private static (StatsFile File, bool Held) Read(World world)
     {
-        var files = world.Files;
-        if (!files.Exists(FileName)) return new StatsFile();
+        var read = world.Files.Read(FileName, MaxBytes);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return (new StatsFile(), false);
+            case FileReadStatus.Unreadable:
+                world.Log.Warn($"{FileName} cannot be read now ({read.Problem}); it is left as it is, and this run's statistics are not saved");
+                return (new StatsFile(), true);
+            case FileReadStatus.TooLarge:
+                world.Log.Warn($"{FileName} is unreadable ({read.Problem}); the statistics start afresh");
+                return (new StatsFile(), false);
+        }
         try
         {
-            long length = files.Length(FileName);
-            if (length > MaxBytes) throw new JsonException($"it is {length} bytes");
-            return StatsFile.FromJson(files.ReadAllBytes(FileName));
+            return (StatsFile.FromJson(read.Bytes), false);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             world.Log.Warn($"{FileName} is unreadable ({e.Message}); the statistics start afresh");
-            return new StatsFile();
+            return (new StatsFile(), false);
         }
     }
 }

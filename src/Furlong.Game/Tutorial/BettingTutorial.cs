@@ -135,6 +135,15 @@ public sealed class BettingTutorial : Behaviour
 
     public void MainMenu() => World.LoadScene("start");
 
+    /// <summary>The skip button: the tutorial is over and stays off; the campaign that the new game set up begins.</summary>
+    public void SkipTutorial()
+    {
+        var data = State.SceneDataSaver.Obtain(World);
+        data.PlayTutorial = false;
+        data.SaveData();
+        Menus.StartMenu.BeginCampaign(World);
+    }
+
     public void ChangeCardAppearance(int cardIndex, Horsecolor color, int value)
     {
         if (cardIndex < 0 || cardIndex >= cards.Length) return;

@@ -10,7 +10,7 @@ namespace Furlong.Game.Tutorial;
 /// minimums and the fares, lets the player try Paris (too dear) and then Madrid, whose check mark
 /// goes on to the betting tutorial.
 /// </summary>
-public sealed class DestinationTutorial : TutorialScreen
+public sealed class DestinationTutorial : TableTutorial<DestinationTutorial>
 {
     public GameObject? moneybag;
     public GameObject? warsawValue;
@@ -19,7 +19,7 @@ public sealed class DestinationTutorial : TutorialScreen
     public GameObject? arrow;
     public AudioSource? music;
 
-    private static (string English, string Spanish)? Text(int step) => DestinationTutorialTexts.Steps[step];
+    public override IReadOnlyList<TutorialStep<DestinationTutorial>> Steps => DestinationTutorialSteps.Steps;
 
     protected override void Start()
     {
@@ -29,59 +29,14 @@ public sealed class DestinationTutorial : TutorialScreen
         DisplayScreen();
     }
 
-    public override void DisplayScreen()
+    /// <summary>A city button made the way on: tappable, and pulsing.</summary>
+    public void Offer(Button? city)
     {
-        int step = currentScreen;
-        if (step < 0 || step >= DestinationTutorialTexts.Steps.Length) return;
-        DisableAllButtons();
-        float popupX = 0;
-        switch (step)
-        {
-            case 0:
-                ShowNextBtn(true);
-                break;
-            case 1:
-            case 3:
-                ShowBothBtns();
-                break;
-            case 2:
-                ShowBothBtns();
-                EnableEffect(moneybag);
-                break;
-            case 4:
-                ShowBothBtns();
-                EnableEffect(warsawValue);
-                popupX = -5;
-                break;
-            case 5:
-                ShowBothBtns();
-                EnableEffect(cityButtons);
-                popupX = -5;
-                break;
-            case 6:
-                ShowPrevBtn(true);
-                if (parisBtn is not null) parisBtn.Interactable = true;
-                EnableEffect(parisBtn);
-                break;
-            case 7:
-                ShowBothBtns();
-                ShowButton(parisNoGoBtn);
-                break;
-            case 8:
-                ShowPrevBtn(true);
-                if (madridBtn is not null) madridBtn.Interactable = true;
-                EnableEffect(madridBtn);
-                break;
-            case 9:
-                ShowPrevBtn(true);
-                ShowButton(madridGoBtn);
-                EnableEffect(madridGoBtn);
-                break;
-        }
-        ShowStepPopup(Text(step), popupX);
+        if (city is not null) city.Interactable = true;
+        EnableEffect(city);
     }
 
-    public void DisableAllButtons()
+    public override void DisableAllButtons()
     {
         HideButton(parisNoGoBtn);
         HideButton(madridGoBtn);

@@ -6,7 +6,7 @@ namespace Furlong.Game.Tutorial;
 /// The last tutorial screen: the standings, the way to win the campaign, and the end of the tutorial,
 /// which switches it off, saves the campaign and opens the settings. A touch does not take its popups away.
 /// </summary>
-public sealed class Leaderboard_tutorial : TutorialScreen
+public sealed class Leaderboard_tutorial : TableTutorial<Leaderboard_tutorial>
 {
     public Button? mainMenuButton;
 
@@ -18,21 +18,9 @@ public sealed class Leaderboard_tutorial : TutorialScreen
         DisplayScreen();
     }
 
-    public override void DisplayScreen()
-    {
-        int step = currentScreen;
-        if (step < 0 || step >= LeaderboardTutorialTexts.Steps.Length) return;
-        DisableAllButtons();
-        if (step == 0) ShowArrows(true, false);
-        else
-        {
-            ShowArrows(false, true);
-            EnableEffect(mainMenuButton);
-        }
-        ShowStepPopup(LeaderboardTutorialTexts.Steps[step]);
-    }
+    public override IReadOnlyList<TutorialStep<Leaderboard_tutorial>> Steps => LeaderboardTutorialSteps.Steps;
 
-    public void DisableAllButtons()
+    public override void DisableAllButtons()
     {
         ShowArrows(false, false);
         StopEffect(mainMenuButton?.GameObject);

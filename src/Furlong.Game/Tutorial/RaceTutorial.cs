@@ -129,7 +129,8 @@ public sealed partial class RaceTutorial : TutorialScreen
     public static (float scalex, float scaley, float px, float py) PopupPlace(int step) => step switch
     {
         17 or 31 or 61 => (PopupHeight, PopupWidth, 4, 0),
-        40 or 41 or 60 => (650, 700, -6, 0),
+        // Beside the tools' windows, above the arrow in the lower left corner.
+        40 or 41 or 60 => (PopupHeight, 700, -6, 0.6f),
         _ => (PopupHeight, PopupWidth, 0, 0),
     };
 
@@ -175,7 +176,7 @@ public sealed partial class RaceTutorial : TutorialScreen
     /// where its whole width still shows.
     /// </summary>
     private void ShowStepPopup(string message, float scalex, float scaley, float px, float py) =>
-        ShowPopup(message, PopupStay, scalex, scaley, InsideTheFrame(px, scaley), py);
+        ShowPlacedPopup(message, new PopupPlace(InsideTheFrame(px, scaley), py, scaley, scalex));
 
     private static float InsideTheFrame(float x, float across)
     {

@@ -38,7 +38,7 @@ public static class RaceTutorialTexts
         new(Arrows.none, null, null), // 6
         // 7
         new(Arrows.both,
-            "The current player's face will appear in the lower left space so you always know whose turn it is.",
+            "The current player's face will appear at the bottom of the screen so you always know whose turn it is.",
             "La cara del jugador activo se muestra aquí."),
         new(Arrows.none, null, null), // 8
         // 9
@@ -119,8 +119,8 @@ public static class RaceTutorialTexts
             "En esta situación, sólo puedes jugar tu carta roja al caballo rojo."),
         // 37
         new(Arrows.both,
-            "When you play a card with a Tiko icon a barrier and a binocular button will appear in the lower right corner.",
-            "Cuando juegas una carta con el dibujo de Tiko, unos prismáticos y una barrera aparecen en pantalla (abajo a la derecha)"),
+            "When you play a card with a Tiko icon a barrier and a binocular button will appear at the bottom centre of the screen.",
+            "Cuando juegas una carta con el dibujo de Tiko, unos prismáticos y una barrera aparecen en pantalla (abajo, en el centro)"),
         // 38
         new(Arrows.both,
             "You have the option to play a binocular or a barrier by tapping on either button.",

@@ -11,7 +11,7 @@ namespace Furlong.Game.Tutorial;
 /// players' winnings counted onto their coins at step 5 (once each time it is reached going forward).
 /// Opening it is enough to switch the tutorial off for the next new game.
 /// </summary>
-public sealed class ResultsTutorial : TutorialScreen
+public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
 {
     /// <summary>The players' coins before the payout, in player order, as step 4 shows them.</summary>
     public static readonly int[] CoinsBefore = [43, 50, 42, 40];
@@ -26,7 +26,7 @@ public sealed class ResultsTutorial : TutorialScreen
     public bool goingback;
     public AudioSource? music;
 
-    private static (string English, string Spanish)? Text(int step) => ResultsTutorialTexts.Steps[step];
+    public override IReadOnlyList<TutorialStep<ResultsTutorial>> Steps => ResultsTutorialSteps.Steps;
 
     protected override void Awake()
     {
@@ -42,60 +42,6 @@ public sealed class ResultsTutorial : TutorialScreen
         winnings = [135, 81, 99, 45];
         for (int i = 0; i < winningsText.Length && i < winnings.Length; i++) winningsText[i].Text = Won(winnings[i]);
         DisplayScreen();
-    }
-
-    public override void DisplayScreen()
-    {
-        int step = currentScreen;
-        if (step < 0 || step >= ResultsTutorialTexts.Steps.Length) return;
-        DisableAllButtons();
-        float popupX = 0;
-        switch (step)
-        {
-            case 0:
-                ShowArrows(true, false);
-                break;
-            case 1:
-                ShowArrows(true, true);
-                EnableEffect(firstHorse);
-                EnableEffect(secondHorse);
-                EnableEffect(thirdHorse);
-                break;
-            case 2:
-                ShowArrows(true, true);
-                EnableEffect(tikoDots);
-                EnableEffect(otherDots);
-                break;
-            case 3:
-                ShowArrows(true, true);
-                EnableEffect(tikoDots);
-                break;
-            case 4:
-                ShowArrows(true, true);
-                ShowCoinsBefore();
-                popupX = 5;
-                break;
-            case 5:
-                ShowArrows(true, true);
-                RemoveCurrentPopup();
-                if (!goingback) AddWinnings();
-                return;
-            case 6:
-                ShowArrows(true, true);
-                break;
-            case 7:
-                ShowArrows(false, true);
-                if (nextRaceButton is not null) nextRaceButton.Interactable = true;
-                EnableEffect(trophyBtn);
-                break;
-            case 8:
-                ShowArrows(false, true);
-                if (nextRaceButton is not null) nextRaceButton.Interactable = false;
-                EnableEffect(mainMenuButton);
-                EnableEffect(trophyBtn);
-                break;
-        }
-        ShowStepPopup(Text(step), popupX);
     }
 
     /// <summary>On, or at the last step off to the settings; the next-race button runs it too.</summary>
@@ -116,7 +62,7 @@ public sealed class ResultsTutorial : TutorialScreen
         base.PreviousScreen();
     }
 
-    public void DisableAllButtons()
+    public override void DisableAllButtons()
     {
         ShowArrows(false, false);
         if (nextRaceButton is not null) nextRaceButton.Interactable = false;
@@ -155,11 +101,23 @@ public sealed class ResultsTutorial : TutorialScreen
         World.LoadScene("settings");
     }
 
+    /// <summary>The winnings are added going forward only, so a step back and on again adds them once.</summary>
+    public void AddWinningsUnlessGoingBack()
+    {
+        if (!goingback) AddWinnings();
+    }
+
+    /// <summary>The next-race button made tappable or not.</summary>
+    public void NextRaceTappable(bool tappable)
+    {
+        if (nextRaceButton is not null) nextRaceButton.Interactable = tappable;
+    }
+
     /// <summary>The trophy: the standings tutorial.</summary>
     public void LeaderBoards() => World.LoadScene("leaderboard_tutorial");
 
     /// <summary>The coins before the payout; a count still running stops, or it would overwrite them.</summary>
-    private void ShowCoinsBefore()
+    public void ShowCoinsBefore()
     {
         for (int i = 0; i < playerCoins.Length && i < CoinsBefore.Length; i++)
         {

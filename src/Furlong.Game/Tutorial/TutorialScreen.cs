@@ -28,6 +28,12 @@ public abstract class TutorialScreen : Behaviour
     public GameObject? popupPrefab;
     public Button? nextBtn, prevBtn;
     public List<GameObject> tutorialWindows = [];
+    /// <summary>What popups of this screen never cover at any step (the standings' path), beside what each step pulses.</summary>
+    public List<GameObject> keepClear = [];
+    /// <summary>Places of this screen's own that a popup tries before the usual ones when its step's place is taken.</summary>
+    public List<PopupPlace> places = [];
+    /// <summary>The tutorial's own controls (arrows, skip), which a popup never covers either.</summary>
+    public List<GameObject> controls = [];
 
     /// <summary>Whether a new touch removes the popup on display.</summary>
     protected virtual bool TapDismisses => true;
@@ -140,7 +146,67 @@ public abstract class TutorialScreen : Behaviour
     protected void ShowStepPopup((string English, string Spanish)? text, float px = 0, float py = 0)
     {
         if (text is not { } t) return;
-        ShowPopup(Say(t.English, t.Spanish), PopupStay, PopupHeight, PopupWidth, px, py);
+        ShowPlacedPopup(Say(t.English, t.Spanish), PopupPlace.Box(px, py));
+    }
+
+    /// <summary>
+    /// Shows a step's popup at its own place, or, where that would cover what the step explains or
+    /// asks to tap, at the first place that leaves it all in view.
+    /// </summary>
+    protected void ShowPlacedPopup(string message, PopupPlace preferred)
+    {
+        var place = PopupPlace.Choose(preferred, [.. StepTargets()], places);
+        ShowPopup(message, PopupStay, place.High, place.Across, place.X, place.Y);
+    }
+
+    /// <summary>
+    /// The rectangles a popup must leave in view now: every object that pulses (at its largest),
+    /// what the screen keeps clear, and the tutorial's own controls that are shown.
+    /// </summary>
+    public IEnumerable<WorldRect> StepTargets()
+    {
+        var canvas = World.Find("Canvas");
+        if (canvas is not null)
+        {
+            foreach (var pulse in canvas.GetComponentsInChildren<ObjectSizeLerp>())
+                if (pulse.turnedOn && pulse.GameObject.ActiveInHierarchy) yield return Largest(pulse);
+            foreach (var button in TapTargets(canvas)) yield return button.GameObject.WorldRect;
+        }
+        foreach (var go in keepClear.Concat(controls))
+            if (go.ActiveInHierarchy) yield return go.WorldRect;
+    }
+
+    /// <summary>
+    /// What the player may tap now to go on: every tappable button of the screen but the way home,
+    /// which every screen keeps in its corner.
+    /// </summary>
+    public static IEnumerable<Button> TapTargets(GameObject canvas) =>
+        canvas.GetComponentsInChildren<Button>().Where(b => b.IsTappable && b.GameObject.Name != "MainMenu"
+            && !b.GameObject.Path.Contains("/" + PopupCanvasName + "/"));
+
+    /// <summary>The name of the object under which a tutorial's popups open.</summary>
+    public const string PopupCanvasName = "Popups";
+
+    /// <summary>A pulsing object's rectangle at the top of its pulse.</summary>
+    public static WorldRect Largest(ObjectSizeLerp pulse)
+    {
+        var r = pulse.GameObject.WorldRect;
+        var now = pulse.GameObject.LocalScale;
+        var top = pulse.originalSize + pulse.sizeOffset;
+        float fx = now.X == 0 ? 1 : MathF.Abs(top.X / now.X), fy = now.Y == 0 ? 1 : MathF.Abs(top.Y / now.Y);
+        var c = r.Center;
+        return new WorldRect(c.X - r.Width * fx / 2, c.Y - r.Height * fy / 2, r.Width * fx, r.Height * fy);
+    }
+
+    /// <summary>
+    /// The skip button: the tutorial is over and stays off (the settings turn it on again); the
+    /// campaign that the new game set up begins.
+    /// </summary>
+    public void SkipTutorial()
+    {
+        data.PlayTutorial = false;
+        data.SaveData();
+        Menus.StartMenu.BeginCampaign(World);
     }
 
     public void RemoveCurrentPopup()

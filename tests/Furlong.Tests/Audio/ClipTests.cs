@@ -73,11 +73,18 @@ public class ClipTests(ITestOutputHelper output)
     public void AllClipsSynthesiseWellWithinTheStartUpBudget()
     {
         GameAssets.RegisterAll();
-        var watch = Stopwatch.StartNew();
-        foreach (var clip in ClipLibrary.All.Where(c => ClipIds.All.Contains(c.Id))) clip.Synthesize();
-        watch.Stop();
-        output.WriteLine($"all clips synthesised in {watch.Elapsed.TotalMilliseconds:0} ms");
-        // The desktop makes every clip at start-up; a loose bound, as tests share the machine.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(4), $"synthesis took {watch.Elapsed.TotalSeconds:0.00} s");
+        var clips = ClipLibrary.All.Where(c => ClipIds.All.Contains(c.Id)).ToList();
+        // The desktop makes every clip at start-up. Tests share a machine that may be busy, so the
+        // fastest of three rounds is judged: a slow minute passes, code grown slow fails every round.
+        var best = TimeSpan.MaxValue;
+        for (int round = 0; round < 3 && best >= TimeSpan.FromSeconds(4); round++)
+        {
+            var watch = Stopwatch.StartNew();
+            foreach (var clip in clips) clip.Synthesize();
+            watch.Stop();
+            if (watch.Elapsed < best) best = watch.Elapsed;
+        }
+        output.WriteLine($"all clips synthesised in {best.TotalMilliseconds:0} ms");
+        Assert.True(best < TimeSpan.FromSeconds(4), $"synthesis took {best.TotalSeconds:0.00} s");
     }
 }

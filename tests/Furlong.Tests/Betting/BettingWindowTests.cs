@@ -16,24 +16,28 @@ public class BettingWindowTests
             string Shot(string name) => Path.Combine(dir, name + ".png");
             var script = Path.Combine(dir, "walk.txt");
             File.WriteAllText(script, $"""
-                wait 1.4
+                wait-for Canvas/Card3
                 expect-scene betting_random
                 tap Canvas/Card2
                 shot {Shot("discarded")}
+                wait-for Canvas/StartButton
                 tap Canvas/StartButton
+                # a moment into the exchange
                 wait 0.3
                 shot {Shot("exchange")}
-                wait 1.0
+                wait-for Canvas/TrophyButton
                 tap Canvas/TrophyButton
-                wait 0.3
-                expect-scene leaderboard
+                wait-scene leaderboard
                 shot {Shot("standings")}
+                wait-for Canvas/BackButton
                 tap Canvas/BackButton
-                wait 1.2
-                expect-scene betting_random
+                wait-scene betting_random
+                # the start waits for the bet's three cards to land
+                wait-shown Canvas/Card1
+                wait-shown Canvas/Card2
+                wait-shown Canvas/Card3
                 tap Canvas/StartButton
-                wait 1.5
-                expect-scene race
+                wait-scene race
                 shot {Shot("race")}
                 quit
                 """);

@@ -30,14 +30,12 @@ public class AccessibilityWindowTests
             float width = track.Width * Furlong.Engine.Core.World.CanvasUnitsPerWorldUnit;
             int y = (int)left.Y, shotY = 1080 - y;
             File.WriteAllText(script, $"""
-                wait 0.3
-                expect-scene settings
+                wait-scene settings
+                wait-for Canvas/LargerTextOnButton
                 click {(int)(left.X + width * 0.4f)} {y}
-                wait 0.2
-                expect-text Canvas/MusicVolume/Value 40
+                wait-text Canvas/MusicVolume/Value 40
                 tap Canvas/LargerTextOnButton
                 key M
-                wait 0.3
                 shot {shot}
                 quit
                 """);
@@ -70,8 +68,7 @@ public class AccessibilityWindowTests
             var shot = Path.Combine(dir, "race.png");
             var script = Path.Combine(dir, "look.txt");
             File.WriteAllText(script, $"""
-                wait 3
-                expect-scene race
+                wait-scene race
                 shot {shot}
                 quit
                 """);

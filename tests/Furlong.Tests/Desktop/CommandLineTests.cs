@@ -30,6 +30,10 @@ public class CommandLineTests
     [InlineData("--campaigns needs a whole number", "simulate", "--campaigns", "many")]
     [InlineData("--tiko takes auto or coach", "simulate", "--tiko", "best")]
     [InlineData("--ai takes easy, normal or hard", "simulate", "--ai", "2")]
+    [InlineData("--races takes at most 1000000", "simulate", "--races", "1000001")]
+    [InlineData("--races takes at most 1000000", "simulate", "--races", "99999999999999")]
+    [InlineData("--campaigns takes at most 100000", "simulate", "--campaigns", "2147483647")]
+    [InlineData("--parallel takes at most 256", "simulate", "--parallel", "100000")]
     public void BadCommandLinesExitWithCodeTwoAndAPlainMessage(string message, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

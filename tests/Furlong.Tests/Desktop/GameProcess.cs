@@ -6,9 +6,19 @@ namespace Furlong.Tests.Desktop;
 /// <summary>Runs the built game (the Furlong.dll beside the tests) in its own process and reads its screenshots.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    /// <summary>
+    /// The locale the game runs in: a first start speaks the system's language, and these walks were
+    /// written for a Spanish first start, whatever the locale of the machine that runs them.
+    /// </summary>
+    public const string Locale = "es_ES.UTF-8";
+
+    public static (int Code, string Stdout, string Stderr) Run(params string[] args) => RunIn(Locale, args);
+
+    /// <summary>Runs the game as a user of <paramref name="locale"/> would start it.</summary>
+    public static (int Code, string Stdout, string Stderr) RunIn(string locale, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment["LC_ALL"] = locale;
         info.ArgumentList.Add(typeof(Furlong.Desktop.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;

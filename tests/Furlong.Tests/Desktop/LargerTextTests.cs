@@ -75,6 +75,47 @@ public class LargerTextTests
         Assert.True(overflow.Count == 0, string.Join("\n", overflow));
     }
 
+    [Theory]
+    [InlineData(Languages.english)]
+    [InlineData(Languages.spanish)]
+    public void LargerTextGrowsTheSettingsOptionsAndTheKeyList(Languages language)
+    {
+        var settings = new MemorySettings();
+        settings.SetInt(Preferences.LargerTextKey, 1);
+        var host = new HeadlessHost(GameScenes.Registry, seed: 3, settings: settings);
+        host.World.MakeCurrent();
+        SceneDataSaver.Obtain(host.World).Language = language;
+        host.Start("settings");
+        host.Step();
+        var shrunk = new List<string>();
+        foreach (var label in Labels(host.World))
+        {
+            var path = label.GameObject.Path;
+            bool listed = path.StartsWith("Canvas/Keys/", StringComparison.Ordinal) || path.Contains("Caption", StringComparison.Ordinal)
+                || path.Contains("Button/Text", StringComparison.Ordinal) || path.StartsWith("Canvas/RaceSpeed/Speed", StringComparison.Ordinal);
+            // Three speeds share one row: the longest name has the room to be read, not to grow.
+            if (!listed || !label.GameObject.ActiveInHierarchy || label.Text == "Muy rápida") continue;
+            float grown = Growth(label, host.World.TextScale);
+            // Drawn at the larger size, or close to it: the text had the room to grow.
+            if (grown < 0.95f * Preferences.LargerTextScale) shrunk.Add($"{path} \"{label.Text}\" grows only {grown:0.00}x");
+        }
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
+    }
+
+    /// <summary>How much larger a label is drawn with larger text than without.</summary>
+    private static float Growth(Label label, float scale)
+    {
+        var go = label.GameObject;
+        var s = go.WorldScale;
+        float w = go.Size.X * MathF.Abs(s.X), h = go.Size.Y * MathF.Abs(s.Y);
+        var style = SceneRenderer.Style(label, bounded: true);
+        var designed = new TextLayout();
+        designed.Compute(label.Text, w, h, style, Fonts.Value.For(label.Bold, style.FontSize));
+        var larger = new TextLayout();
+        larger.Compute(label.Text, w, h, style, Fonts.Value.For(label.Bold, style.FontSize * scale), scale);
+        return larger.FontSize / designed.FontSize;
+    }
+
     private static IEnumerable<Label> Labels(World world)
     {
         foreach (var b in world.LiveBehaviours)

@@ -21,6 +21,11 @@ public class ScriptParserTests
             expect-text Canvas/TapCount Tapped 1
             expect-text Canvas/Accents "¿Quién ganará?  ¡Sí!"
             quit
+            wait-for Canvas/Hand/Card2
+            wait-for Canvas/Hand/Card2 90
+            wait-scene results
+            wait-shown Canvas/Card2
+            wait-text Canvas/Binoculars/Count 5 left
             """);
         Assert.Equal<ScriptStep>(
         [
@@ -33,6 +38,11 @@ public class ScriptParserTests
             new ScriptStep.ExpectText(9, "Canvas/TapCount", "Tapped 1"),
             new ScriptStep.ExpectText(10, "Canvas/Accents", "¿Quién ganará?  ¡Sí!"),
             new ScriptStep.Quit(11),
+            new ScriptStep.WaitFor(12, "Canvas/Hand/Card2", ScriptStep.DefaultTimeout),
+            new ScriptStep.WaitFor(13, "Canvas/Hand/Card2", 90),
+            new ScriptStep.WaitScene(14, "results", ScriptStep.DefaultTimeout),
+            new ScriptStep.WaitShown(15, "Canvas/Card2", ScriptStep.DefaultTimeout),
+            new ScriptStep.WaitText(16, "Canvas/Binoculars/Count", "5 left"),
         ], steps);
     }
 
@@ -46,10 +56,18 @@ public class ScriptParserTests
     [InlineData("click 10 NaN", "not a number")]
     [InlineData("key Hyper", "unknown key \"Hyper\"")]
     [InlineData("key 3", "unknown key")]
+    [InlineData("key Enter Escape", "one key")]
+    [InlineData("key Enter,Escape", "one key")]
+    [InlineData("key Enter, Escape", "one key")]
+    [InlineData("key Left+Right", "one key")]
     [InlineData("shot picture.jpg", ".png")]
     [InlineData("expect-text", "expected expect-text PATH TEXT")]
     [InlineData("quit now", "expected quit")]
     [InlineData("dance", "unknown step \"dance\"")]
+    [InlineData("wait-for", "expected wait-for PATH [SECONDS]")]
+    [InlineData("wait-for A 0", "0 to 3600")]
+    [InlineData("wait-scene a b c", "expected wait-scene NAME [SECONDS]")]
+    [InlineData("wait-text", "expected wait-text PATH TEXT")]
     public void AMalformedLineIsAUsageErrorNamingTheLine(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => ScriptParser.Parse($"wait 1\n{line}\n", "walk.txt"));

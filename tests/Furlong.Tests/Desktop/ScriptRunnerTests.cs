@@ -42,7 +42,19 @@ public class ScriptRunnerTests
             UiKit.Button(canvas, "Next", 300, 0, 200, 100, null, "Next", () => world.LoadScene("other"));
             UiKit.Panel(canvas, "Overlay", -300, 0, 400, 300).GameObject.SetActive(false);
         })
-        .Add("other", world => UiKit.Canvas(world));
+        .Add("other", world => UiKit.Canvas(world).AddComponent<StartsLate>().label =
+            UiKit.Label(world.Find("Canvas")!, "Status", 0, 0, 400, 60, "built"));
+
+    /// <summary>Sets its text when the scene starts, a frame after the scene was built.</summary>
+    private sealed class StartsLate : Behaviour
+    {
+        public Label? label;
+
+        protected override void Start()
+        {
+            if (label is not null) label.Text = "started";
+        }
+    }
 
     [Fact]
     public void TapsReachButtonsThroughHitTestingAndTheScriptEndsWell()
@@ -94,6 +106,75 @@ public class ScriptRunnerTests
         Assert.Equal(0, runner.ExitCode);
         Assert.InRange(h.Host.Now, 0.5 - 1e-6, 0.5 + HeadlessHost.DefaultFrameTime + 1e-6);
         Assert.Equal("0", h.Host.World.Find("Canvas/Count")!.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    // the step; when the overlay over Plus goes, when the count is set to 7, when the scene changes
+    [InlineData("wait-for Plus", 1.5, -1, -1)]
+    [InlineData("wait-text Count 7", -1, 0.8, -1)]
+    [InlineData("wait-scene other", -1, -1, 2.0)]
+    public void AWaitForAConditionEndsInTheFrameItHolds(string step, double uncover, double count, double leave)
+    {
+        var h = new Harness(Fixture(), "counter");
+        var world = h.Host.World;
+        world.Find("Canvas/Overlay")!.SetActive(true);
+        double? metAt = null;
+        var runner = new ScriptRunner(ScriptParser.Parse(step + "\nquit\n"), world, h.Shots.Add, h.Warnings);
+        runner.AfterFrame(0);
+        while (!runner.Finished && h.Host.Now < 5)
+        {
+            h.Host.Step();
+            double now = h.Host.Now;
+            if (uncover >= 0 && now >= uncover) world.Find("Canvas/Overlay")?.SetActive(false);
+            if (count >= 0 && now >= count) { if (world.Find("Canvas/Count")?.GetComponent<Label>() is { } label) label.Text = "7"; }
+            if (leave >= 0 && now >= leave && world.ActiveScene == "counter") world.LoadScene("other");
+            runner.AfterFrame(h.Host.FrameTime);
+            if (runner.Finished) metAt = now;
+        }
+        Assert.Equal(0, runner.ExitCode);
+        double expected = Math.Max(Math.Max(uncover, count), leave);
+        Assert.InRange(metAt!.Value, expected, expected + 3 * HeadlessHost.DefaultFrameTime);
+    }
+
+    [Theory]
+    [InlineData("wait-scene other")]
+    [InlineData("wait-shown Canvas/Status")]
+    public void AWaitForAConditionSeesANewSceneOnlyOnceItHasStarted(string step)
+    {
+        var runner = new Harness(Fixture(), "counter").Play($"tap Next\n{step}\nexpect-text Canvas/Status started\n");
+        Assert.Equal(0, runner.ExitCode);
+        Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void AWaitForAnObjectShownEndsWhenItShowsThoughItTakesNoTap()
+    {
+        var h = new Harness(Fixture(), "counter");
+        var runner = new ScriptRunner(ScriptParser.Parse("wait-shown Overlay\nquit\n"), h.Host.World, h.Shots.Add, h.Warnings);
+        runner.AfterFrame(0);
+        while (!runner.Finished && h.Host.Now < 5)
+        {
+            h.Host.Step();
+            if (h.Host.Now >= 1.2) h.Host.World.Find("Canvas/Overlay")!.SetActive(true);
+            runner.AfterFrame(h.Host.FrameTime);
+        }
+        Assert.Equal(0, runner.ExitCode);
+        Assert.InRange(h.Host.Now, 1.2, 1.2 + 2 * HeadlessHost.DefaultFrameTime);
+    }
+
+    [Theory]
+    [InlineData("wait-for Plus 0.5", "script line 1: Plus was not there to tap within 0.5 s")]
+    [InlineData("wait-for Nowhere 0.5", "script line 1: Nowhere was not there to tap within 0.5 s")]
+    [InlineData("wait-shown Nowhere 0.5", "script line 1: Nowhere was not shown within 0.5 s")]
+    [InlineData("wait-scene other 0.5", "script line 1: the scene did not become \"other\" within 0.5 s, it is \"counter\"")]
+    public void AWaitForAConditionThatNeverHoldsFailsAfterItsTime(string step, string failure)
+    {
+        var h = new Harness(Fixture(), "counter");
+        h.Host.World.Find("Canvas/Overlay")!.SetActive(true);
+        var runner = h.Play(step + "\nquit\n");
+        Assert.Equal(1, runner.ExitCode);
+        Assert.Equal(failure, runner.Failure);
+        Assert.InRange(h.Host.Now, 0.5 - 1e-6, 0.5 + 2 * HeadlessHost.DefaultFrameTime);
     }
 
     [Fact]

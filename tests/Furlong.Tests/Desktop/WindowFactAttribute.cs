@@ -11,3 +11,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!Furlong.Desktop.Hosting.Display.Available) Skip = "no display: set DISPLAY (for example run the tests under xvfb-run -a)";
     }
 }
+
+/// <summary>A table of window tests, run and skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Furlong.Desktop.Hosting.Display.Available) Skip = "no display: set DISPLAY (for example run the tests under xvfb-run -a)";
+    }
+}

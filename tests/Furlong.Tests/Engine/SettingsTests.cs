@@ -5,22 +5,70 @@ namespace Furlong.Tests.Engine;
 
 public class SettingsTests
 {
+    public static TheoryData<string, string> Shapes => new()
+    {
+        { "not json", "{ not json" },
+        { "empty", "" },
+        { "a list", "[1,2,3]" },
+        { "null", "null" },
+        { "a word for a number", """{"Ints": {"planevalue": "seven"}}""" },
+        { "a null section", """{"Ints": null, "Strings": null}""" },
+        { "a section of the wrong type", """{"Ints": [3], "Strings": 4}""" },
+        { "a huge number", """{"Ints": {"planevalue": 1e300}}""" },
+        { "just past the largest int", """{"Ints": {"planevalue": 2147483648}}""" },
+        { "a fraction", """{"Ints": {"planevalue": 2.5}}""" },
+        { "NaN", """{"Ints": {"planevalue": NaN}}""" },
+        { "a null value", """{"Ints": {"planevalue": null}}""" },
+        { "a number for a text", """{"Strings": {"window": 12}}""" },
+        { "deep nesting", """{"Ints": {"planevalue": """ + new string('[', 100_000) + new string(']', 100_000) + "}}" },
+        { "many megabytes", """{"Ints": {"planevalue": 4}}""" + new string(' ', 8 << 20) },
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"Ints\": {\"planevalue\": \"seven\"}}")]
-    public void ACorruptSettingsFileGivesDefaultsAndIsRewrittenOnTheNextWrite(string content)
+    [MemberData(nameof(Shapes))]
+    public void ASettingsFileOfAnyShapeGivesDefaultsOneLogLineAndIsRewrittenOnTheNextWrite(string what, string content)
     {
         var folder = new MemoryDataFolder();
         folder.Files[JsonSettings.FileName] = Encoding.UTF8.GetBytes(content);
         var log = new MemoryLog();
         var settings = new JsonSettings(folder, log);
-        Assert.Equal(3, settings.GetInt("planevalue", 3));
-        Assert.Contains(log.Lines, l => l.Contains(JsonSettings.FileName));
+        Assert.True(settings.GetInt("planevalue", 3) == 3, what);
+        Assert.Null(settings.GetString("window"));
+        Assert.Single(log.Lines, l => l.Contains(JsonSettings.FileName));
 
         settings.SetInt("planevalue", 7);
         Assert.Equal(7, new JsonSettings(folder, new MemoryLog()).GetInt("planevalue"));
+    }
+
+    [Fact]
+    public void GoodSettingsBesideBadOnesAreKept()
+    {
+        var folder = new MemoryDataFolder();
+        folder.Files[JsonSettings.FileName] = """{"Ints": {"planevalue": 7, "musicvolume": "loud"}, "Strings": {"window": "1x2", "x": {}}}"""u8.ToArray();
+        var log = new MemoryLog();
+        var settings = new JsonSettings(folder, log);
+        Assert.Equal(7, settings.GetInt("planevalue"));
+        Assert.Equal("1x2", settings.GetString("window"));
+        Assert.False(settings.HasKey("musicvolume"));
+        var line = Assert.Single(log.Lines, l => l.Contains(JsonSettings.FileName));
+        Assert.Contains("Ints.musicvolume", line);
+        Assert.Contains("Strings.x", line);
+    }
+
+    [Fact]
+    public void ASettingsFileThatCannotBeReadNowIsNeverWrittenOver()
+    {
+        var folder = new MemoryDataFolder();
+        folder.Unreadable[JsonSettings.FileName] = "locked by another program";
+        var log = new MemoryLog();
+        var settings = new JsonSettings(folder, log);
+        settings.SetInt("planevalue", 7);
+        settings.SetString("window", "1x2");
+
+        // The run keeps its settings in memory; the file is left for the next run to read.
+        Assert.Equal(7, settings.GetInt("planevalue"));
+        Assert.False(folder.Files.ContainsKey(JsonSettings.FileName));
+        Assert.Single(log.Lines, l => l.Contains(JsonSettings.FileName));
     }
 
     [Fact]
@@ -33,7 +81,7 @@ public class SettingsTests
             Assert.Throws<ArgumentException>(() => folder.WriteAllBytesAtomic("../escape", [1]));
             folder.WriteAllBytesAtomic("ok.dat", [1, 2]);
             Assert.Equal([1, 2], folder.ReadAllBytes("ok.dat"));
-            Assert.DoesNotContain("ok.dat.tmp", folder.List());
+            Assert.DoesNotContain(folder.List(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
         }
         finally { dir.Delete(true); }
     }

@@ -9,9 +9,12 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _stdout = new(), _stderr = new();
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         info.ArgumentList.Add(typeof(Furlong.Desktop.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         _process = new Process { StartInfo = info };
@@ -26,10 +29,18 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(string dataDir, string script, params string[] more) =>
         new(["--data-dir", dataDir, "--script", script, "--window", "480x270", .. more]);
 
+    /// <summary>Starts the game with these arguments and environment variables (null removes one).</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        new(["--window", "480x270", .. args], environment);
+
+    public int Id => _process.Id;
+
     public string Stderr
     {
         get { lock (_stderr) return _stderr.ToString(); }
     }
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Waits for the game to end by itself; the exit code.</summary>
     public int WaitForExit(double seconds = 90)

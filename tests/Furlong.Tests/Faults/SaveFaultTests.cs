@@ -17,7 +17,8 @@ public class SaveFaultTests(ITestOutputHelper output)
 
     /// <summary>From the start menu: a new campaign (saved at once), then back and forth to the settings, each return a save.</summary>
     private static string SavingScript(int rounds) =>
-        "wait 0.1\ntap Canvas/StartButton\ntap Canvas/ConfirmWindow/Box/Yes\nexpect-scene destinations\ntap Canvas/MainMenu\n"
+        "wait-for Canvas/StartButton\ntap Canvas/StartButton\nwait-for Canvas/ConfirmWindow/Box/Yes\ntap Canvas/ConfirmWindow/Box/Yes\n"
+        + "wait-scene destinations\nwait-for Canvas/MainMenu\ntap Canvas/MainMenu\n"
         + string.Concat(Enumerable.Repeat(
             "tap Canvas/SettingsButton\ntap Canvas/TutorialOnButton\ntap Canvas/BackButton\n"
             + "tap Canvas/SettingsButton\ntap Canvas/TutorialOffButton\ntap Canvas/BackButton\n", rounds))
@@ -25,14 +26,16 @@ public class SaveFaultTests(ITestOutputHelper output)
 
     /// <summary>A new campaign and the way to the first bet, saving on every screen.</summary>
     private const string ToTheBettingScript = """
-        wait 0.1
+        wait-for Canvas/StartButton
         tap Canvas/StartButton
+        wait-for Canvas/ConfirmWindow/Box/Yes
         tap Canvas/ConfirmWindow/Box/Yes
-        expect-scene destinations
+        wait-scene destinations
+        wait-for Canvas/Madrid
         tap Canvas/Madrid
+        wait-for Canvas/GoMadrid
         tap Canvas/GoMadrid
-        wait 0.3
-        expect-scene betting_random
+        wait-scene betting_random
         quit
         """;
 
@@ -86,16 +89,27 @@ public class SaveFaultTests(ITestOutputHelper output)
         {
             using var run = new Run();
             var before = run.WriteOldCampaign();
+            bool afterFirstSave = i > 0;
             using (var game = GameProcess.Start(run.Data, run.Script(SavingScript(400))))
             {
-                Thread.Sleep(i == 0 ? 50 : 400 + random.Next(2600));
+                // The first run is killed as it starts; the others at a random moment once the new
+                // campaign is on disk, while it is saved again and again.
+                if (afterFirstSave)
+                {
+                    Assert.True(WaitForChange(run.SavePath, before, game), $"the new campaign was never saved: {game.Stderr}");
+                    Thread.Sleep(random.Next(2600));
+                }
                 game.Kill();
             }
-            if (File.Exists(run.SavePath + ".tmp")) caughtMidWrite++;
+            if (Directory.GetFiles(run.Data, SceneDataSaver.saveFilename + ".*.tmp").Length > 0) caughtMidWrite++;
 
             var bytes = File.ReadAllBytes(run.SavePath);
             var saved = PlayerDataFile.Read(bytes);
-            if (bytes.AsSpan().SequenceEqual(before)) old++;
+            if (bytes.AsSpan().SequenceEqual(before))
+            {
+                Assert.False(afterFirstSave, "a kill after the new campaign was saved brought the old one back");
+                old++;
+            }
             else
             {
                 Assert.Equal(1, saved.raceNumber);
@@ -104,7 +118,23 @@ public class SaveFaultTests(ITestOutputHelper output)
             }
         }
         output.WriteLine($"{old} kills left the old campaign, {fresh} the new one; {caughtMidWrite} came while a save was being written");
-        Assert.True(fresh >= 3, "most kills come after the new campaign was first saved");
+    }
+
+    /// <summary>Waits until the save file no longer holds <paramref name="before"/>, or the game has ended.</summary>
+    private static bool WaitForChange(string path, byte[] before, GameProcess game)
+    {
+        var giveUp = DateTime.UtcNow.AddMinutes(3);
+        while (DateTime.UtcNow < giveUp)
+        {
+            try
+            {
+                if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(before)) return true;
+            }
+            catch (IOException) { } // between the write and the rename
+            if (game.HasExited) return false;
+            Thread.Sleep(5);
+        }
+        return false;
     }
 
     [FaultFact(FolderFault.ReadOnly)]
@@ -137,7 +167,7 @@ public class SaveFaultTests(ITestOutputHelper output)
         Assert.True(code == 0, $"exit {code}: {game.Stderr}");
         Assert.Equal(before, File.ReadAllBytes(run.SavePath));
         Assert.Contains($"{SceneDataSaver.saveFilename} could not be written", run.Log + game.Stderr);
-        Assert.False(File.Exists(run.SavePath + ".tmp"), "a save that found no room leaves no half-written file behind");
+        Assert.True(Directory.GetFiles(run.Data, "*.tmp").Length == 0, "a save that found no room leaves no half-written file behind");
     }
 
     [FaultFact]
@@ -150,7 +180,8 @@ public class SaveFaultTests(ITestOutputHelper output)
         var settings = Path.Combine(run.Data, JsonSettings.FileName);
         File.WriteAllText(settings, "{\"Ints\": {\"planevalue\": 3,");
 
-        using var game = GameProcess.Start(run.Data, run.Script("wait 0.2\nexpect-scene start\ntap Canvas/ContinueButton\nwait 0.2\nquit\n"));
+        using var game = GameProcess.Start(run.Data, run.Script(
+            "wait-scene start\nwait-for Canvas/ContinueButton\ntap Canvas/ContinueButton\nwait-for Canvas/ConfirmWindow/Box/Yes\nquit\n"));
         int code = game.WaitForExit();
 
         Assert.True(code == 0, $"exit {code}: {game.Stderr}");

@@ -31,7 +31,7 @@ public class HelpTextFitTests
             yield return (row.English, box);
             yield return (row.Spanish, box);
         }
-        foreach (var step in PopupControllerRace.StepTexts)
+        foreach (var step in PopupControllerRace.StepTexts.Concat(PopupControllerRace.StepTextsSpanish))
             yield return (step, new Vector2(PopupControllerRace.StepBoxSize.Y, PopupControllerRace.StepBoxSize.X));
     }
 

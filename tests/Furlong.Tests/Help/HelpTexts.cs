@@ -13,6 +13,29 @@ internal static class HelpTexts
 
     public static readonly Row[] All =
     [
+        new("start", "ShowPopupStatistics",
+            "Your record over every campaign: races run, bets won and lost, cities won and your best purse.",
+            "Tu historial en todas las campañas: carreras corridas, apuestas ganadas y perdidas, ciudades ganadas y tu mejor bolsa.", 3, 3),
+        new("start", "ShowPopupLanguage",
+            "Choose the language of the game. The menu changes at once, and the choice is kept.",
+            "Elige el idioma del juego. El menú cambia al momento y la elección se guarda.", 3, 3),
+        new("race", "ShowPopupLog",
+            "The race log: every card laid, every horse moved and every tool spent in this race, turn by turn.",
+            "El registro de la carrera: cada carta jugada, cada caballo movido y cada herramienta gastada, turno a turno.", 3, 3),
+        // LeaderboardPopups
+        new("leaderboard", "ShowPopupPath",
+            "The standings: the five cities in the campaign's order. After a city's last race the richest player moves one city on, and the poorest one back.",
+            "La clasificación: las cinco ciudades en el orden de la campaña. Tras la última carrera de una ciudad, el más rico avanza una ciudad y el más pobre retrocede una.", 5, 5),
+        new("leaderboard", "ShowPopupHeads",
+            "Each face stands on the player's city. Tiko moves on only if he has the minimum coins of the next city. A computer player who reaches Warsaw wins the campaign.",
+            "Cada cara está en la ciudad de su jugador. Tiko solo avanza si tiene el mínimo de monedas de la siguiente ciudad. Si un jugador del ordenador llega a Varsovia, gana la campaña.", 5, 5),
+        new("leaderboard", "ShowPopupCoins", "The coins Tiko has now.", "Las monedas que Tiko tiene ahora.", 3, 3),
+        new("leaderboard", "ShowPopupBack",
+            "Back to where you came from; after a city's last race, on to the choice of the next city.",
+            "Vuelve a donde estabas; tras la última carrera de una ciudad, sigue a elegir la próxima ciudad.", 3, 3),
+        new("leaderboard", "ShowPopupWarsaw",
+            "Tiko has reached Warsaw: play its five races, free of fare. Win them to win the campaign.",
+            "Tiko ha llegado a Varsovia: juega sus cinco carreras sin pagar el viaje. Gánalas para ganar la campaña.", 3, 3),
         // MainMenuPopups
         new("start", "ShowPopupTiko",
             "This is Tiko. The main character in the game.",

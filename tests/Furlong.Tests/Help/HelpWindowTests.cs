@@ -22,7 +22,8 @@ public class HelpWindowTests
                 ("start", "English", "ShowPopupSettings", HelpTexts.All.Single(r => r.Scene == "start" && r.Operation == "ShowPopupSettings").English),
                 ("destinations", "Spanish", "ShowPopupMinCoins", HelpTexts.All.Single(r => r.Scene == "destinations" && r.Operation == "ShowPopupMinCoins").Spanish),
                 ("betting_random", "English", "ShowPopupBets", HelpTexts.All.Single(r => r.Scene == "betting_random" && r.Operation == "ShowPopupBets").English),
-                ("race", "Spanish", "ShowPopupCardHorse", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupCardHorse").Spanish),
+                // The deck is there from the first frame; the cards beside the horses come with the opening deal.
+                ("race", "Spanish", "ShowPopupDeck", HelpTexts.All.Single(r => r.Scene == "race" && r.Operation == "ShowPopupDeck").Spanish),
                 ("results", "Spanish", "ShowPopupTotalCoins", HelpTexts.All.Single(r => r.Scene == "results" && r.Operation == "ShowPopupTotalCoins").Spanish),
             };
             foreach (var (scene, language, explanation, expected) in walks)
@@ -30,24 +31,25 @@ public class HelpWindowTests
                 // The language is chosen on the settings screen and saved when it is left.
                 var script = Path.Combine(dir, scene + ".txt");
                 File.WriteAllText(script, $"""
-                    wait 0.3
+                    wait-for Canvas/{language}Button
                     tap Canvas/{language}Button
-                    wait 0.2
+                    wait-for Canvas/BackButton
                     tap Canvas/BackButton
-                    wait 0.3
+                    wait-scene start
                     quit
                     """);
                 var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", data, "--scene", "settings", "--window", "960x540", "--script", script);
                 Assert.True(code == 0, $"exit {code}: {stderr}");
 
                 File.WriteAllText(script, $"""
-                    wait 0.5
+                    wait-for Canvas/Help/QuestionMark
                     expect-scene {scene}
                     tap Canvas/Help/QuestionMark
-                    wait 0.4
+                    wait-for Canvas/Help/Explanations/{explanation}
                     tap Canvas/Help/Explanations/{explanation}
-                    wait 0.5
-                    expect-text Canvas/Help/Popups/Popup/Text "{expected}"
+                    wait-text Canvas/Help/Popups/Popup/Text "{expected}"
+                    # the box's opening
+                    wait 0.3
                     shot {Shot(scene)}
                     quit
                     """);

@@ -8,7 +8,7 @@ public class RaceHelpTests
     [Fact]
     public void TheStepHelpOpensOnTheStepOfTikosTurn()
     {
-        var rh = RaceHost.Start(seed: 7);
+        var rh = RaceHost.Start(seed: 7, store => store.Language = Furlong.Game.Common.Languages.english);
         rh.RunToFirstTurn();
         Assert.True(rh.RunToTikosTurn());
         var steps = rh.World.Find("Canvas/StepHelp")!.GetComponent<PopupControllerRace>()!;

@@ -11,13 +11,58 @@ public class ScreenHelpTests
     public static TheoryData<string, Languages> Screens()
     {
         var data = new TheoryData<string, Languages>();
-        foreach (var scene in new[] { "start", "destinations", "betting_random", "race", "results" })
+        foreach (var scene in new[] { "start", "destinations", "betting_random", "race", "results", "leaderboard" })
             foreach (var language in new[] { Languages.english, Languages.spanish })
                 data.Add(scene, language);
         return data;
     }
 
     private const string Help = "Canvas/Help/";
+
+    private static void Explain(HelpModeController help, string operation)
+    {
+        var owner = help.GameObject.Components.First(c => c.GetType().GetMethod(operation) is not null);
+        owner.GetType().GetMethod(operation)!.Invoke(owner, null);
+    }
+
+    private static bool PopupInsideTheFrame(PopupBox box)
+    {
+        var r = new Furlong.Engine.Core.WorldRect(box.GameObject.Position.X - box.GameObject.Size.X / 216,
+            box.GameObject.Position.Y - box.GameObject.Size.Y / 216, box.GameObject.Size.X / 108, box.GameObject.Size.Y / 108);
+        return Furlong.Game.Tutorial.PopupPlace.InsideTheFrame(r);
+    }
+
+    public static TheoryData<string, string[]> HiddenAtFirst => new()
+    {
+        // No campaign yet: no Continue button to explain.
+        { "start", ["ShowPopupContinue"] },
+        // No city chosen: no check mark; the green and red arrows come only at a city's end.
+        { "destinations", ["ShowPopupAccept"] },
+        { "results", ["ShowPopupAdvance"] },
+        // No bet seen yet, and the tools are off the table until a card with Tiko's picture is laid.
+        { "race", ["ShowPopupOtherBets", "ShowPopupBinBan"] },
+        // Warsaw is offered only when Tiko has just reached it.
+        { "leaderboard", ["ShowPopupWarsaw"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenAtFirst))]
+    public void ExplanationsShowOnlyOverWhatCanBeSeenAndInsideTheFrame(string scene, string[] hidden)
+    {
+        var host = MenuHost.Open(scene, s => s.SaveData());
+        // Past the race's opening deal.
+        host.RunFor(3);
+        var help = host.World.Find("Canvas/Help")!.GetComponent<HelpModeController>()!;
+        Assert.True(host.Tap(Help + "QuestionMark"));
+        foreach (var button in help.popupButtons)
+        {
+            bool shouldShow = !hidden.Contains(button.GameObject.Name);
+            Assert.True(shouldShow == button.GameObject.ActiveInHierarchy, $"{button.GameObject.Name} shown: {!shouldShow}");
+            if (!shouldShow) continue;
+            var r = button.GameObject.WorldRect;
+            Assert.True(Furlong.Game.Tutorial.PopupPlace.InsideTheFrame(r), $"{button.GameObject.Name} lies inside the frame");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -40,8 +85,12 @@ public class ScreenHelpTests
         Assert.Equal(rows.Select(r => r.Operation).Order(), help.popupButtons.Select(b => b.GameObject.Name).Order());
         foreach (var row in rows)
         {
-            Assert.True(host.Tap(Help + "Explanations/" + row.Operation), $"{row.Operation} takes the tap");
+            var button = host.World.Find(Help + "Explanations/" + row.Operation)!;
+            // A button over something not on screen now is hidden; its explanation is still there for when it is.
+            if (button.ActiveInHierarchy) Assert.True(host.Tap(button.Path), $"{row.Operation} takes the tap");
+            else Explain(help, row.Operation);
             var box = help.currentPopup!;
+            Assert.True(PopupInsideTheFrame(box), $"the box of {row.Operation} lies inside the frame");
             Assert.Equal(english ? row.English : row.Spanish, box.Text!.Text);
             Assert.Equal(english ? row.StayEnglish : row.StaySpanish, box.waitToFadeDuration);
         }
@@ -53,6 +102,7 @@ public class ScreenHelpTests
     [InlineData("betting_random")]
     [InlineData("race")]
     [InlineData("results")]
+    [InlineData("leaderboard")]
     public void WhileHelpIsOnNoOrdinaryButtonOfTheScreenResponds(string scene)
     {
         var host = MenuHost.Open(scene);

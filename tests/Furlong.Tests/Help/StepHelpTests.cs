@@ -54,16 +54,21 @@ public class StepHelpTests
         Assert.Equal("Select to use a barrier or a binocular.", steps.currentPopup!.Text!.Text);
     }
 
-    [Fact]
-    public void EachStepOpensAtItsMarkerInEnglishWhateverTheLanguage()
+    [Theory]
+    [InlineData(Languages.english, new[]
     {
-        var (f, steps) = WithSteps(Languages.spanish);
+        "Select a card to play.", "Place your selected card.", "Select to use a barrier or a binocular.",
+        "Press the horseshoe to move the desired horse.",
+    })]
+    [InlineData(Languages.spanish, new[]
+    {
+        "Elige una carta para jugar.", "Coloca la carta que has elegido.", "Elige si usas una barrera o unos prismáticos.",
+        "Toca la herradura para mover el caballo que quieras.",
+    })]
+    public void EachStepOpensAtItsMarkerInThePlayersLanguage(Languages language, string[] texts)
+    {
+        var (f, steps) = WithSteps(language);
         Assert.True(f.Host.Tap("Canvas/StepHelp/QuestionMark"));
-        string[] texts =
-        [
-            "Select a card to play.", "Place your selected card.", "Select to use a barrier or a binocular.",
-            "Press the horseshoe to move the desired horse.",
-        ];
         for (int i = 0; i < 4; i++)
         {
             if (i > 0) steps.ShowNextPopup();

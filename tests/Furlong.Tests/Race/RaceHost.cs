@@ -50,13 +50,19 @@ internal sealed class RaceHost
     public static RaceHost Board(int seed = 7, Action<SceneDataSaver>? prepare = null)
     {
         var rh = Start(seed, prepare);
-        rh.Host.Step();
-        var race = rh.Race;
+        rh.HoldFlow();
+        return rh;
+    }
+
+    /// <summary>Sets up the race screen just loaded and holds its flow, as <see cref="Board"/> does.</summary>
+    public void HoldFlow()
+    {
+        Host.Step();
+        var race = Race;
         race.CancelInvoke("DrawNewCard");
         race.startgame_test = false;
         race.initial_deal = false;
         race.playersTurn = true;
-        return rh;
     }
 
     /// <summary>A card from a short name: colour letter (r, y, o, w), value, and "t" for Tiko's picture.</summary>

@@ -55,6 +55,43 @@ public class RaceLogTests
         Assert.False(log.IsOpen);
     }
 
+    [Theory]
+    [InlineData("o3", true, "Tiko lays an orange 3 beside the red horse; the red horse runs 3 spaces")]
+    [InlineData("r1", true, "Tiko lays a red 1 beside the red horse; the red horse runs 3 spaces")]
+    [InlineData("o3", false, "Tiko pone un 3 naranja junto al caballo rojo; el caballo rojo corre 3 casillas")]
+    public void ACardIsNamedAsItIsSaid(string card, bool english, string line) =>
+        Assert.Equal(line, RaceLog.Line(new RaceLogEntry.Turn("Tiko", RaceHost.Card(card), Horsecolor.red, Horsecolor.red, 3), english));
+
+    [Theory]
+    [InlineData(Languages.english, "Tiko looks at one of Fred's bets through the binoculars")]
+    [InlineData(Languages.spanish, "Tiko mira una apuesta de Fred con los prismáticos")]
+    public void SpentBinocularsAreLogged(Languages language, string line)
+    {
+        var rh = RaceHost.Board(seed: 5, prepare: s => s.Language = language);
+        rh.Race.playerIndex = rh.Race.players.FindIndex(p => !p.npc);
+        rh.SetTops("r1", "y1", "o1", "w1");
+        rh.GiveTiko("r2t", "y3", "o3", "w3");
+        Assert.True(rh.TapSlot(0));
+        Assert.True(rh.TapPlace(0));
+        rh.Host.RunFor(0.6);
+        Assert.True(rh.Host.Tap("Canvas/Binoculars"));
+        Assert.True(rh.Host.Tap("Canvas/PlayerSelectWindow/Fred"));
+        Assert.Equal(line, Log(rh).log.Lines(language == Languages.english)[0]);
+    }
+
+    [Theory]
+    [InlineData("Canvas/PlayerSelectWindow")]
+    [InlineData("Canvas/BarrierSelectWindow")]
+    [InlineData("Canvas/AutoMovementWindow")]
+    [InlineData("Canvas/LogPanel")]
+    public void TheMarkerIsDrawnOverTheHorsesAndUnderEveryWindow(string window)
+    {
+        // Later siblings draw on top.
+        var rh = RaceHost.Board();
+        int Order(string path) => rh.World.Find(path)!.SiblingIndex;
+        Assert.InRange(Order("Canvas/LastMovedMarker"), Order("Canvas/Lanes") + 1, Order(window) - 1);
+    }
+
     [Fact]
     public void MarkerStandsOverTheHorseThatMovedLast()
     {

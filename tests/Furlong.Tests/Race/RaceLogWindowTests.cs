@@ -19,20 +19,19 @@ public class RaceLogWindowTests
             var shot = Path.Combine(dir, "log.png");
             var script = Path.Combine(dir, "log.txt");
             File.WriteAllText(script, $"""
-                wait 3.6
+                wait-for Canvas/Hand/Card0
                 expect-scene race
                 tap Canvas/Hand/Card0
-                wait 0.3
+                wait-for Canvas/PlayedCards/Played_orange
                 tap Canvas/PlayedCards/Played_orange
-                wait 0.6
+                wait-for Canvas/Lanes/Horseshoe_orange
                 tap Canvas/Lanes/Horseshoe_orange
-                wait 3.0
+                wait-text Canvas/Lanes/Lane_orange/Runner/Horse_orange/Place 1
                 key L
-                wait 0.3
-                expect-text Canvas/LogPanel/Line0 "Tiko pone un 3 naranja junto al caballo naranja; el caballo naranja corre 7 casillas"
+                wait-text Canvas/LogPanel/Line0 "Tiko pone un 3 naranja junto al caballo naranja; el caballo naranja corre 7 casillas"
+                wait-for Canvas/TopBar/LogButton
                 shot {shot}
                 tap Canvas/TopBar/LogButton
-                wait 0.2
                 quit
                 """);
             var (code, stderr) = Furlong.Tests.Desktop.GameProcess.RunQuiet("--data-dir", Path.Combine(dir, "data"), "--scene", "race", "--seed", "9",

@@ -106,7 +106,7 @@ public class RaceToolsTests
         Assert.All(race.AIBetCards.Skip(1), s => Assert.False(s.ActiveSelf));
         var bet = fred.betcards[shown];
         int index = new BetCardDecoder().Encoder(bet.color, bet.number);
-        Assert.Equal($"betcard_{index}", slot.Find("Circle")!.GetRequired<Furlong.Engine.Ui.Image>().Sprite);
+        Assert.Equal($"betchip_{index}", slot.Find("Circle")!.GetRequired<Furlong.Engine.Ui.Image>().Sprite);
         Assert.Equal("face_Fred", slot.Find("AI")!.GetRequired<Furlong.Engine.Ui.Image>().Sprite);
 
         Assert.Equal(5, rh.Store.Binoculars);
@@ -120,6 +120,26 @@ public class RaceToolsTests
         Assert.False(race.undo!.GameObject.ActiveSelf);
         Assert.False(rh.TapPlace(1));
         Assert.True(rh.TapHorseshoe(0));
+    }
+
+    [Fact]
+    public void ARevealedBetReadsAt1280By720()
+    {
+        // 14 window pixels at 1280 × 720 are 21 canvas units.
+        const float smallest = 14 * 1920f / 1280;
+        var rh = RaceHost.Board(seed: 5);
+        var circle = rh.Race.AIBetCards[0].Find("Circle")!;
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.True(Furlong.Engine.Art.SpriteLibrary.TryGet($"betchip_{i}", out var chip));
+            var size = circle.Size;
+            Assert.Equal((size.X, size.Y), ((float)chip.Width, (float)chip.Height));
+            var painter = new Furlong.Tests.Art.RecordingPainter();
+            chip.Draw(painter);
+            var texts = painter.Shapes.Where(s => s.Op == "Text").ToList();
+            Assert.NotEmpty(texts);
+            Assert.All(texts, t => Assert.True(t.MaxY - t.MinY >= smallest, $"betchip_{i} writes at {t.MaxY - t.MinY} canvas units"));
+        }
     }
 
     [Fact]

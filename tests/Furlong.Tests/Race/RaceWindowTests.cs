@@ -20,18 +20,18 @@ public class RaceWindowTests
             string Shot(string name) => Path.Combine(dir, name + ".png");
             var script = Path.Combine(dir, "turn.txt");
             File.WriteAllText(script, $"""
-                wait 3.6
+                wait-for Canvas/Hand/Card0
                 expect-scene race
                 tap Canvas/Hand/Card0
-                wait 0.3
+                wait-for Canvas/PlayedCards/Played_orange
                 tap Canvas/PlayedCards/Played_orange
-                wait 0.6
+                wait-for Canvas/Lanes/Horseshoe_orange
                 shot {Shot("laid")}
                 tap Canvas/Lanes/Horseshoe_orange
+                # a second of game time into the run
                 wait 1.0
                 shot {Shot("running")}
-                wait 2.5
-                expect-text Canvas/Lanes/Lane_orange/Runner/Horse_orange/Place 1
+                wait-text Canvas/Lanes/Lane_orange/Runner/Horse_orange/Place 1
                 shot {Shot("moved")}
                 quit
                 """);

@@ -28,6 +28,8 @@ public class EndOfCityTests
             s.horseFinalPlaces = [red, yellow, orange];
             CampaignHost.Bets(s, [0, 3, 3], Losing, Losing, Losing);
             s.coins[PlayerNames.Spike] = 60;
+            // Enough for Paris, the next place of the standings: the richest Tiko moves up.
+            s.coins[PlayerNames.Tiko] = 400;
         });
         var results = host.World.FindComponent<Results>()!;
         Assert.True(Furlong.Game.Menus.MusicMan.S!.music!.IsPlaying);
@@ -79,6 +81,52 @@ public class EndOfCityTests
         Assert.False(store.tikoWon);
     }
 
+    [Theory]
+    [InlineData(Languages.english, "Tiko has the most coins, but Paris asks for at least 300: he stays where he is on the standings.")]
+    [InlineData(Languages.spanish, "Tiko tiene más monedas que nadie, pero París pide al menos 300: se queda donde está en la clasificación.")]
+    public void TheRichestTikoWhoCannotPayTheNextCityGetsNoArrowAndBothScreensSayWhy(Languages language, string text)
+    {
+        var (host, store) = CampaignHost.Open("results", s =>
+        {
+            s.Language = language;
+            s.raceNumber = 3;
+            s.horseFinalPlaces = [red, yellow, orange];
+            CampaignHost.Bets(s, Losing, Losing, Losing, Losing);
+            s.coins[PlayerNames.Tiko] = 250;
+            s.coins[PlayerNames.Spike] = 60;
+        });
+        var results = host.World.FindComponent<Results>()!;
+        Assert.False(results.greenarrowList[0].ActiveSelf);
+        Assert.True(results.redarrowList[3].ActiveSelf);
+        Assert.True(results.heldBackNote!.ActiveSelf);
+        Assert.Equal(text, results.heldBackText!.Text);
+        Assert.Equal(0, store.leaders[PlayerNames.Tiko]);
+
+        Assert.True(host.Tap("Canvas/Trophy"));
+        host.Step();
+        Assert.Equal("leaderboard", host.World.ActiveScene);
+        var note = host.World.Find("Canvas/HeldBackNote")!;
+        Assert.True(note.ActiveSelf);
+        Assert.Equal(text, note.Child("Text")!.GetComponent<Furlong.Engine.Ui.Label>()!.Text);
+    }
+
+    [Fact]
+    public void ARichestTikoWhoCanPayMovesUpUnderTheGreenArrowWithoutANote()
+    {
+        var (host, store) = CampaignHost.Open("results", s =>
+        {
+            s.raceNumber = 3;
+            s.horseFinalPlaces = [red, yellow, orange];
+            CampaignHost.Bets(s, Losing, Losing, Losing, Losing);
+            s.coins[PlayerNames.Tiko] = 300;
+            s.coins[PlayerNames.Spike] = 60;
+        });
+        var results = host.World.FindComponent<Results>()!;
+        Assert.True(results.greenarrowList[0].ActiveSelf);
+        Assert.False(results.heldBackNote!.ActiveSelf);
+        Assert.Equal(1, store.leaders[PlayerNames.Tiko]);
+    }
+
     [Fact]
     public void WithEveryoneOnEqualCoinsAfterTheLastRaceTikoIsBothWinnerAndLoser()
     {
@@ -90,10 +138,12 @@ public class EndOfCityTests
             s.leaders[PlayerNames.Tiko] = 1;
         });
         var results = host.World.FindComponent<Results>()!;
-        Assert.True(results.greenarrowList[0].ActiveSelf);
+        // Richest but unable to pay for Washington (1000), then the poorest: a place back. Only the red
+        // arrow shows, and the note says why he does not go up.
+        Assert.False(results.greenarrowList[0].ActiveSelf);
         Assert.True(results.redarrowList[0].ActiveSelf);
-        Assert.Equal(2, ActiveArrows(results));
-        // Richest but unable to pay for Washington (1000), then the poorest: a place back.
+        Assert.Equal(1, ActiveArrows(results));
+        Assert.True(results.heldBackNote!.ActiveSelf);
         Assert.Equal(0, store.leaders[PlayerNames.Tiko]);
     }
 

@@ -51,6 +51,7 @@ public class LeaderboardTests
         var board = Board(host);
         Assert.True(EndShown(board));
         Assert.Equal(face, board.winnerFace!.GetComponent<Image>()!.Sprite);
+        Assert.False(board.tikoWinPanel!.ActiveSelf);
         Assert.False(board.backBtn!.GameObject.ActiveSelf);
         Assert.False(board.polandBtn!.GameObject.ActiveSelf);
         Assert.True(store.resetRaces);
@@ -73,7 +74,6 @@ public class LeaderboardTests
         var board = Board(host);
         Assert.Equal(4, board.tiko!.GetComponent<LeaderHead>()!.node!.num);
         Assert.False(EndShown(board));
-        Assert.False(board.backBtn!.GameObject.ActiveSelf);
         Assert.True(board.polandBtn!.GameObject.ActiveSelf);
 
         Assert.True(host.Tap("Canvas/WarsawButton"));
@@ -84,6 +84,40 @@ public class LeaderboardTests
         Assert.Equal(4100, store.coins[PlayerNames.Tiko]);
         Assert.True(store.disqualified[PlayerNames.Fred]);
         Assert.True(host.World.FindComponent<BettingRandomly>()!.playWarsawWindow!.ActiveSelf);
+    }
+
+    [Theory]
+    // the start menu's button to the standings, or continue after quitting on the offer; then the
+    // back button or Esc
+    [InlineData("Canvas/LeaderboardButton", false)]
+    [InlineData("Canvas/LeaderboardButton", true)]
+    [InlineData("Canvas/ContinueButton", false)]
+    [InlineData("Canvas/ContinueButton", true)]
+    public void WithTheWarsawOfferPendingTheStandingsStillLeadBackToTheMainMenu(string opener, bool esc)
+    {
+        var (host, store) = CampaignHost.Open("start", s =>
+        {
+            s.leaders[PlayerNames.Tiko] = 4;
+            s.playWarsaw = true;
+            s.city = CityNames.London;
+            s.raceNumber = 4;
+            s.lastKnownScreen = Screens.results;
+            s.SaveData();
+        });
+        Assert.True(host.Tap(opener));
+        host.Step();
+        Assert.Equal("leaderboard", host.World.ActiveScene);
+        var board = Board(host);
+        Assert.True(board.polandBtn!.GameObject.ActiveSelf);
+        Assert.True(board.backBtn!.IsReachable, "the way back is shown beside the offer");
+        Assert.True(board.backBtn.GameObject.Child("Text")!.ActiveSelf, "it reads as the way back");
+
+        if (esc) host.PressKey(Furlong.Engine.Input.Key.Escape);
+        else Assert.True(host.Tap("Canvas/BackButton"));
+        host.Step();
+        Assert.Equal("start", host.World.ActiveScene);
+        Assert.True(store.playWarsaw, "the offer waits for the next visit");
+        Assert.Equal(CityNames.London, store.city);
     }
 
     [Fact]
@@ -97,8 +131,12 @@ public class LeaderboardTests
             s.screenStack.Push(Screens.results);
         });
         var board = Board(host);
-        Assert.True(EndShown(board));
-        Assert.Equal("face_Tiko", board.winnerFace!.GetComponent<Image>()!.Sprite);
+        // His own ending, not the plain one of a computer player's win: his face, congratulations, what he unlocked.
+        Assert.True(board.trophy!.ActiveSelf && board.mainMenuButton!.GameObject.ActiveSelf && !board.title!.ActiveSelf);
+        Assert.True(board.tikoWinPanel!.ActiveSelf);
+        Assert.False(board.gameOverTxt!.ActiveSelf);
+        Assert.Equal("face_Tiko", board.tikoWinPanel.Find("Panel/Face")!.GetComponent<Image>()!.Sprite);
+        Assert.True(board.tikoWinPanel.Find("Panel/Unlocked")!.ActiveInHierarchy);
         Assert.True(store.resetRaces);
         Assert.Equal(1, host.Audio.CountOf("fanfare"));
 

@@ -49,6 +49,19 @@ public class PayoutTests
     }
 
     [Fact]
+    public void APayoutToARichPlayerStopsAtTheLargestNumberOfCoins()
+    {
+        var (_, store) = CampaignHost.Open("results", s =>
+        {
+            s.horseFinalPlaces = [red, yellow, orange];
+            CampaignHost.Bets(s, [0, 3, 7], NoWin, NoWin, NoWin);
+            s.coins[PlayerNames.Tiko] = int.MaxValue - 50;
+        });
+        // A wrapped sum would leave him deep in debt and out of the city.
+        Assert.Equal(int.MaxValue, store.coins[PlayerNames.Tiko]);
+    }
+
+    [Fact]
     public void ADisqualifiedPlayerWinsNothingLightsNoDotAndTakesNoShare()
     {
         var (host, store) = CampaignHost.Open("results", s =>

@@ -115,6 +115,23 @@ public class DestinationsTests
     }
 
     [Fact]
+    public void FareAndMinimumComeFromTheCampaignNotFromTheLabelsThatShowThem()
+    {
+        var host = Open(planeValue: 0, tikoCoins: 2500);
+        // Labels are for reading: a label written for the eye ("1,400", a translation) must not change the money.
+        foreach (var label in host.World.FindComponent<Destinations>()!.locationValues) label.Text = "lots";
+        host.World.Find("Canvas/London/Fare")!.GetComponent<Label>()!.Text = "seven hundred";
+        host.World.Find("Canvas/Coins/CoinsText")!.GetComponent<Label>()!.Text = "2,500";
+
+        host.Tap("Canvas/London");
+        Assert.True(host.Tap("Canvas/GoLondon"));
+
+        Assert.Equal("betting_random", host.World.ActiveScene);
+        Assert.Equal(2500 - 700, SceneDataSaver.S.coins[PlayerNames.Tiko]);
+        Assert.Equal(700, SceneDataSaver.S.spentCoinsForCity);
+    }
+
+    [Fact]
     public void OpeningTheScreenStartsTheCityAfreshAndRecordsItself()
     {
         var host = Open(planeValue: null, arrange: s =>

@@ -57,6 +57,9 @@ public class KeyShortcutTests
         host.Tap("Canvas/StartButton");
         host.PressKey(Key.Enter);
         host.Step();
+        // While the tutorial is on, Enter says yes to its question too.
+        if (host.World.Find("Canvas/TutorialWindow")!.ActiveSelf) host.PressKey(Key.Enter);
+        host.Step();
         Assert.StartsWith("destinations", host.World.ActiveScene);   // or its tutorial, as the switch says
     }
 

@@ -21,30 +21,27 @@ public class MenuWindowTests
             string Shot(string name) => Path.Combine(dir, name + ".png");
             var script = Path.Combine(dir, "walk.txt");
             File.WriteAllText(script, $"""
-                wait 0.3
+                wait-for Canvas/SettingsButton
                 expect-scene start
                 tap Canvas/SettingsButton
-                wait 0.2
-                expect-scene settings
+                wait-scene settings
+                wait-for Canvas/EnglishButton
                 tap Canvas/EnglishButton
-                wait 0.2
                 expect-scene settings
                 shot {Shot("settings")}
                 tap Canvas/BackButton
-                wait 0.2
-                expect-scene start
+                wait-scene start
+                wait-for Canvas/CreditsButton
                 tap Canvas/CreditsButton
-                wait 0.2
-                expect-scene credits
+                wait-scene credits
                 shot {Shot("credits")}
                 key Escape
-                wait 0.2
-                expect-scene start
+                wait-scene start
+                wait-for Canvas/StartButton
                 tap Canvas/StartButton
-                wait 0.2
+                wait-for Canvas/ConfirmWindow/Box/No
                 shot {Shot("confirm")}
                 tap Canvas/ConfirmWindow/Box/No
-                wait 0.2
                 expect-scene start
                 quit
                 """);

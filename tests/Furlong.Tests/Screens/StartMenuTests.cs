@@ -31,6 +31,12 @@ public class StartMenuTests
     [InlineData(CityNames.Warsaw, Screens.results, 6, "leaderboard", 6, false)]
     [InlineData(CityNames.Paris, Screens.betting, 2, "betting_random", 2, false)]
     [InlineData(CityNames.Madrid, Screens.destinations, 1, "destinations", 1, false)]
+    // A screen a campaign is not left on, or one this version does not know, continues at the choice of a city.
+    [InlineData(CityNames.London, Screens.leaderboard, 2, "destinations", 1, false)]
+    [InlineData(CityNames.Paris, Screens.settings, 3, "destinations", 1, false)]
+    [InlineData(CityNames.Paris, Screens.results_tutorial, 1, "destinations", 1, false)]
+    [InlineData(CityNames.Washington, (Screens)99, 2, "destinations", 1, false)]
+    [InlineData(CityNames.Washington, (Screens)(-1), 2, "destinations", 1, false)]
     public void ContinueReopensTheScreenWhereTheCampaignWasLeft(CityNames city, Screens left, int raceNumber,
         string scene, int raceAfter, bool freshBets)
     {
@@ -43,6 +49,15 @@ public class StartMenuTests
             s.alreadyDealtRandomCards = s.swappedRandomCards = true;
         });
         Assert.True(host.Tap("Canvas/ContinueButton"));
+        if (left == Screens.race)
+        {
+            // Told first, on the menu, that the race was given up; the campaign moves on only after OK.
+            host.Step();
+            Assert.Equal("start", host.World.ActiveScene);
+            Assert.True(Shown(host, "RaceGivenUpWindow"));
+            Assert.Equal(raceNumber, SceneDataSaver.S.raceNumber);
+            Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
+        }
         host.Step();
 
         var store = SceneDataSaver.S;
@@ -106,6 +121,7 @@ public class StartMenuTests
         }, settings);
         Assert.True(Shown(host, "ContinueButton"));
         host.Tap("Canvas/ContinueButton");
+        if (Shown(host, "RaceGivenUpWindow")) Assert.True(host.Tap("Canvas/RaceGivenUpWindow/Box/Ok"));
 
         var store = SceneDataSaver.S;
         Assert.Equal("start", host.World.ActiveScene);
@@ -166,6 +182,12 @@ public class StartMenuTests
 
         host.Tap("Canvas/StartButton");
         Assert.True(host.Tap("Canvas/ConfirmWindow/Box/Yes"));
+        // The tutorial is offered, not forced.
+        if (tutorial)
+        {
+            Assert.True(Shown(host, "TutorialWindow"));
+            Assert.True(host.Tap("Canvas/TutorialWindow/Box/Yes"));
+        }
         Assert.Equal(scene, host.World.ActiveScene);
         Assert.Equal(100, store.coins[PlayerNames.Tiko]);
         Assert.Equal(0, store.leaders[PlayerNames.Fred]);

@@ -89,6 +89,26 @@ public class SimulationTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ARaceWhoseLapGoalWasTakenWhileTheLeaderRanEnds()
+    {
+        // In the 1011th campaign of seed 1 the final stretch began with two horses a lap past the goal.
+        var game = SimulatedGame.PlayCampaigns(Game.Simulation.Simulation.GameSeed(1, 1010), 1);
+        Assert.Null(game.Fault);
+        Assert.Equal(1, game.Tiko.Campaigns);
+    }
+
+    [Fact]
+    public void ARaceThatRunsOnPastTheTurnLimitStopsTheGameAsAFault()
+    {
+        var game = new SimulatedGame(5) { MaxTurnsPerRace = 6 };
+        game.PlayUntil(g => g.Tiko.Races >= 1);
+        Assert.IsType<EndlessRaceException>(game.Fault);
+        Assert.Equal(0, game.Tiko.Races);
+        Assert.Equal(1, game.Exceptions);
+        Assert.Equal(1, game.Tally.Exceptions);
+    }
+
+    [Fact]
     public void PictureCardsMakeTikoSpendBothTools()
     {
         var game = new SimulatedGame(6);

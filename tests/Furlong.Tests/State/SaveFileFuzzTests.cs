@@ -41,6 +41,7 @@ public class SaveFileFuzzTests
 
         Assert.True(StoreHost.SaveFile(host).SequenceEqual(bytes), $"{what}: a file that loaded was changed");
         var file = PlayerDataFile.Read(bytes);
+        PlayerDataFile.MendImpossibleValues(file);
         Assert.True((file.raceNumber, file.city, file.lastKnownScreen, file.language, file.spentCoinsForCity, file.barriers)
             == (store.raceNumber, store.city, store.lastKnownScreen, store.Language, store.spentCoinsForCity, store.Barriers), $"{what}: the store holds another campaign");
         foreach (var (player, coins) in file.coins ?? [])

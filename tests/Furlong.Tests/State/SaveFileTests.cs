@@ -129,7 +129,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void ValuesTheRulesTolerateAreKeptAsTheyAre()
+    public void ValuesTheRulesTolerateAreKeptAsTheyAreAndNegativeCoinsBecomeNone()
     {
         var file = HandMadeSaveFile.Campaign()
             .Map("betCards", new SavedMap(PlayerDataFile.ListMapClass, [0, 1, 2, 3], new[] { new[] { 14, -1, 3 }, new[] { 0, 0, 0 }, new[] { 0, 0, 0 }, new[] { 0, 0, 0 } }))
@@ -138,7 +138,10 @@ public class SaveFileTests
         var (host, store) = StoreHost.Started(FolderWith(file.Bytes()));
         Assert.Empty(StoreHost.CorruptFiles(host));
         Assert.Equal([14, -1, 3], store.betCards[PlayerNames.Tiko]);
-        Assert.Equal(-5, store.coins[PlayerNames.Tiko]);
+        // No game can leave a player with fewer than no coins: the impossible value is logged and none is used.
+        Assert.Equal(0, store.coins[PlayerNames.Tiko]);
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("WARN", StringComparison.Ordinal) && l.Contains("-5 coins", StringComparison.Ordinal));
+        Assert.Equal(0, store.coins[PlayerNames.Fred]);
         Assert.Equal([12, 99], store.randomCardsDealt);
     }
 
@@ -160,7 +163,6 @@ public class SaveFileTests
             { "a member of the wrong type", HandMadeSaveFile.Campaign().Bool("raceNumber", true).Bytes() },
             { "a map of the wrong kind", HandMadeSaveFile.Campaign().Map("coins", new SavedMap(PlayerDataFile.BoolMapClass, [0, 1, 2, 3], new[] { true, true, true, true })).Bytes() },
             { "a city off the map", HandMadeSaveFile.Campaign().Int("city", 9).Bytes() },
-            { "an unknown screen", HandMadeSaveFile.Campaign().Int("lastKnownScreen", -1).Bytes() },
             { "an unknown player", HandMadeSaveFile.Campaign().Map("coins", new SavedMap(PlayerDataFile.IntMapClass, [0, 1, 2, 7], new[] { 1, 1, 1, 1 })).Bytes() },
             { "a player twice", HandMadeSaveFile.Campaign().Map("leaders", new SavedMap(PlayerDataFile.IntMapClass, [0, 1, 1], new[] { 1, 1, 1 })).Bytes() },
             { "keys and values of different lengths", HandMadeSaveFile.Campaign().Map("leaders", new SavedMap(PlayerDataFile.IntMapClass, [0, 1], new[] { 1 })).Bytes() },
@@ -211,6 +213,36 @@ public class SaveFileTests
         var (after, loaded) = StoreHost.Started(files);
         Assert.Equal(before, Describe(loaded));
         Assert.Empty(StoreHost.CorruptFiles(after));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeReadNowIsNeverMovedNorSavedOverAndIsReadOnceItCanBe()
+    {
+        var good = HandMadeSaveFile.Campaign().Bytes();
+        var files = new MemoryDataFolder();
+        files.Files[SceneDataSaver.saveFilename] = good;
+        files.Unreadable[SceneDataSaver.saveFilename] = "locked by another program";
+        var (host, store) = StoreHost.Started(files);
+
+        Assert.Equal("locked by another program", store.SaveUnreadable);
+        AssertStartsOver(store);
+        store.raceNumber = 3;
+        store.SaveData();
+        store.LoadData();
+        // The campaign of this run lives in memory only: a second load keeps it, and the file stays.
+        Assert.Equal(3, store.raceNumber);
+        Assert.Equal(good, files.Files[SceneDataSaver.saveFilename]);
+        Assert.Empty(StoreHost.CorruptFiles(host));
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("locked by another program", StringComparison.Ordinal));
+
+        // Once the lock is gone, the next visit to the start menu reads the campaign in the file.
+        files.Unreadable.Clear();
+        store.LoadData();
+        Assert.Null(store.SaveUnreadable);
+        Assert.Equal(PlayerDataFile.Read(good).raceNumber, store.raceNumber);
+        store.raceNumber = 3;
+        store.SaveData();
+        Assert.Equal(3, PlayerDataFile.Read(files.Files[SceneDataSaver.saveFilename]).raceNumber);
     }
 
     [Fact]

@@ -69,6 +69,13 @@ public class GameStatsTests
         { "a negative finish", Valid.Replace("[1,2,3]", "[1,-2,3]") },
         { "finishes null", """{"racesPlayed": 5, "finishes": null}""" },
         { "far too big", Valid + new string(' ', (int)GameStats.MaxBytes) },
+        { "many megabytes", Valid + new string(' ', 8 << 20) },
+        { "NaN", Valid.Replace("5", "NaN") },
+        { "a fraction", Valid.Replace("5", "5.5") },
+        { "a null count", Valid.Replace("[1,2,3]", "[1,null,3]") },
+        { "a colour null", Valid.Replace("[1,2,3]", "null") },
+        { "a word for true", Valid.Replace("{\"racesPlayed\"", "{\"raceOpen\": \"yes\", \"racesPlayed\"") },
+        { "deep nesting", Valid.Replace("{\"racesPlayed\"", "{\"extra\": " + new string('[', 10_000) + new string(']', 10_000) + ", \"racesPlayed\"") },
     };
 
     [Theory]
@@ -119,6 +126,42 @@ public class GameStatsTests
         Assert.True(files.Exists(SceneDataSaver.saveFilename));
         Assert.Equal([1, 0, 0, 0, 1, 1, 2, 120], StatsHost.Totals(reread));
         Assert.Equal(1, reread.Finishes(red, 1));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadNowIsNeverWrittenOver()
+    {
+        var files = new MemoryDataFolder();
+        files.Unreadable[GameStats.FileName] = "access denied";
+        var (host, stats) = StatsHost.Run(files);
+        stats.RecordCampaignStarted();
+        StatsHost.PlayRace(stats, [red, Horsecolor.white, Horsecolor.yellow, Horsecolor.orange], 1, 2, 50);
+
+        Assert.Equal(1, stats.CampaignsStarted);
+        Assert.False(files.Files.ContainsKey(GameStats.FileName));
+        Assert.Single(host.Log.Lines, l => l.Contains(GameStats.FileName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CountersAtTheLargestNumberStayThere()
+    {
+        var full = int.MaxValue;
+        var files = new MemoryDataFolder();
+        files.Files[GameStats.FileName] = new StatsFile
+        {
+            CampaignsStarted = full, CampaignsWon = full, CitiesPlayed = full, CitiesWon = full, RacesPlayed = full,
+            BetsWon = full - 1, BetsLost = full, BestCoins = full,
+            Finishes = StatsFile.Colours.ToDictionary(c => c.ToString(), _ => new[] { full, full, full }),
+        }.ToJson();
+        var (_, stats) = StatsHost.Run(files);
+        stats.RecordCampaignStarted();
+        StatsHost.PlayRace(stats, [red, Horsecolor.white, Horsecolor.yellow, Horsecolor.orange], 3, 3, full);
+        Assert.True(stats.RecordCityEnd(tikoWasRichest: true));
+        Assert.True(stats.RecordCampaignWon());
+
+        var (_, reread) = StatsHost.Run(files);
+        Assert.All(StatsHost.Totals(reread), n => Assert.Equal(full, n));
+        Assert.Equal(full, reread.Finishes(red, 1));
     }
 
     [Fact]

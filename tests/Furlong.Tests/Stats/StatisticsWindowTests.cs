@@ -22,9 +22,8 @@ public class StatisticsWindowTests
             var shot = Path.Combine(dir, "statistics.png");
             var script = Path.Combine(dir, "look.txt");
             File.WriteAllText(script, $"""
-                wait 0.3
-                expect-scene statistics
-                expect-text Canvas/Totals/RacesPlayed/Value 97
+                wait-scene statistics
+                wait-text Canvas/Totals/RacesPlayed/Value 97
                 expect-text Canvas/Finishes/white/Place3 28
                 shot {shot}
                 quit

@@ -51,10 +51,10 @@ internal sealed class RaceTutorialHost
     public string? PopupText =>
         Tutorial.currentPopup is { IsDestroyed: false } box && box.endScale != Vector3.Zero ? box.Text!.Text : null;
 
-    /// <summary>Buttons a player could tap now to go on (the back arrow and the home button aside).</summary>
+    /// <summary>Buttons a player could tap now to go on (the back arrow, the skip button and the home button aside).</summary>
     public List<Button> WaysOn() =>
         [.. World.LiveBehaviours.OfType<Button>()
-            .Where(b => b.IsTappable && b.GameObject.Name is not ("PrevButton" or "MainMenu"))];
+            .Where(b => b.IsTappable && b.GameObject.Name is not ("PrevButton" or "MainMenu" or "SkipButton"))];
 
     /// <summary>Takes the step's one way on and waits until the tutorial has moved on.</summary>
     public void Advance()

@@ -18,39 +18,41 @@ public class RaceTutorialWindowTests
             string Shot(string name) => Path.Combine(dir, name + ".png");
             var script = Path.Combine(dir, "first-turn.txt");
             File.WriteAllText(script, $"""
-                wait 1.0
+                wait-for Canvas/Tutorial/NextButton
                 expect-scene race_tutorial
                 shot {Shot("welcome")}
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 2.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 2.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 1.6
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Hand/Card2
                 tap Canvas/Hand/Card2
-                wait 0.6
+                wait-for Canvas/PlayedCards/Played_yellow
+                # the chosen card's lift
+                wait 0.3
                 shot {Shot("card-chosen")}
                 tap Canvas/PlayedCards/Played_yellow
-                wait 0.3
+                wait-for Canvas/Tutorial/NextButton
                 tap Canvas/Tutorial/NextButton
-                wait 0.3
+                wait-for Canvas/Lanes/Horseshoe_yellow
                 tap Canvas/Lanes/Horseshoe_yellow
+                # a moment into the run
                 wait 0.7
                 shot {Shot("running")}
-                wait 1.0
-                expect-text Canvas/Lanes/Lane_yellow/Runner/Horse_yellow/Place 1
+                wait-text Canvas/Lanes/Lane_yellow/Runner/Horse_yellow/Place 1
                 shot {Shot("moved")}
                 quit
                 """);

@@ -25,6 +25,7 @@ public class TutorialChainTests
         host.Step();
         Assert.True(host.Tap("Canvas/StartButton"));
         Assert.True(host.Tap("Canvas/ConfirmWindow/Box/Yes"));
+        Assert.True(host.Tap("Canvas/TutorialWindow/Box/Yes"));
         host.Step();
         var t = new TutorialHost(host);
         Assert.Equal("destinations_tutorial", t.Scene);

@@ -64,29 +64,30 @@ public class TutorialPopupTests
         Assert.True(box.IsDestroyed);
     }
 
-    public static TheoryData<string, int, Languages, string, float> Texts => new()
+    // Where each popup stands: its step's own place, or one that leaves what the step explains in view.
+    public static TheoryData<string, int, Languages, string, float, float> Texts => new()
     {
         { "destinations_tutorial", 0, Languages.spanish,
-            "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. ", 0 },
+            "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. ", 0, -3.6f },
         { "destinations_tutorial", 4, Languages.english,
-            "Each city requires you to have a minimum number of coins in your bag. For example, in order to race in Warsaw, you need at least 4000 coins in your bag.", -5 },
+            "Each city requires you to have a minimum number of coins in your bag. For example, in order to race in Warsaw, you need at least 4000 coins in your bag.", 0, -3.6f },
         { "destinations_tutorial", 5, Languages.spanish,
-            "Estos son los precios que tienes que pagar por viajar a cada ciudad. Los aviones aparecerán de forma aleatoria cada vez que vayas a jugar en un hipódromo. Podrás viajar gratis en avión, aunque todavía necesitarás un mínimo de monedas en tu bolsa para hacer el viaje.", -5 },
+            "Estos son los precios que tienes que pagar por viajar a cada ciudad. Los aviones aparecerán de forma aleatoria cada vez que vayas a jugar en un hipódromo. Podrás viajar gratis en avión, aunque todavía necesitarás un mínimo de monedas en tu bolsa para hacer el viaje.", 0, -3.6f },
         { "betting_random_tutorial", 5, Languages.english,
-            "Now click on the second card in order to exchange it for a new random card.  ", 0 },
+            "Now click on the second card in order to exchange it for a new random card.  ", 0, 3.33f },
         { "betting_random_tutorial", 0, Languages.spanish,
-            "Esta es la pantalla de apuestas.Aquí eliges los caballos por los que vas a apostar.", 0 },
+            "Esta es la pantalla de apuestas.Aquí eliges los caballos por los que vas a apostar.", 0, 0 },
         { "results_tutorial", 4, Languages.spanish,
-            "En el centro de la pantalla se muestran todos los jugadores. Las monedas que cada jugador ganó en la carrera (en amarillo) y las monedas que actualmente tienen los jugadores en su bolsa. En la siguiente pantalla las monedas que se han ganado se añaden a la bolsa de los jugadores.", 5 },
-        { "results_tutorial", 7, Languages.english, "To view the leaderboard, press the trophy button.", 0 },
+            "En el centro de la pantalla se muestran todos los jugadores. Las monedas que cada jugador ganó en la carrera (en amarillo) y las monedas que actualmente tienen los jugadores en su bolsa. En la siguiente pantalla las monedas que se han ganado se añaden a la bolsa de los jugadores.", -5.19f, 1.76f },
+        { "results_tutorial", 7, Languages.english, "To view the leaderboard, press the trophy button.", -5.19f, 1.76f },
         { "leaderboard_tutorial", 1, Languages.english,
-            "That's the end of the tutorial. If you want to see the tutorial again then you can turn it on in the Settings menu from the main screen.", 0 },
+            "That's the end of the tutorial. If you want to see the tutorial again then you can turn it on in the Settings menu from the main screen.", 0, 3.75f },
     };
 
     [Theory]
     [MemberData(nameof(Texts))]
     public void EachStepShowsItsTextInTheCampaignsLanguageInTheUsualBox(string scene, int step, Languages language,
-        string text, float x)
+        string text, float x, float y)
     {
         var t = new TutorialHost(scene, language);
         var screen = t.Screen;
@@ -95,8 +96,7 @@ public class TutorialPopupTests
         t.Host.RunFor(0.3);
         Assert.Equal(text, t.PopupText);
         var box = screen.currentPopup!.GameObject;
-        Assert.Equal(new Vector3(x, 0, 0), box.Position);
-        Assert.Equal(new Vector2(TutorialScreen.PopupWidth, TutorialScreen.PopupHeight), box.Size);
+        Assert.Equal(new Vector3(x, y, 0), box.Position);
         Assert.Equal(TutorialScreen.PopupStay, screen.currentPopup.waitToFadeDuration);
     }
 

@@ -16,8 +16,7 @@ public class TutorialWindowTests
 
     [WindowFact]
     public void TheDestinationsTutorialLeadsToTheRandomBettingTutorialAndThroughItsExchange() => Walk("destinations_tutorial", shot => $"""
-        wait 0.8
-        expect-text {Popup} "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. "
+        wait-text {Popup} "Bienvenido al tutorial. Aquí aprenderás las funciones básicas del juego mientras juegas. Click en la flecha  amarilla de la derecha para continuar. "
         shot {shot("destinations-welcome")}
         tap Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
@@ -33,21 +32,26 @@ public class TutorialWindowTests
         tap Canvas/Tutorial/NextButton
         tap Canvas/Madrid
         tap Canvas/GoMadrid
-        wait 0.5
-        expect-scene betting_random_tutorial
+        wait-scene betting_random_tutorial
+        wait-for Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
+        wait-for Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
+        # a moment into the deal
         wait 0.4
         shot {shot("betting-dealing")}
-        wait 0.8
+        wait-shown Canvas/Card3
+        wait-for Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
+        wait-for Canvas/Card1
         tap Canvas/Card1
         wait 0.5
         shot {shot("betting-discard")}
         tap Canvas/Card2
         tap Canvas/StartButton
-        wait 1.2
-        expect-text Canvas/Purse/Money 37
+        wait-text Canvas/Purse/Money 37
+        wait-shown Canvas/Card1
+        wait-shown Canvas/Card2
         shot {shot("betting-exchanged")}
         # A tap on an empty place takes the popup away and shows the new cards.
         click 1500 150
@@ -59,29 +63,27 @@ public class TutorialWindowTests
 
     [WindowFact]
     public void TheCardByCardBettingTutorialDealsAndGivesBackCards() => Walk("betting_tutorial", shot => $"""
-        wait 0.8
+        wait-for Canvas/Windows/Window0/Next
         shot {shot("manual-first")}
         tap Canvas/Windows/Window0/Next
         tap Canvas/Windows/Window1/Next
         tap Canvas/Windows/Window2/Deal
         tap Canvas/Windows/Window3/Deal
         tap Canvas/Windows/Window4/Deal
-        wait 0.7
-        expect-text Canvas/Purse/Money 40
+        wait-text Canvas/Purse/Money 40
         shot {shot("manual-three-cards")}
         tap Canvas/Windows/Window5/Next
         tap Canvas/Windows/Window6/Next
+        wait-for Canvas/Card2
         tap Canvas/Card2
-        wait 0.3
-        expect-text Canvas/Purse/Money 61
+        wait-text Canvas/Purse/Money 61
         shot {shot("manual-given-back")}
         quit
         """, ["manual-first", "manual-three-cards", "manual-given-back"]);
 
     [WindowFact]
     public void TheResultsTutorialCountsTheWinningsAndTheStandingsTutorialEndsOnTheSettings() => Walk("results_tutorial", shot => $"""
-        wait 0.8
-        expect-text {Popup} "Esta es la pantalla de Resultados. Aquí se muestran las apuestas ganadoras."
+        wait-text {Popup} "Esta es la pantalla de Resultados. Aquí se muestran las apuestas ganadoras."
         tap Canvas/Tutorial/NextButton
         wait 0.5
         shot {shot("results-podium")}
@@ -89,20 +91,20 @@ public class TutorialWindowTests
         tap Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
-        wait 2.3
-        expect-text Canvas/Table/RowTiko/Coins 178
+        wait-text Canvas/Table/RowTiko/Coins 178
         shot {shot("results-paid")}
         tap Canvas/Tutorial/NextButton
         tap Canvas/Tutorial/NextButton
         tap Canvas/NextRaceButton
+        wait-for Canvas/Trophy
         tap Canvas/Trophy
-        wait 0.6
-        expect-scene leaderboard_tutorial
+        wait-scene leaderboard_tutorial
+        wait-for Canvas/Tutorial/NextButton
         shot {shot("standings")}
         tap Canvas/Tutorial/NextButton
+        wait-for Canvas/MainMenuButton
         tap Canvas/MainMenuButton
-        wait 0.4
-        expect-scene settings
+        wait-scene settings
         shot {shot("settings")}
         quit
         """, ["results-podium", "results-paid", "standings", "settings"]);

@@ -23,6 +23,10 @@ public sealed class ComputerMoveRule
 
     private readonly RaceMove[] _moves = new RaceMove[MaxMoves];
     private readonly int[] _top = new int[MaxMoves];
+    private const int MaxDistance = 16;
+    private readonly int[] _known = new int[RaceState.Horses * MaxDistance];
+    private readonly int[] _knownRound = new int[RaceState.Horses * MaxDistance];
+    private int _round;
 
     /// <summary>The moves of the last <see cref="Legal"/> call.</summary>
     public ReadOnlySpan<RaceMove> Moves => _moves.AsSpan(0, Count);
@@ -35,29 +39,31 @@ public sealed class ComputerMoveRule
     public int Legal(RaceState s, ReadOnlySpan<int> hand, bool skipFinished)
     {
         Count = 0;
-        Span<int> colors = stackalloc int[RaceState.Horses];
-        Span<int> values = stackalloc int[RaceState.Horses];
+        Span<int> topColor = stackalloc int[RaceState.Horses];
+        Span<int> colorSum = stackalloc int[RaceCards.Colors];
+        colorSum.Clear();
+        for (int i = 0; i < RaceState.Horses; i++)
+        {
+            topColor[i] = RaceCards.Color(s.Top[i]);
+            if (topColor[i] >= 0) colorSum[topColor[i]] += RaceCards.Value(s.Top[i]);
+        }
         for (int c = 0; c < hand.Length; c++)
         {
             if (hand[c] < 0) continue;
             int k = RaceCards.Color(hand[c]);
             int n = RaceCards.Value(hand[c]);
-            bool colourShows = RaceRules.ColorShows(s, k);
+            bool colourShows = topColor.Contains(k);
             for (int p = 0; p < RaceState.Horses; p++)
             {
+                // A colour that lies nowhere goes beside its own horse and moves it alone.
                 if (!colourShows && p != k) continue;
-                int sum = 0;
-                for (int i = 0; i < RaceState.Horses; i++)
-                {
-                    colors[i] = i == p ? k : RaceCards.Color(s.Top[i]);
-                    values[i] = i == p ? n : RaceCards.Value(s.Top[i]);
-                    if (colors[i] == k && (colourShows || i == k)) sum += values[i];
-                }
+                int covered = topColor[p] == k ? RaceCards.Value(s.Top[p]) : 0;
+                int sum = colourShows ? n + colorSum[k] - covered : n;
                 if (sum < 1) continue;
                 for (int h = 0; h < RaceState.Horses; h++)
                 {
                     if (skipFinished && s.Finished[h]) continue;
-                    if (colors[h] != k || !(colourShows || h == k)) continue;
+                    if (h != p && (!colourShows || topColor[h] != k)) continue;
                     _moves[Count++] = new RaceMove(h, p, c, s.Barrier[h] ? 1 : sum);
                 }
             }
@@ -81,18 +87,98 @@ public sealed class ComputerMoveRule
     /// <summary>4 for a move that wins a bet more, 0 for one that loses one, else 3 for a horse bet on and 2 for any other; 1 for a finished horse.</summary>
     public void Score(RaceState s, ReadOnlySpan<int> bets)
     {
-        for (int i = 0; i < Count; i++) _moves[i].Score = ScoreOf(s, bets, _moves[i].Horse, _moves[i].Distance);
+        // Many moves send the same horse the same distance: each pair is scored once per call.
+        _round++;
+        int now = Matches(s.Place, bets);
+        for (int i = 0; i < Count; i++)
+        {
+            ref var move = ref _moves[i];
+            int key = move.Horse * MaxDistance + move.Distance;
+            if (move.Distance >= MaxDistance) move.Score = ScoreOf(s, bets, move.Horse, move.Distance, now);
+            else if (_knownRound[key] == _round) move.Score = _known[key];
+            else
+            {
+                move.Score = _known[key] = ScoreOf(s, bets, move.Horse, move.Distance, now);
+                _knownRound[key] = _round;
+            }
+        }
     }
 
     /// <summary>The worth of moving <paramref name="horse"/> <paramref name="distance"/> spaces for a player with these bets.</summary>
-    public static int ScoreOf(RaceState s, ReadOnlySpan<int> bets, int horse, int distance)
+    public static int ScoreOf(RaceState s, ReadOnlySpan<int> bets, int horse, int distance) =>
+        ScoreOf(s, bets, horse, distance, Matches(s.Place, bets));
+
+    private static int ScoreOf(RaceState s, ReadOnlySpan<int> bets, int horse, int distance, int now)
     {
         if (s.Finished[horse]) return 1;
-        int now = Matches(s.Place, bets);
-        Span<int> places = stackalloc int[RaceState.Horses];
-        RaceRules.ProjectedPlaces(s, horse, distance, places);
-        int m = Matches(places, bets);
+        int m = KeepsTheOrder(s, horse, distance) ? now : ProjectedMatches(s, horse, distance, bets);
         return m > now ? 4 : m < now ? 0 : BetColor(bets, horse) ? 3 : 2;
+    }
+
+    /// <summary>
+    /// The standings are up to date, nobody has finished, and the horse does not catch up with any
+    /// horse ahead of it (a tie leaves the one ahead in front): every place stays as it is.
+    /// </summary>
+    private static bool KeepsTheOrder(RaceState s, int horse, int extra)
+    {
+        int[] total = s.Total, place = s.Place;
+        bool[] finished = s.Finished;
+        int projected = total[horse] + extra;
+        int seen = 0;
+        for (int h = 0; h < RaceState.Horses; h++)
+        {
+            if (finished[h] || place[h] < 1) return false;
+            seen |= 1 << place[h];
+            if (h != horse && place[h] < place[horse] && total[h] < projected) return false;
+        }
+        // Places 1 to 4, each once.
+        return seen == 0b11110;
+    }
+
+    /// <summary>The matches of the bets in the order <see cref="RaceRules.ProjectedPlaces"/> gives, without building it.</summary>
+    private static int ProjectedMatches(RaceState s, int horse, int extra, ReadOnlySpan<int> bets)
+    {
+        int[] total = s.Total, place = s.Place;
+        bool[] finished = s.Finished;
+        int taken = 0, p0 = 0, p1 = 0, p2 = 0, p3 = 0;
+        bool anyFinished = finished[0] || finished[1] || finished[2] || finished[3];
+        for (int num = 1; num <= RaceState.Horses; num++)
+        {
+            int chosen = -1;
+            if (anyFinished)
+                for (int h = 0; h < RaceState.Horses; h++)
+                    if ((taken & (1 << h)) == 0 && finished[h] && place[h] == num) { chosen = h; break; }
+            if (chosen < 0)
+            {
+                int bestDistance = 0;
+                for (int h = 0; h < RaceState.Horses; h++)
+                {
+                    if ((taken & (1 << h)) != 0) continue;
+                    int d = h == horse ? total[h] + extra : total[h];
+                    if (chosen < 0 || d > bestDistance || (d == bestDistance && place[h] < place[chosen]))
+                    {
+                        chosen = h;
+                        bestDistance = d;
+                    }
+                }
+            }
+            taken |= 1 << chosen;
+            switch (chosen)
+            {
+                case 0: p0 = num; break;
+                case 1: p1 = num; break;
+                case 2: p2 = num; break;
+                default: p3 = num; break;
+            }
+        }
+        int matches = 0;
+        foreach (int bet in bets)
+        {
+            int want = bet / 4 + 1;
+            int got = (bet % 4) switch { 0 => p0, 1 => p1, 2 => p2, _ => p3 };
+            if (got == want) matches++;
+        }
+        return matches;
     }
 
     private static bool BetColor(ReadOnlySpan<int> bets, int horse)
@@ -106,10 +192,17 @@ public sealed class ComputerMoveRule
     public RaceMove Best(IRandom random)
     {
         int max = int.MinValue;
-        for (int i = 0; i < Count; i++) max = Math.Max(max, _moves[i].Score);
         int tops = 0;
         for (int i = 0; i < Count; i++)
-            if (_moves[i].Score == max) _top[tops++] = i;
+        {
+            int score = _moves[i].Score;
+            if (score > max)
+            {
+                max = score;
+                tops = 0;
+            }
+            if (score == max) _top[tops++] = i;
+        }
         return _moves[tops >= 2 ? _top[random.Range(0, tops)] : _top[0]];
     }
 

@@ -52,7 +52,8 @@ public sealed class DeckState
         {
             int index = random.Range(0, remaining);
             _draw[i] = _scratch[index];
-            Array.Copy(_scratch, index + 1, _scratch, index, remaining - index - 1);
+            // The cards left keep their order, as the screen's list does when one is taken out.
+            for (int j = index + 1; j < remaining; j++) _scratch[j - 1] = _scratch[j];
             remaining--;
         }
         _head = 0;

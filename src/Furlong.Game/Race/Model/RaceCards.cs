@@ -22,9 +22,13 @@ public static class RaceCards
         _ => None,
     };
 
-    public static int Color(int code) => code < 0 ? None : code / 5;
+    // The rules ask these of every card many times a turn: tables rather than arithmetic.
+    private static readonly int[] Colors20 = [0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3, 3];
+    private static readonly int[] Values20 = [1, 1, 2, 2, 3, 1, 1, 2, 2, 3, 1, 1, 2, 2, 3, 1, 1, 2, 2, 3];
 
-    public static int Value(int code) => code < 0 ? 0 : (code % 5) switch { 0 or 1 => 1, 2 or 3 => 2, _ => 3 };
+    public static int Color(int code) => (uint)code < 20 ? Colors20[code] : None;
+
+    public static int Value(int code) => (uint)code < 20 ? Values20[code] : 0;
 
     public static bool HasPicture(int code) => code >= 0 && code % 5 is 1 or 3;
 

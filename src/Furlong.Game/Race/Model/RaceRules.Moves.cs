@@ -15,6 +15,8 @@ public sealed partial class RaceRules
         int seat = s.Turn;
         s.MovingHorse = horse;
         s.Ran = 0;
+        // The laid card has left the hand for good; its slot waits for the replacement.
+        s.Hand[seat * RaceState.HandSize + s.LaidSlot] = RaceCards.None;
         if (s.Finished[horse])
         {
             s.Distance = 0;

@@ -160,10 +160,11 @@ public sealed partial class RaceRules(IRandom random)
         }
     }
 
-    /// <summary>The horse is in: its place in the finishing order, its last move counted once more, the standings.</summary>
+    /// <summary>The horse is in: its place in the finishing order, its last move counted once more, the standings. After the third nobody finishes.</summary>
     private void Finish(RaceState s, int horse, bool reportsMove)
     {
-        if (!s.RaceOver) s.FinishOrder[s.Finishers++] = horse;
+        if (s.RaceOver) return;
+        s.FinishOrder[s.Finishers++] = horse;
         s.Finished[horse] = true;
         s.Flag[horse] = false;
         s.Total[horse] += s.LastRun[horse];

@@ -16,6 +16,7 @@ internal sealed class ModelRace
     public int Turns;
 
     private readonly RaceState _s = new();
+    public RaceState State => _s;
     private readonly RaceRules _rules;
     private readonly ComputerMoveRule _rule = new();
     private readonly JockeyArrival? _arrival;
@@ -37,12 +38,15 @@ internal sealed class ModelRace
         }
     }
 
-    public static ModelRace Play(ScreenRace screen, int seed)
+    public static ModelRace Play(ScreenRace screen, int seed, bool auto = false)
     {
-        var race = new ModelRace(screen, seed);
+        var race = new ModelRace(screen, seed) { _auto = auto };
         race.Run(new Random(seed));
         return race;
     }
+
+    private bool _auto;
+    public int AutoFrom = -1;
 
     private string Name(int seat) => ((PlayerNames)_s.Player[seat]).ToString();
 
@@ -77,6 +81,14 @@ internal sealed class ModelRace
             if (_s.TurnsPlayed != lastTurn) { lastTurn = _s.TurnsPlayed; Turns++; }
             Jockey(JockeyPhase.BetweenTurns, 0);
             int seat = _s.Turn;
+            if (_auto && !_s.Computer[seat] && _s.FinalStretch && RaceRules.CanStartAuto(_s))
+            {
+                AutoFrom = _entries;
+                _rules.StartAuto(_s);
+                while (!_s.RaceOver) _rules.AutoCycle(_s);
+                LogFinishes();
+                break;
+            }
             var move = _s.Computer[seat] ? ComputerChoice(seat) : TikoChoice(tiko);
             Assert.True(_rules.Lay(_s, move.Card, move.Place), $"{Name(seat)} may lay card {move.Card} at {move.Place}");
             Jockey(JockeyPhase.CardLaid, 0);

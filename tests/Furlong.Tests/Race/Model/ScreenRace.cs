@@ -20,13 +20,18 @@ internal sealed class ScreenRace
     public readonly List<string> Log = [];
     public readonly List<int> FinishOrder = [];
     public JockeyArrival? Arrival;
+    /// <summary>The log entries written before the automatic mode began, −1 without it.</summary>
+    public int AutoFrom = -1;
     public int Turns;
+    /// <summary>The race read off the screen into a model state the moment it was over.</summary>
+    public readonly RaceState End = new();
     /// <summary>The start, read off the screen once it is set up: draws made, the deck front first, the seats and their bets.</summary>
     public int DrawsAtStart;
     public int[] Deck = [];
     public (int Player, bool Computer, int[] Bets)[] Seats = [];
 
-    public static ScreenRace Play(int seed)
+    /// <summary>With <paramref name="auto"/> Tiko starts the automatic mode on his first turn of the final stretch.</summary>
+    public static ScreenRace Play(int seed, bool auto = false)
     {
         var race = new ScreenRace();
         var random = new CountingRandom(seed);
@@ -41,7 +46,19 @@ internal sealed class ScreenRace
         {
             var r = rh.Race;
             if (r.playerIndex != lastSeat) { lastSeat = r.playerIndex; race.Turns++; }
-            if (rh.TikoCanAct() && Jockey.S is { flashing: false })
+            if (auto && !r.auto && r.finalStretch && rh.TikoCanAct())
+            {
+                if (r.CanStartAutoMovement())
+                {
+                    race.AutoFrom = panel.log.Entries.Count;
+                    r.OpenAutoMovementWindow();
+                    r.StartAutoMovementAllAtOnce();
+                    Assert.True(r.auto);
+                }
+                else rh.Host.Step();
+                continue;
+            }
+            if (!r.auto && rh.TikoCanAct() && Jockey.S is { flashing: false })
             {
                 PlayTiko(rh, tiko);
                 continue;
@@ -55,6 +72,7 @@ internal sealed class ScreenRace
                 race.Arrival = running is not null ? new JockeyArrival(entries, JockeyPhase.Running, running.nodeCounter)
                     : new JockeyArrival(entries, laid ? JockeyPhase.CardLaid : JockeyPhase.BetweenTurns, 0);
         }
+        RaceModelMirror.ReadRace(race.End, rh.Race, rh.Store);
         rh.Host.RunUntil(() => rh.ResultsLoadedAt is not null, 10);
         Assert.Empty(rh.World.Exceptions);
         race.Log.AddRange(panel.log.Entries.Reverse().Select(e => RaceLog.Line(e, english: true)));

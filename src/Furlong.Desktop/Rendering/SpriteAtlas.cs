@@ -1,0 +1,145 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>
+/// Pages of ordinary textures that every baked sprite and every font atlas is copied into, so a
+/// frame draws from a handful of textures instead of one per picture (each switch ends a batch).
+/// Page 0 also holds a patch of white that shapes are drawn with, so panels share the page too.
+/// Pictures are packed on shelves; each sprite's edge pixels are repeated around it, so bilinear
+/// filtering at its border reads what it would read from a texture of its own.
+/// </summary>
+public sealed unsafe class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 4096;
+
+    /// <summary>Pixels repeated around a sprite.</summary>
+    public const int Gutter = 2;
+
+    private sealed class Page
+    {
+        public Texture2D Texture;
+        public int ShelfX, ShelfY, ShelfHeight;
+    }
+
+    private readonly List<Page> _pages = [];
+
+    /// <summary>The region of page 0 that is pure white (premultiplied, opaque): what shapes are drawn with.</summary>
+    public Rectangle White { get; private set; }
+
+    public int Pages => _pages.Count;
+
+    public Texture2D FirstPage => _pages.Count > 0 ? _pages[0].Texture : default;
+
+    /// <summary>
+    /// Puts the white patch in and draws every shape from it from now on (after the fonts, which take
+    /// whole shelves of page 0).
+    /// </summary>
+    public bool Start()
+    {
+        if (White.Width > 0) return true;
+        const int patch = 4;
+        var white = stackalloc uint[patch * patch];
+        for (int i = 0; i < patch * patch; i++) white[i] = 0xFFFFFFFF;
+        if (!Place(patch, patch, out var page, out var at)) return false;
+        UpdateTextureRec(page.Texture, at, white);
+        White = new Rectangle(at.X + 1, at.Y + 1, patch - 2, patch - 2);
+        SetShapesTexture(page.Texture, White);
+        return true;
+    }
+
+    /// <summary>
+    /// Copies premultiplied RGBA pixels (rows top-down) into a page. False when the picture is larger
+    /// than a page or no page can be made; the caller keeps a texture of its own then.
+    /// </summary>
+    /// <param name="gutter">Repeat the edge pixels this far around (font atlases carry their own transparent padding).</param>
+    public bool TryAdd(uint* pixels, int width, int height, int gutter, out Texture2D texture, out Rectangle source)
+    {
+        texture = default;
+        source = default;
+        if (!Place(width + 2 * gutter, height + 2 * gutter, out var page, out var at)) return false;
+        int w = width + 2 * gutter, h = height + 2 * gutter;
+        var padded = gutter == 0 ? pixels : (uint*)NativeMemory.Alloc((nuint)(w * h * 4));
+        try
+        {
+            if (gutter > 0)
+            {
+                for (int y = 0; y < h; y++)
+                {
+                    uint* src = pixels + Math.Clamp(y - gutter, 0, height - 1) * width;
+                    uint* dst = padded + y * w;
+                    for (int x = 0; x < w; x++) dst[x] = src[Math.Clamp(x - gutter, 0, width - 1)];
+                }
+            }
+            UpdateTextureRec(page.Texture, at, padded);
+        }
+        finally
+        {
+            if (gutter > 0) NativeMemory.Free(padded);
+        }
+        texture = page.Texture;
+        source = new Rectangle(at.X + gutter, at.Y + gutter, width, height);
+        return true;
+    }
+
+    /// <summary>Finds room for a w x h block: on the open shelf of a page, on a new shelf, or on a new page.</summary>
+    private bool Place(int w, int h, out Page page, out Rectangle at)
+    {
+        page = null!;
+        at = default;
+        if (w > PageSize || h > PageSize) return false;
+        foreach (var p in _pages)
+        {
+            if (p.ShelfX + w <= PageSize && p.ShelfY + Math.Max(p.ShelfHeight, h) <= PageSize)
+            {
+                at = new Rectangle(p.ShelfX, p.ShelfY, w, h);
+                p.ShelfX += w;
+                p.ShelfHeight = Math.Max(p.ShelfHeight, h);
+                page = p;
+                return true;
+            }
+            if (p.ShelfY + p.ShelfHeight + h <= PageSize && w <= PageSize)
+            {
+                p.ShelfY += p.ShelfHeight;
+                p.ShelfX = w;
+                p.ShelfHeight = h;
+                at = new Rectangle(0, p.ShelfY, w, h);
+                page = p;
+                return true;
+            }
+        }
+        var fresh = NewPage();
+        if (fresh is null) return false;
+        fresh.ShelfX = w;
+        fresh.ShelfHeight = h;
+        at = new Rectangle(0, 0, w, h);
+        page = fresh;
+        return true;
+    }
+
+    private Page? NewPage()
+    {
+        // Its pixels are left as the driver gives them: every pixel ever sampled is written first.
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageSize,
+            Height = PageSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (texture.Id == 0) return null;
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        var page = new Page { Texture = texture };
+        _pages.Add(page);
+        return page;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) UnloadTexture(p.Texture);
+        _pages.Clear();
+    }
+}

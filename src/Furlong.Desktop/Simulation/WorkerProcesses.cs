@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using Furlong.Game.Simulation;
+
+namespace Furlong.Desktop.Simulation;
+
+/// <summary>
+/// Plays a run's games in worker processes of the game itself, one game at a time each. Every
+/// worker has a collector of its own, so a collection stops one game instead of all of them, and
+/// the workers get the collector and compiler settings that suit a batch of games without the
+/// windowed game's settings changing. The games are handed out one by one as workers finish,
+/// and the tallies are added in game order.
+/// </summary>
+public static class WorkerProcesses
+{
+    /// <summary>
+    /// Each worker plays one game at a time with the workstation collector and no background
+    /// collection. When every core has a worker, each method is compiled once at full speed: the
+    /// default tiers would compile most of them twice on the same cores, and on a single core
+    /// their instrumented tier runs for most of a short run. With cores to spare, the default
+    /// tiers recompile the busy methods there from the start, with what the first runs showed.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> SettingsFor(int processes, int cores)
+    {
+        var settings = new Dictionary<string, string> { ["DOTNET_gcServer"] = "0", ["DOTNET_gcConcurrent"] = "0" };
+        if (processes >= cores) settings["DOTNET_TieredCompilation"] = "0";
+        else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        return settings;
+    }
+
+    // Games sent ahead to each worker, so that it never waits for its next one.
+    private const int GamesAhead = 2;
+
+    /// <summary>
+    /// Plays the run in <paramref name="processes"/> workers. Null when no worker could be
+    /// started (nothing was played then). A worker's standard error is passed to
+    /// <paramref name="relay"/> line by line; games lost with a worker that ended early are faults.
+    /// </summary>
+    public static GameTally? Run(SimulationRun run, int processes, Action<string> fault, Action<string> relay)
+    {
+        if (run.Games == 0) return default(GameTally);
+        if (WorkerCommand() is not { } command)
+        {
+            fault($"the game cannot be started again from {Environment.ProcessPath ?? "this process"} to play in workers");
+            return null;
+        }
+        var tallies = new GameTally[run.Games];
+        int next = -1;
+        var workers = new List<Worker>();
+        try
+        {
+            int count = Math.Clamp(processes, 1, run.Games);
+            var settings = SettingsFor(count, Environment.ProcessorCount);
+            for (int w = 0; w < count; w++) workers.Add(Worker.Start(command, run, settings));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            foreach (var w in workers) w.Abandon();
+            fault($"the worker processes could not be started ({e.Message})");
+            return null;
+        }
+
+        var readers = workers.Select(w => new Thread(() => w.Serve(run.Games, ref next, tallies, fault, relay)) { IsBackground = true }).ToList();
+        foreach (var r in readers) r.Start();
+        foreach (var r in readers) r.Join();
+        foreach (var w in workers) w.Dispose();
+        // Games never handed out: every worker ended before them.
+        int unplayed = Math.Max(0, next + 1);
+        if (unplayed < run.Games) fault($"games {unplayed} to {run.Games - 1} were never played: every worker process had ended");
+        for (int index = unplayed; index < run.Games; index++) tallies[index] = new GameTally(0, 0, 0, 0, 0, 0, 1);
+        return Game.Simulation.Simulation.Total(tallies);
+    }
+
+    /// <summary>How to start the game again as a worker: the same executable, or the game's assembly under the dotnet host.</summary>
+    private static (string File, string[] Args)? WorkerCommand()
+    {
+        string? process = Environment.ProcessPath;
+        if (process is null) return null;
+        string name = Path.GetFileNameWithoutExtension(process);
+        // Assembly.Location is empty in the single-file build; the assembly's name is not.
+        string game = typeof(WorkerProcesses).Assembly.GetName().Name ?? "Furlong";
+        if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            string assembly = Path.Combine(AppContext.BaseDirectory, game + ".dll");
+            return File.Exists(assembly) ? (process, [assembly]) : null;
+        }
+        // The game's own executable, or its single-file build.
+        return name.Equals(game, StringComparison.OrdinalIgnoreCase) ? (process, []) : null;
+    }
+
+    private sealed class Worker : IDisposable
+    {
+        private readonly Process _process;
+        private readonly HashSet<int> _outstanding = [];
+        private bool _inputClosed;
+
+        private Worker(Process process) => _process = process;
+
+        public static Worker Start((string File, string[] Args) command, SimulationRun run, IReadOnlyDictionary<string, string> settings)
+        {
+            var info = new ProcessStartInfo(command.File)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in command.Args) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("simulate");
+            foreach (var (key, value) in settings) info.Environment[key] = value;
+            info.Environment[WorkerProtocol.WorkerVariable] = "1";
+            var process = Process.Start(info) ?? throw new InvalidOperationException($"{command.File} did not start");
+            var worker = new Worker(process);
+            try
+            {
+                process.StandardInput.WriteLine(WorkerProtocol.Run(run));
+            }
+            catch (IOException)
+            {
+                // A worker that has already ended loses only the games it is given.
+            }
+            return worker;
+        }
+
+        /// <summary>Feeds the worker games and reads its answers until it has no more to play.</summary>
+        public void Serve(int games, ref int next, GameTally[] tallies, Action<string> fault, Action<string> relay)
+        {
+            var errors = new Thread(() =>
+            {
+                while (_process.StandardError.ReadLine() is { } line) relay(line);
+            }) { IsBackground = true };
+            errors.Start();
+
+            for (int k = 0; k < GamesAhead && !_inputClosed; k++) Feed(games, ref next);
+            while (_process.StandardOutput.ReadLine() is { } line)
+            {
+                if (WorkerProtocol.ReadResult(line) is not var (index, tally) || !_outstanding.Remove(index))
+                {
+                    fault($"a worker process answered \"{line}\", which is no game it was given");
+                    continue;
+                }
+                tallies[index] = tally;
+                Feed(games, ref next);
+            }
+            CloseInput();
+            _process.WaitForExit();
+            errors.Join();
+            foreach (int index in _outstanding.Order())
+            {
+                // A game lost with its worker still counts, as a fault.
+                tallies[index] = new GameTally(0, 0, 0, 0, 0, 0, 1);
+                fault($"game {index} was lost: its worker process ended with exit code {_process.ExitCode}");
+            }
+        }
+
+        /// <summary>Sends the next game of the run, or tells the worker there are no more.</summary>
+        private void Feed(int games, ref int next)
+        {
+            if (_inputClosed) return;
+            int index = Interlocked.Increment(ref next);
+            if (index >= games)
+            {
+                CloseInput();
+                return;
+            }
+            _outstanding.Add(index);
+            try
+            {
+                _process.StandardInput.WriteLine(WorkerProtocol.Request(index));
+                _process.StandardInput.Flush();
+            }
+            catch (IOException)
+            {
+                // The worker has ended; its games are counted as lost once its output ends.
+                _inputClosed = true;
+            }
+        }
+
+        private void CloseInput()
+        {
+            if (_inputClosed) return;
+            _inputClosed = true;
+            try { _process.StandardInput.Close(); }
+            catch (IOException) { }
+        }
+
+        public void Abandon()
+        {
+            try { _process.Kill(); }
+            catch (InvalidOperationException) { }
+            Dispose();
+        }
+
+        public void Dispose() => _process.Dispose();
+    }
+}

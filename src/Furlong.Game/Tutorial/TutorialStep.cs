@@ -1,0 +1,51 @@
+namespace Furlong.Game.Tutorial;
+
+/// <summary>Which of the tutorial's arrows a step shows.</summary>
+public enum StepArrows { none, forward, back, both }
+
+/// <summary>
+/// One step of a tutorial screen, its number being its place in the screen's table: the arrows it
+/// shows, its popup's text in English and Spanish (none for a step that only plays), where that popup
+/// would stand in world units, what the step does on entering (after the screen's reset), and the
+/// step the back arrow returns to when it is not the one before.
+/// </summary>
+public sealed record TutorialStep<T>(
+    StepArrows Arrows,
+    (string English, string Spanish)? Text,
+    Action<T>? Enter = null,
+    float PopupX = 0,
+    float PopupY = 0,
+    int? BackTo = null)
+    where T : TutorialScreen;
+
+/// <summary>A tutorial screen whose steps are one table: showing a step is resetting the screen and playing its row.</summary>
+public abstract class TableTutorial<T> : TutorialScreen where T : TableTutorial<T>
+{
+    /// <summary>The screen's steps; the step number is the index.</summary>
+    public abstract IReadOnlyList<TutorialStep<T>> Steps { get; }
+
+    /// <summary>The reset that starts every step: arrows hidden, demo controls still, every pulse stopped.</summary>
+    public abstract void DisableAllButtons();
+
+    public override void DisplayScreen()
+    {
+        if (currentScreen < 0 || currentScreen >= Steps.Count) return;
+        var step = Steps[currentScreen];
+        DisableAllButtons();
+        ShowArrows(step.Arrows is StepArrows.forward or StepArrows.both, step.Arrows is StepArrows.back or StepArrows.both);
+        step.Enter?.Invoke((T)this);
+        // A step without a text has nothing to read: the popup of the step before goes.
+        if (step.Text is null) RemoveCurrentPopup();
+        else ShowStepPopup(step.Text, step.PopupX, step.PopupY);
+    }
+
+    public override void PreviousScreen()
+    {
+        if (currentScreen >= 0 && currentScreen < Steps.Count && Steps[currentScreen].BackTo is { } back)
+        {
+            currentScreen = back;
+            DisplayScreen();
+        }
+        else base.PreviousScreen();
+    }
+}
