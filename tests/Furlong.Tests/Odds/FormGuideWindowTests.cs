@@ -25,14 +25,14 @@ public class FormGuideWindowTests
                 string guide = Path.Combine(dir, $"guide_{lang}.png"), bet = Path.Combine(dir, $"bet_{lang}.png");
                 Run(dir, data, "race", $"""
                     key G
-                    wait-text Canvas/GuidePanel/Status "{(english ? "Estimate from 10,000 simulated races" : "Estimación de 10.000 carreras simuladas")}"
+                    wait-begins Canvas/GuidePanel/Status "{(english ? "Estimate from 10,000 simulated races" : "Estimación de 10.000 carreras simuladas")}"
                     key H
-                    wait-text Canvas/TopBar/HintLine/Best "{(english ? "Best play:" : "Mejor jugada:")}"
+                    wait-begins Canvas/TopBar/HintLine/Best "{(english ? "Best play:" : "Mejor jugada:")}"
                     shot {guide}
                     """, "race " + lang, seed: 9);
                 Run(dir, data, "betting_random", $"""
                     key G
-                    wait-text Canvas/BetValueLine/Text "{(english ? "Your bet brings back" : "Tu apuesta devuelve")}"
+                    wait-begins Canvas/BetValueLine/Text "{(english ? "Your bet brings back" : "Tu apuesta devuelve")}"
                     shot {bet}
                     """, "betting " + lang);
                 Assert.True(new FileInfo(guide).Length > 20_000, "no picture of the guide");
