@@ -4,5 +4,18 @@ namespace Furlong.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["accuracy"])
+        {
+            OddsFigures.Accuracy(Console.Out);
+            return;
+        }
+        if (args is ["strength", var races])
+        {
+            StrengthFigures.Run(Console.Out, int.Parse(races, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

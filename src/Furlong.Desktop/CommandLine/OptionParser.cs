@@ -7,7 +7,7 @@ public static class OptionParser
 {
     public const string Usage = """
         Usage: Furlong [options]
-               Furlong simulate [--races N | --campaigns N] [--seed N] [--parallel P]
+               Furlong simulate [--races N | --campaigns N] [--seed N] [--parallel P] [--tiko auto|coach] [--ai easy|normal|hard]
 
         Options:
           --data-dir DIR     per-user data folder for this run (saves, settings, log)
@@ -25,6 +25,8 @@ public static class OptionParser
           --campaigns N      play N whole campaigns (at most 100000)
           --seed N           seed of the run; each game gets its own seed from it (default 1)
           --parallel P       games played side by side (default: one per core, at most 256)
+          --tiko POLICY      how Tiko chooses his moves: auto (the computer players' rule, the default) or coach
+          --ai STRENGTH      the computer players' strength: easy, normal (the default) or hard
 
         Exit codes: 0 done, 1 an error or a failed script step, 2 a command line or data folder that
         cannot be used, 3 another copy of the game is using the data folder.
@@ -77,7 +79,9 @@ public static class OptionParser
                     case "--campaigns": options.Campaigns = Count(arg, Value(), MaxCampaigns); break;
                     case "--seed": options.Seed = ParseInt(arg, Value()); break;
                     case "--parallel": options.Parallel = Count(arg, Value(), MaxParallel); break;
-                    default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel)");
+                    case "--tiko": options.Setup = options.Setup with { Tiko = ParsePolicy(Value()) }; break;
+                    case "--ai": options.Setup = options.Setup with { Computers = ParseStrength(Value()) }; break;
+                    default: throw new UsageException($"unknown simulate option {arg} (simulate takes --races, --campaigns, --seed, --parallel, --tiko, --ai)");
                 }
                 continue;
             }
@@ -113,6 +117,18 @@ public static class OptionParser
         if (n < 1) throw new UsageException($"{option} needs a number of at least 1, not {n}");
         return n <= max ? n : throw new UsageException($"{option} takes at most {max}, not {n}");
     }
+
+    private static Game.Simulation.TikoPolicy ParsePolicy(string value) => value.ToLowerInvariant() switch
+    {
+        "auto" => Game.Simulation.TikoPolicy.Auto,
+        "coach" => Game.Simulation.TikoPolicy.Coach,
+        _ => throw new UsageException($"--tiko takes auto or coach, not \"{value}\""),
+    };
+
+    private static Game.Ai.ComputerStrength ParseStrength(string value) =>
+        Game.Ai.ComputerStrengths.TryParse(value, out var strength)
+            ? strength
+            : throw new UsageException($"--ai takes easy, normal or hard, not \"{value}\"");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

@@ -20,6 +20,8 @@ public sealed class Options
     public int? Races;
     public int? Campaigns;
     public int? Parallel;
+    /// <summary>Who plays a simulated game: Tiko's policy and the computer players' strength.</summary>
+    public Game.Simulation.GameSetup Setup;
 }
 
 /// <summary>A command line that cannot be run; the message is shown on stderr and the exit code is 2.</summary>

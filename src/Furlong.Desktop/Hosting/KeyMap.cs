@@ -15,6 +15,7 @@ public static class KeyMap
         (KeyboardKey.Four, Key.D4), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H),
     ];
 
     /// <summary>Copies this frame's keyboard into the game's input; two Raylib keys may feed one game key.</summary>

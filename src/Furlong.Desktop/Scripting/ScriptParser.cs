@@ -88,6 +88,9 @@ public static class ScriptParser
             case "wait-text":
                 if (words.Length < 1) throw new FormatException("expected wait-text PATH TEXT");
                 return new ScriptStep.WaitText(n, words[0], Text(rest, words[0]));
+            case "wait-begins":
+                if (words.Length < 1) throw new FormatException("expected wait-begins PATH TEXT");
+                return new ScriptStep.WaitBegins(n, words[0], Text(rest, words[0]));
             case "quit":
                 Expect(words, 0, "quit");
                 return new ScriptStep.Quit(n);

@@ -71,7 +71,7 @@ public sealed class ScriptRunner
     }
 
     private static bool IsWait(ScriptStep step) =>
-        step is ScriptStep.Wait or ScriptStep.WaitFor or ScriptStep.WaitShown or ScriptStep.WaitScene or ScriptStep.WaitText;
+        step is ScriptStep.Wait or ScriptStep.WaitFor or ScriptStep.WaitShown or ScriptStep.WaitScene or ScriptStep.WaitText or ScriptStep.WaitBegins;
 
     private sealed class ScriptFailure(string message) : Exception(message);
 
@@ -139,6 +139,9 @@ public sealed class ScriptRunner
             case ScriptStep.WaitText w:
                 return Until(TryFindLabel(w.Path)?.Text == w.Text, ScriptStep.DefaultTimeout,
                     () => $"{w.Path} did not come to read \"{w.Text}\" within {ScriptStep.DefaultTimeout:0.#} s, it reads \"{TryFindLabel(w.Path)?.Text}\"");
+            case ScriptStep.WaitBegins w:
+                return Until(TryFindLabel(w.Path)?.Text.StartsWith(w.Text, StringComparison.Ordinal) == true, ScriptStep.DefaultTimeout,
+                    () => $"{w.Path} did not come to begin \"{w.Text}\" within {ScriptStep.DefaultTimeout:0.#} s, it reads \"{TryFindLabel(w.Path)?.Text}\"");
             case ScriptStep.Quit:
                 ExitCode = 0;
                 return false;

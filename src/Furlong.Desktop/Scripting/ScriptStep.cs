@@ -19,6 +19,8 @@ public abstract record ScriptStep(int Line)
     public sealed record WaitShown(int Line, string Path, double Timeout) : ScriptStep(Line);
     public sealed record WaitScene(int Line, string Scene, double Timeout) : ScriptStep(Line);
     public sealed record WaitText(int Line, string Path, string Text) : ScriptStep(Line);
+    /// <summary>Waits until the label's text begins with the text: for estimates worked out beside the frames.</summary>
+    public sealed record WaitBegins(int Line, string Path, string Text) : ScriptStep(Line);
     public sealed record Quit(int Line) : ScriptStep(Line);
 
     /// <summary>Game seconds a wait for a condition gives it before the script fails.</summary>

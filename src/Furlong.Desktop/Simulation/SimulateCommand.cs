@@ -25,8 +25,8 @@ public static class SimulateCommand
             return SimulationWorker.Serve(Console.In, stdout, stderr);
         int seed = options.Seed ?? DefaultSeed;
         var run = options.Campaigns is int campaigns
-            ? SimulationRun.OfCampaigns(campaigns, seed)
-            : SimulationRun.OfRaces(options.Races ?? DefaultRaces, seed);
+            ? SimulationRun.OfCampaigns(campaigns, seed) with { Setup = options.Setup }
+            : SimulationRun.OfRaces(options.Races ?? DefaultRaces, seed) with { Setup = options.Setup };
 
         int processes = options.Parallel ?? Environment.ProcessorCount;
         void Relay(string line)
@@ -37,7 +37,7 @@ public static class SimulateCommand
         var clock = Stopwatch.StartNew();
         var tally = WorkerProcesses.Run(run, processes, Report, Relay) ?? OnThreads(run, processes, Report);
         double wall = clock.Elapsed.TotalSeconds;
-        stdout.WriteLine(Json(tally, wall));
+        stdout.WriteLine(Json(tally, wall, options.Setup));
         return tally.Exceptions == 0 ? 0 : 1;
     }
 
@@ -47,7 +47,7 @@ public static class SimulateCommand
         return Game.Simulation.Simulation.Run(run, threads, report);
     }
 
-    public static string Json(GameTally tally, double wallSeconds)
+    public static string Json(GameTally tally, double wallSeconds, GameSetup setup = default)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -62,6 +62,9 @@ public static class SimulateCommand
             json.WriteNumber("tikoCampaignWins", tally.TikoCampaignWins);
             json.WriteNumber("aiCampaignWins", tally.ComputerCampaignWins);
             json.WriteNumber("exceptions", tally.Exceptions);
+            json.WriteString("tiko", setup.Tiko.ToString().ToLowerInvariant());
+            json.WriteString("ai", setup.Computers.ToString().ToLowerInvariant());
+            json.WriteNumber("tikoMeanFinalCoins", Math.Round(tally.Campaigns > 0 ? (double)tally.TikoFinalCoins / tally.Campaigns : 0, 2));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

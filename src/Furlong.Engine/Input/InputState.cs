@@ -6,7 +6,7 @@ namespace Furlong.Engine.Input;
 public enum Key
 {
     None, Escape, Enter, Space, Tab, Backspace, F1, F11, M, L, A, D1, D2, D3, D4, LeftShift, RightShift, LeftAlt, RightAlt,
-    Left, Right, Up, Down, Count,
+    Left, Right, Up, Down, G, H, Count,
 }
 
 /// <summary>Pointer and keyboard state of the current frame, filled by the host before the frame.</summary>

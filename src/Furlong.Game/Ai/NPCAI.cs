@@ -1,5 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Betting;
+using Furlong.Game.Odds;
 using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 
@@ -34,6 +35,8 @@ public sealed class NPCAI : Behaviour
     private readonly int[] _hand = new int[RaceState.HandSize];
     private readonly int[] _bets = new int[RaceState.BetsPerPlayer];
     private readonly List<MoveInfo> _movePool = [];
+    private StrengthMoveRule? _strengthRule;
+    private RaceState? _whole;
 
     protected override void Awake()
     {
@@ -45,6 +48,12 @@ public sealed class NPCAI : Behaviour
 
     public void GetBestMove(Player player)
     {
+        var strength = ComputerStrengths.Of(World);
+        if (strength != ComputerStrength.Normal && World.GetStatic<Race.Race>() is { } race)
+        {
+            ChooseAtStrength(race, player, strength);
+            return;
+        }
         GetNewInfo(player);
         var best = _rule.Choose(_state, _hand, _bets, World.Random);
         KeepMoves();
@@ -52,6 +61,21 @@ public sealed class NPCAI : Behaviour
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
         PlaceBarrier(player);
+    }
+
+    /// <summary>An easy player's move at random, without barriers; a hard player's from rollouts of the whole race as he sees it.</summary>
+    private void ChooseAtStrength(Race.Race race, Player player, ComputerStrength strength)
+    {
+        GetNewInfo(player);
+        _strengthRule ??= new StrengthMoveRule();
+        _whole ??= new RaceState();
+        RaceStateReader.Read(race, _whole);
+        var best = _strengthRule.Choose(_whole, strength, race.data.GetCityValue(), World.Random);
+        moves.Clear();
+        bestHorseIndex = best.Horse;
+        bestPlacementIndex = best.Place;
+        bestCardIndex = best.Card;
+        if (strength == ComputerStrength.Hard) PlaceBarrier(player);
     }
 
     /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>

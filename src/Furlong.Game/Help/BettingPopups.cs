@@ -3,6 +3,11 @@ namespace Furlong.Game.Help;
 /// <summary>The betting screen's help mode and its explanations.</summary>
 public sealed class BettingPopups : HelpModeController
 {
+    /// <summary>Explains the button of the bet's worth.</summary>
+    public void ShowPopupBetValue() => Explain(
+        "What your bet is worth: the coins it brings back on average, and after you throw a card away, what an exchange would bring. An estimate from simulated races. Key G.",
+        "Lo que vale tu apuesta: las monedas que devuelve de media y, si tiras una carta, lo que daría un cambio. Una estimación de carreras simuladas. Tecla G.", 6);
+
     /// <summary>Explains the trophy button (standings).</summary>
     public void ShowPopupTrophy() => Explain(
         "This will show the current standings of all of the players",

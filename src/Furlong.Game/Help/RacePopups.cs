@@ -15,6 +15,16 @@ public sealed class RacePopups : Behaviour
         data = SceneDataSaver.Obtain(World);
     }
 
+    /// <summary>Explains the form guide's button.</summary>
+    public void ShowPopupGuide() => popCtrl?.Explain(
+        "The form guide: each horse's chance of finishing 1st, 2nd and 3rd, and what each of your bets may bring. It is an estimate from thousands of simulated races, worked out again after every move, and it only uses what you can see. Key G.",
+        "La guía de la carrera: la probabilidad de cada caballo de llegar 1º, 2º y 3º, y lo que puede darte cada apuesta. Es una estimación de miles de carreras simuladas, calculada de nuevo tras cada movimiento, y solo usa lo que tú puedes ver. Tecla G.", 6);
+
+    /// <summary>Explains the coach's button.</summary>
+    public void ShowPopupHint() => popCtrl?.Explain(
+        "The coach: on your turn, arrows mark the card and the place that bring the most coins on average, and you see what that play and then your own are worth. Key H.",
+        "El entrenador: en tu turno, unas flechas marcan la carta y el sitio que dan más monedas de media, y ves lo que vale esa jugada y luego la tuya. Tecla H.", 6);
+
     /// <summary>Explains the picture of Tiko.</summary>
     public void ShowPopupTiko() => popCtrl?.Explain(
         "This is Tiko, the main character.",

@@ -15,7 +15,7 @@ namespace Furlong.Game.Scenes;
 /// his three bet cards in the middle, dealt from the deck at the lower left, and the start button below.
 /// </summary>
 [Scene("betting_random")]
-public static class BettingRandomScene
+public static partial class BettingRandomScene
 {
     private const float CardW = 240, CardH = 336, CardY = 60, CardGap = 290;
 
@@ -41,6 +41,7 @@ public static class BettingRandomScene
         betting.TikoImage = parts.TikoImage;
 
         BetPriceTable.Build(canvas, 675, -370);
+        BuildBetValue(canvas, betting);
         ScreenHelp.Betting(canvas);
         BuildWarsawWindow(canvas, betting);
     }

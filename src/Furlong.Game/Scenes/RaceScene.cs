@@ -50,6 +50,7 @@ public static partial class RaceScene
         BuildEmptyPlaces(layout);
         layout.Wire();
         BuildLog(layout);
+        BuildGuide(layout);
         ScreenHelp.Race(canvas);
         controllerObject.AddComponent<Race.RaceSpeed>();
     }

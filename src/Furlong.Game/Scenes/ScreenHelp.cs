@@ -72,6 +72,7 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, help.ShowPopupPlaces, "Canvas/BetTable/Places");
         HelpOverlay.Explain(help, help.ShowPopupHorses, "Canvas/BetTable/Horses");
         HelpOverlay.Explain(help, help.ShowPopupBets, "Canvas/BetTable/Prices");
+        HelpOverlay.Explain(help, help.ShowPopupBetValue, "Canvas/BetValueButton");
         return help;
     }
 
@@ -123,6 +124,8 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, race.ShowPopupPlayers, "Canvas/PortraitFrame");
         HelpOverlay.Explain(help, race.ShowPopupDeck, "Canvas/Deck");
         HelpOverlay.Explain(help, race.ShowPopupLog, "Canvas/TopBar/LogButton");
+        HelpOverlay.Explain(help, race.ShowPopupGuide, "Canvas/TopBar/GuideButton");
+        HelpOverlay.Explain(help, race.ShowPopupHint, "Canvas/TopBar/HintButton");
 
         HelpOverlay.AddStepHelp(canvas, 400, 495,
             (-450, -200),                   // choose a hand card

@@ -21,7 +21,7 @@ public static class SettingsScene
     private const float CaptionX = -660, CaptionWidth = 480, CaptionSize = 40;
     private const float FirstChoiceX = -275, SecondChoiceX = 5;
     private const float SliderX = -190, SliderWidth = 420;
-    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255];
+    private static readonly float[] RowY = [345, 245, 145, 45, -55, -155, -255, -355];
 
     /// <summary>The keys of the game and what they do, as the settings screen lists them.</summary>
     public static readonly (string keys, string english, string spanish)[] Keys =
@@ -46,7 +46,7 @@ public static class SettingsScene
         LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
         screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
 
-        UiKit.Panel(canvas, "Options", OptionsX, 45, OptionsWidth, 740, tapTarget: false);
+        UiKit.Panel(canvas, "Options", OptionsX, -5, OptionsWidth, 840, tapTarget: false);
         Row(canvas, RowY[0], "Language", "Idioma");
         // Each language is offered in its own words.
         screen.englishButton = Choice(canvas, "EnglishButton", FirstChoiceX, RowY[0], null, "English", "English", screen.EnglishLanguage);
@@ -65,8 +65,9 @@ public static class SettingsScene
         screen.tutorialOnButton = Choice(canvas, "TutorialOnButton", FirstChoiceX, RowY[5], null, "On", "Sí", screen.TurnTutorialOn);
         screen.tutorialOffButton = Choice(canvas, "TutorialOffButton", SecondChoiceX, RowY[5], null, "Off", "No", screen.TurnTutorialOff);
         RaceSpeedRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 45, RowY[6]);
+        ComputerStrengthRow.Build(canvas, CaptionX, CaptionWidth, CaptionSize, FirstChoiceX - 45, RowY[7]);
 
-        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -425, 760, 100, "Delete saved game",
+        screen.deleteButton = MenuKit.Button(canvas, "DeleteButton", OptionsX, -480, 760, 90, "Delete saved game",
             "Borrar partida guardada", screen.PressedDeleteButton, Palette.No, Palette.TextLight);
 
         BuildKeys(canvas);

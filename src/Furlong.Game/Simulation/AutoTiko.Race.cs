@@ -3,7 +3,9 @@ using Furlong.Game.Ai;
 using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Odds;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using RaceController = Furlong.Game.Race.Race;
 
 namespace Furlong.Game.Simulation;
@@ -17,6 +19,8 @@ public sealed partial class AutoTiko
     private Tool _tool;
     private bool _toolTapped;
     private int _lastPlayerIndex = -1;
+    private Coach? _coach;
+    private RaceState? _seen;
 
     private enum Tool { None, Barrier, Binoculars }
 
@@ -84,6 +88,7 @@ public sealed partial class AutoTiko
     /// </summary>
     private MoveInfo ChooseMove(RaceController race)
     {
+        if (Policy == TikoPolicy.Coach && CoachMove(race) is { } coached) return coached;
         var tiko = new Player { playerName = PlayerNames.Tiko, npc = false, data = Store, NumBarriers = 0 };
         for (int i = 0; i < tiko.cards.Length; i++) tiko.cards[i] = Hand(race, i);
         var bets = Store.betCards[PlayerNames.Tiko];
@@ -101,6 +106,17 @@ public sealed partial class AutoTiko
         }
         ai.ScoreMoves(moves);
         return ai.BestMove(moves);
+    }
+
+    /// <summary>The play the coach favours, weighed on the whole race as Tiko sees it; null when there is none to weigh.</summary>
+    private MoveInfo? CoachMove(RaceController race)
+    {
+        _coach ??= new Coach();
+        _seen ??= new RaceState();
+        RaceStateReader.Read(race, _seen);
+        if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), CoachRolloutsPerPlay, World.Random.Range(0, int.MaxValue)) == 0) return null;
+        var best = _coach.Best;
+        return new MoveInfo(best.Horse, best.Place, best.Card, best.Distance);
     }
 
     /// <summary>

@@ -24,16 +24,24 @@ public sealed partial class AutoTiko
     private bool _inCampaign;
     private CampaignEnd _pendingEnd;
     private long _sceneLoadedAtFrame = -1;
+    private int _coinsAfterRace;
 
     private enum CampaignEnd { None, TikoWon, ComputerWon }
 
-    public AutoTiko(HeadlessHost host)
+    public AutoTiko(HeadlessHost host, TikoPolicy policy = TikoPolicy.Auto)
     {
         _host = host;
+        Policy = policy;
         host.World.SceneLoaded += OnSceneLoaded;
     }
 
     private World World => _host.World;
+
+    /// <summary>How Tiko chooses his race moves: the computer players' rule for his own bets, or the coach.</summary>
+    public TikoPolicy Policy { get; }
+
+    /// <summary>Rollouts behind each play the coach weighs for the automatic Tiko.</summary>
+    public int CoachRolloutsPerPlay { get; init; } = 100;
     private SceneDataSaver Store => SceneDataSaver.Obtain(World);
 
     /// <summary>Races run to their results screen.</summary>
@@ -47,6 +55,9 @@ public sealed partial class AutoTiko
 
     /// <summary>Campaigns that ended with a computer player at the top of the standings.</summary>
     public int ComputerCampaignWins { get; private set; }
+
+    /// <summary>Tiko's coins at the end of each campaign so far, added up.</summary>
+    public long FinalCoins { get; private set; }
 
     /// <summary>Turns of all players in the races so far.</summary>
     public long Turns { get; private set; }
@@ -68,7 +79,7 @@ public sealed partial class AutoTiko
         "destinations" => ActOnDestinations(),
         "betting_random" => ActOnBetting(),
         "race" => ActInRace(),
-        "results" => TryTap(World.FindComponent<Results>()?.trophy),
+        "results" => ActOnResults(),
         "leaderboard" => ActOnStandings(),
         var other => throw new AutoTikoException($"Tiko has nothing to do on the screen \"{other}\""),
     };
@@ -85,6 +96,7 @@ public sealed partial class AutoTiko
             case "start" when _inCampaign:
                 _inCampaign = false;
                 Campaigns++;
+                FinalCoins += _coinsAfterRace;
                 if (_pendingEnd == CampaignEnd.TikoWon) TikoCampaignWins++;
                 else if (_pendingEnd == CampaignEnd.ComputerWon) ComputerCampaignWins++;
                 _pendingEnd = CampaignEnd.None;
@@ -94,6 +106,13 @@ public sealed partial class AutoTiko
                 break;
         }
         _lastPlayerIndex = -1;
+    }
+
+    /// <summary>His coins after the race are what he ends the campaign with if it ends here.</summary>
+    private bool ActOnResults()
+    {
+        _coinsAfterRace = Store.coins[PlayerNames.Tiko];
+        return TryTap(World.FindComponent<Results>()?.trophy);
     }
 
     private bool ActOnStart()
@@ -165,6 +184,9 @@ public sealed partial class AutoTiko
         if (!TryTap(button)) throw new AutoTikoException($"{what} took no tap");
     }
 }
+
+/// <summary>How the automatic Tiko chooses his race moves.</summary>
+public enum TikoPolicy { Auto, Coach }
 
 /// <summary>The automatic Tiko found a button he had to tap refusing it: the game and its player disagree.</summary>
 public sealed class AutoTikoException(string message) : Exception(message);

@@ -1,9 +1,13 @@
 using Furlong.Engine.Hosting;
+using Furlong.Game.Ai;
 using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Simulation;
+
+/// <summary>Who plays a simulated game: Tiko's policy and the computer players' strength (the default: today's automatic Tiko against normal players).</summary>
+public readonly record struct GameSetup(TikoPolicy Tiko = TikoPolicy.Auto, ComputerStrength Computers = ComputerStrength.Normal);
 
 /// <summary>
 /// One game of the real scenes in the headless host, from the start menu on, with the automatic
@@ -15,7 +19,7 @@ public sealed class SimulatedGame
     /// <summary>Game time without a tap of Tiko's after which the game counts as stuck.</summary>
     public const double StuckAfterSeconds = 900;
 
-    public SimulatedGame(int seed, bool skipIdleFrames = true, float frameTime = HeadlessHost.DefaultFrameTime)
+    public SimulatedGame(int seed, bool skipIdleFrames = true, float frameTime = HeadlessHost.DefaultFrameTime, GameSetup setup = default)
     {
         Host = new HeadlessHost(GameScenes.Registry, seed, rethrow: false) { SkipIdleFrames = skipIdleFrames, FrameTime = frameTime };
         Host.World.MakeCurrent();
@@ -23,7 +27,8 @@ public sealed class SimulatedGame
         store.PlayTutorial = false;
         store.Language = Languages.english;
         store.SaveData();
-        Tiko = new AutoTiko(Host);
+        if (setup.Computers != ComputerStrength.Normal) ComputerStrengths.Set(Host.World, setup.Computers);
+        Tiko = new AutoTiko(Host, setup.Tiko);
         Host.Start("start");
     }
 
@@ -70,20 +75,20 @@ public sealed class SimulatedGame
         while (!done(this) && Step()) { }
     }
 
-    public GameTally Tally => new(Tiko.Races, Tiko.Campaigns, Host.Now, Tiko.Turns, Tiko.TikoCampaignWins, Tiko.ComputerCampaignWins, Exceptions);
+    public GameTally Tally => new(Tiko.Races, Tiko.Campaigns, Host.Now, Tiko.Turns, Tiko.TikoCampaignWins, Tiko.ComputerCampaignWins, Exceptions, Tiko.FinalCoins);
 
     /// <summary>A game of <paramref name="races"/> races, campaign after campaign.</summary>
-    public static SimulatedGame PlayRaces(int seed, int races)
+    public static SimulatedGame PlayRaces(int seed, int races, GameSetup setup = default)
     {
-        var game = new SimulatedGame(seed);
+        var game = new SimulatedGame(seed, setup: setup);
         game.PlayUntil(g => g.Tiko.Races >= races);
         return game;
     }
 
     /// <summary>A game of <paramref name="campaigns"/> whole campaigns.</summary>
-    public static SimulatedGame PlayCampaigns(int seed, int campaigns)
+    public static SimulatedGame PlayCampaigns(int seed, int campaigns, GameSetup setup = default)
     {
-        var game = new SimulatedGame(seed);
+        var game = new SimulatedGame(seed, setup: setup);
         game.PlayUntil(g => g.Tiko.Campaigns >= campaigns);
         return game;
     }

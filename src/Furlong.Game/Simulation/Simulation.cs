@@ -11,12 +11,12 @@ public static class Simulation
     public const int RacesPerGame = 10;
 
     /// <summary>Plays <paramref name="races"/> races in games of <see cref="RacesPerGame"/>, on <paramref name="threads"/> threads.</summary>
-    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null) =>
-        Run(SimulationRun.OfRaces(races, seed), threads, fault);
+    public static GameTally RunRaces(int races, int seed, int threads, Action<string>? fault = null, GameSetup setup = default) =>
+        Run(SimulationRun.OfRaces(races, seed) with { Setup = setup }, threads, fault);
 
     /// <summary>Plays <paramref name="campaigns"/> whole campaigns, each a game of its own, on <paramref name="threads"/> threads.</summary>
-    public static GameTally RunCampaigns(int campaigns, int seed, int threads, Action<string>? fault = null) =>
-        Run(SimulationRun.OfCampaigns(campaigns, seed), threads, fault);
+    public static GameTally RunCampaigns(int campaigns, int seed, int threads, Action<string>? fault = null, GameSetup setup = default) =>
+        Run(SimulationRun.OfCampaigns(campaigns, seed) with { Setup = setup }, threads, fault);
 
     /// <summary>The seed of game <paramref name="index"/> of a run: the run's seed and the index mixed (SplitMix64).</summary>
     public static int GameSeed(int seed, int index)

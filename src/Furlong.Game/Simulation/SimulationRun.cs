@@ -5,7 +5,7 @@ namespace Furlong.Game.Simulation;
 /// one game each. Game <c>i</c> is the same game wherever and whenever it is played, so the games
 /// can be shared out among threads or processes in any way.
 /// </summary>
-public sealed record SimulationRun(bool Campaigns, int Count, int Seed)
+public sealed record SimulationRun(bool Campaigns, int Count, int Seed, GameSetup Setup = default)
 {
     public static SimulationRun OfRaces(int races, int seed) => new(false, races, seed);
     public static SimulationRun OfCampaigns(int campaigns, int seed) => new(true, campaigns, seed);
@@ -21,8 +21,8 @@ public sealed record SimulationRun(bool Campaigns, int Count, int Seed)
         try
         {
             var game = Campaigns
-                ? SimulatedGame.PlayCampaigns(gameSeed, 1)
-                : SimulatedGame.PlayRaces(gameSeed, Math.Min(Simulation.RacesPerGame, Count - index * Simulation.RacesPerGame));
+                ? SimulatedGame.PlayCampaigns(gameSeed, 1, Setup)
+                : SimulatedGame.PlayRaces(gameSeed, Math.Min(Simulation.RacesPerGame, Count - index * Simulation.RacesPerGame), Setup);
             if (game.Fault is { } e) fault?.Invoke($"game {index} (seed {gameSeed}) at {game.Host.Now:F2} s on \"{game.Host.World.ActiveScene}\": {e}");
             return game.Tally;
         }

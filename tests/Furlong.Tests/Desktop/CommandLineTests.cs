@@ -28,6 +28,8 @@ public class CommandLineTests
     [InlineData("either --races N or --campaigns N", "simulate", "--races", "2", "--campaigns", "1")]
     [InlineData("--parallel needs a number of at least 1", "simulate", "--parallel", "0")]
     [InlineData("--campaigns needs a whole number", "simulate", "--campaigns", "many")]
+    [InlineData("--tiko takes auto or coach", "simulate", "--tiko", "best")]
+    [InlineData("--ai takes easy, normal or hard", "simulate", "--ai", "2")]
     [InlineData("--races takes at most 1000000", "simulate", "--races", "1000001")]
     [InlineData("--races takes at most 1000000", "simulate", "--races", "99999999999999")]
     [InlineData("--campaigns takes at most 100000", "simulate", "--campaigns", "2147483647")]
@@ -71,6 +73,16 @@ public class CommandLineTests
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("simulatedSeconds").GetDouble() > 60, "three races take minutes of game time");
         Assert.InRange(root.GetProperty("meanTurnsPerRace").GetDouble(), 8, 400);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Game.Simulation.TikoPolicy.Auto, Game.Ai.ComputerStrength.Normal)]
+    [InlineData(new[] { "--tiko", "coach", "--ai", "hard" }, Game.Simulation.TikoPolicy.Coach, Game.Ai.ComputerStrength.Hard)]
+    [InlineData(new[] { "--ai=Easy", "--tiko=auto" }, Game.Simulation.TikoPolicy.Auto, Game.Ai.ComputerStrength.Easy)]
+    public void SimulateReadsWhoPlays(string[] args, Game.Simulation.TikoPolicy tiko, Game.Ai.ComputerStrength computers)
+    {
+        var o = OptionParser.Parse(["simulate", .. args]);
+        Assert.Equal(new Game.Simulation.GameSetup(tiko, computers), o.Setup);
     }
 
     [Fact]

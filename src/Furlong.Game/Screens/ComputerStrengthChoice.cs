@@ -1,0 +1,33 @@
+using Furlong.Engine.Core;
+using Furlong.Engine.Ui;
+using Furlong.Game.Ai;
+
+namespace Furlong.Game.Menus;
+
+/// <summary>The settings row of the computer players' strength: easy, normal or hard, saved at once in settings.json.</summary>
+public sealed class ComputerStrengthChoice : Behaviour
+{
+    public static readonly ComputerStrength[] Strengths = [ComputerStrength.Easy, ComputerStrength.Normal, ComputerStrength.Hard];
+
+    /// <summary>One button per strength, in the order of <see cref="Strengths"/>.</summary>
+    public Button[] buttons = [];
+
+    protected override void Start() => Show(ComputerStrengths.Of(World));
+
+    public void Choose(ComputerStrength strength)
+    {
+        ComputerStrengths.Set(World, strength);
+        World.Log.Info($"computer players: {strength.ToString().ToLowerInvariant()}");
+        Show(strength);
+    }
+
+    private void Show(ComputerStrength strength)
+    {
+        for (int i = 0; i < buttons.Length && i < Strengths.Length; i++)
+        {
+            var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
+            if (image is not null) image.Color = Strengths[i] == strength ? Settings.Selected : Settings.Unselected;
+            buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Strengths[i] == strength);
+        }
+    }
+}
