@@ -1,7 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 
 namespace Furlong.Game.Scenes;
 
@@ -25,7 +25,7 @@ public static class ComputerStrengthRow
             var pill = UiKit.Panel(row, strength.ToString(), firstX + i * Step, y, Width, Height, Color.White, tapTarget: true, radius: 30);
             var button = pill.GameObject.AddComponent<Button>();
             button.AddListener(() => choice.Choose(strength));
-            UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, Width, Height, null, Settings.Unselected).CornerRadius = 30;
+            UiKit.Image(pill.GameObject, Settings.TintChild, 0, 0, Width, Height, null, Settings.UnselectedTint).CornerRadius = 30;
             LanguageText.Bilingual(pill.GameObject, "Text", 0, 0, Width - 24, Height - 16, Captions[i].english,
                 Captions[i].spanish, 40, Palette.TextDark, bold: true);
             UiKit.Image(pill.GameObject, Settings.CheckChild, Width / 2 - 10, Height / 2 - 10, 40, 40, "check").GameObject.SetActive(false);

@@ -1,6 +1,6 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
-using Furlong.Game.Menus;
+using Furlong.Game.Screens;
 using Furlong.Game.Race;
 
 namespace Furlong.Game.Scenes;

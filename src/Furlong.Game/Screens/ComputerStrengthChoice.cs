@@ -2,7 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Ai;
 
-namespace Furlong.Game.Menus;
+namespace Furlong.Game.Screens;
 
 /// <summary>The settings row of the computer players' strength: easy, normal or hard, saved at once in settings.json.</summary>
 public sealed class ComputerStrengthChoice : Behaviour
@@ -26,7 +26,7 @@ public sealed class ComputerStrengthChoice : Behaviour
         for (int i = 0; i < buttons.Length && i < Strengths.Length; i++)
         {
             var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
-            if (image is not null) image.Color = Strengths[i] == strength ? Settings.Selected : Settings.Unselected;
+            if (image is not null) image.Color = Strengths[i] == strength ? Settings.SelectedTint : Settings.UnselectedTint;
             buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Strengths[i] == strength);
         }
     }

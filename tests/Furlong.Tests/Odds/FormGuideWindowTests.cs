@@ -1,5 +1,5 @@
 using Furlong.Tests.Desktop;
-using Furlong.Tests.Menus;
+using Furlong.Tests.Screens;
 
 namespace Furlong.Tests.Odds;
 

@@ -19,7 +19,7 @@ public class LapGoalTests
         horses[0].laps = 1;
         horses[1].laps = laps;
         horses[1].Num_spaces_total = 20;
-        rh.Race.FinalStretch();
+        rh.Race.EnterFinalStretch();
         Assert.Equal(1, horses[1].Lapgoal);
         Assert.Equal(flag, horses[1].finishFlag!.ActiveSelf);
     }
