@@ -125,8 +125,8 @@ public static class OptionParser
         _ => throw new UsageException($"--tiko takes auto or coach, not \"{value}\""),
     };
 
-    private static Game.Ai.ComputerStrength ParseStrength(string value) =>
-        Game.Ai.ComputerStrengths.TryParse(value, out var strength)
+    private static Game.Common.ComputerStrength ParseStrength(string value) =>
+        Game.Common.ComputerStrengths.TryParse(value, out var strength)
             ? strength
             : throw new UsageException($"--ai takes easy, normal or hard, not \"{value}\"");
 

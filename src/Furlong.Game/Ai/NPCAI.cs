@@ -1,3 +1,4 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Core;
 using Furlong.Game.Betting;
 using Furlong.Game.Odds;

@@ -1,5 +1,5 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Services;
-using Furlong.Game.Ai;
 using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Odds;

@@ -1,6 +1,6 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Ai;
 
 namespace Furlong.Game.Screens;
 

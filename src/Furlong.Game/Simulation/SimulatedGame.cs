@@ -1,5 +1,4 @@
 using Furlong.Engine.Hosting;
-using Furlong.Game.Ai;
 using Furlong.Game.Common;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;

@@ -76,10 +76,10 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new string[0], Game.Simulation.TikoPolicy.Auto, Game.Ai.ComputerStrength.Normal)]
-    [InlineData(new[] { "--tiko", "coach", "--ai", "hard" }, Game.Simulation.TikoPolicy.Coach, Game.Ai.ComputerStrength.Hard)]
-    [InlineData(new[] { "--ai=Easy", "--tiko=auto" }, Game.Simulation.TikoPolicy.Auto, Game.Ai.ComputerStrength.Easy)]
-    public void SimulateReadsWhoPlays(string[] args, Game.Simulation.TikoPolicy tiko, Game.Ai.ComputerStrength computers)
+    [InlineData(new string[0], Game.Simulation.TikoPolicy.Auto, Game.Common.ComputerStrength.Normal)]
+    [InlineData(new[] { "--tiko", "coach", "--ai", "hard" }, Game.Simulation.TikoPolicy.Coach, Game.Common.ComputerStrength.Hard)]
+    [InlineData(new[] { "--ai=Easy", "--tiko=auto" }, Game.Simulation.TikoPolicy.Auto, Game.Common.ComputerStrength.Easy)]
+    public void SimulateReadsWhoPlays(string[] args, Game.Simulation.TikoPolicy tiko, Game.Common.ComputerStrength computers)
     {
         var o = OptionParser.Parse(["simulate", .. args]);
         Assert.Equal(new Game.Simulation.GameSetup(tiko, computers), o.Setup);

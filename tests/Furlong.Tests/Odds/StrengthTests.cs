@@ -1,6 +1,6 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
-using Furlong.Game.Ai;
 using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 using Furlong.Tests.Race;

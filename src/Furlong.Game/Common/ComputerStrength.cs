@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 
-namespace Furlong.Game.Ai;
+namespace Furlong.Game.Common;
 
 /// <summary>How well the computer players race: a legal move at random, the game's own rule, or the move the rollouts favour.</summary>
 public enum ComputerStrength { Normal = 0, Easy = 1, Hard = 2 }
