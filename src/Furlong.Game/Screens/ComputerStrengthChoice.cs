@@ -21,13 +21,5 @@ public sealed class ComputerStrengthChoice : Behaviour
         Show(strength);
     }
 
-    private void Show(ComputerStrength strength)
-    {
-        for (int i = 0; i < buttons.Length && i < Strengths.Length; i++)
-        {
-            var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
-            if (image is not null) image.Color = Strengths[i] == strength ? Settings.SelectedTint : Settings.UnselectedTint;
-            buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Strengths[i] == strength);
-        }
-    }
+    private void Show(ComputerStrength strength) => ChosenPill.Show(buttons, Array.IndexOf(Strengths, strength));
 }

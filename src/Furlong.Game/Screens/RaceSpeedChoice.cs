@@ -20,13 +20,5 @@ public sealed class RaceSpeedChoice : Behaviour
         Show(speed);
     }
 
-    private void Show(int speed)
-    {
-        for (int i = 0; i < buttons.Length && i < Speeds.Length; i++)
-        {
-            var image = buttons[i].GameObject.Child(Settings.TintChild)?.GetComponent<Image>();
-            if (image is not null) image.Color = Speeds[i] == speed ? Settings.SelectedTint : Settings.UnselectedTint;
-            buttons[i].GameObject.Child(Settings.CheckChild)?.SetActive(Speeds[i] == speed);
-        }
-    }
+    private void Show(int speed) => ChosenPill.Show(buttons, Array.IndexOf(Speeds, speed));
 }
