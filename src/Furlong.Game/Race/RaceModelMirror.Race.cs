@@ -73,13 +73,7 @@ public static partial class RaceModelMirror
         for (int seat = 0; seat < s.Seats; seat++)
         {
             var player = race.players[seat];
-            s.Player[seat] = (int)player.playerName;
-            s.Computer[seat] = player.npc;
-            s.BarriersLeft[seat] = player.NumBarriers;
-            for (int i = 0; i < RaceState.HandSize; i++)
-                s.Hand[seat * RaceState.HandSize + i] = player.npc
-                    ? Code(player.cards[i])
-                    : i < race.tabledCards.Length ? Code(race.tabledCards[i].GetComponent<TableCardButton>()?.Card) : RaceCards.None;
+            ReadSeatHand(s, race, seat);
             for (int b = 0; b < RaceState.BetsPerPlayer; b++)
             {
                 int at = seat * RaceState.BetsPerPlayer + b;
@@ -92,6 +86,19 @@ public static partial class RaceModelMirror
                 else s.Bets[at] = b < store.betCards[PlayerNames.Tiko].Count ? store.betCards[PlayerNames.Tiko][b] : 0;
             }
         }
+    }
+
+    /// <summary>Who sits in the seat, his barriers and his hand; Tiko's hand lies on the table in its slots.</summary>
+    public static void ReadSeatHand(RaceState s, Race race, int seat)
+    {
+        var player = race.players[seat];
+        s.Player[seat] = (int)player.playerName;
+        s.Computer[seat] = player.npc;
+        s.BarriersLeft[seat] = player.NumBarriers;
+        for (int i = 0; i < RaceState.HandSize; i++)
+            s.Hand[seat * RaceState.HandSize + i] = player.npc
+                ? Code(player.cards[i])
+                : i < race.tabledCards.Length ? Code(race.tabledCards[i].GetComponent<TableCardButton>()?.Card) : RaceCards.None;
     }
 
     private static void ReadTurn(RaceState s, Race race)

@@ -16,16 +16,13 @@ public static class RaceStateReader
     public static void Read(Race race, RaceState s)
     {
         s.Clear();
+        RaceModelMirror.ReadBoard(s, race.horses, race.playedCardButtons);
         var horses = race.horses;
         for (int h = 0; h < RaceState.Horses && h < horses.Count; h++)
         {
             var horse = horses[h];
             s.Space[h] = horse.node?.num ?? 0;
             s.Laps[h] = horse.laps;
-            s.Total[h] = horse.distanceHistory.Peek();
-            s.Place[h] = horse.placeHistory.Peek();
-            s.Barrier[h] = horse.barrier is { ActiveSelf: true };
-            s.Finished[h] = horse.FinishedRace;
             s.Flag[h] = !horse.FinishedRace && horse.finishFlag is { ActiveSelf: true };
             s.LapGoal = Math.Max(s.LapGoal, horse.Lapgoal);
         }
@@ -36,18 +33,12 @@ public static class RaceStateReader
         Span<int> pile = stackalloc int[Math.Min(race.deck.NumCardsInPile(), RaceCards.DeckSize * 2)];
         for (int i = 0; i < pile.Length; i++) pile[i] = RaceModelMirror.Code(race.deck.PeekPile(i));
         s.Deck.Set(draw, pile);
-        for (int p = 0; p < RaceState.Horses && p < race.playedCardButtons.Count; p++)
-            s.Top[p] = RaceModelMirror.Code(race.playedCardButtons[p].TopCard);
 
         s.Seats = Math.Min(race.players.Count, RaceState.MaxSeats);
         for (int seat = 0; seat < s.Seats; seat++)
         {
             var player = race.players[seat];
-            s.Player[seat] = (int)player.playerName;
-            s.Computer[seat] = player.npc;
-            s.BarriersLeft[seat] = player.NumBarriers;
-            for (int i = 0; i < RaceState.HandSize; i++)
-                s.Hand[seat * RaceState.HandSize + i] = RaceModelMirror.Code(player.npc ? player.cards[i] : TikoCard(race, i));
+            RaceModelMirror.ReadSeatHand(s, race, seat);
             // Every player's bets are in the store; Tiko's own never go onto his race record.
             race.data.betCards.TryGetValue(player.playerName, out var stored);
             for (int i = 0; i < RaceState.BetsPerPlayer; i++)
@@ -67,8 +58,4 @@ public static class RaceStateReader
         s.Turn = race.playerIndex;
         s.Step = s.RaceOver ? TurnStep.RaceOver : TurnStep.AwaitingCard;
     }
-
-    /// <summary>Tiko's hand lies on the table in its slots (a card on its way already belongs to its slot).</summary>
-    private static RaceCard? TikoCard(Race race, int slot) =>
-        slot < race.tabledCards.Length ? race.tabledCards[slot].GetComponent<TableCardButton>()?.Card : null;
 }
