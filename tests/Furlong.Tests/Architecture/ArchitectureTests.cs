@@ -23,10 +23,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
         "Screens → Race", "Screens → State", "Screens → Stats",
         "State → Race",                                  // the store's Utils resets the race's card buttons
         "Stats → State",
-        // The odds deal hidden bets from the bet deck's combination table, and the computer players,
-        // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
-        // the odds the table from outside takes Odds out again.
-        "Ai → Odds", "Betting → Odds", "Odds → Betting", "Race → Odds",
         "Ai → State",                                    // came in with the strengths; not yet traced to its line
     ];
 
