@@ -21,6 +21,8 @@ public sealed class QuickMoveRule
     private readonly uint[] _more = new uint[Horses];
     private readonly uint[] _less = new uint[Horses];
     private readonly uint[] _wins = new uint[Bets * Horses];
+    private readonly ulong[] _tables = new ulong[Horses];
+    private readonly int[] _lead = new int[Horses * Horses];
     private readonly int[] _colorPlaces = new int[RaceCards.Colors];
     private readonly int[] _colorSum = new int[RaceCards.Colors];
     private readonly int[] _topValue = new int[Horses];
@@ -39,15 +41,18 @@ public sealed class QuickMoveRule
         if (!FinishersLead(s, finishedMask)) return _odd.Choose(s, hand, bets, random);
         ReadTable(s);
         Masks(s, bets, ComputerMoveRule.Matches(s.Place, bets), finishedMask);
+        int barriers = (s.Barrier[0] ? 1 : 0) | (s.Barrier[1] ? 2 : 0) | (s.Barrier[2] ? 4 : 0) | (s.Barrier[3] ? 8 : 0);
+        ScoreTables(bets, finishedMask, barriers);
 
-        int count = Legal(s, hand, bets, finishedMask, skip: finishedMask);
-        if (count == 0) count = Legal(s, hand, bets, finishedMask, skip: 0);
+        int count = Legal(hand, skip: finishedMask);
+        if (count == 0) count = Legal(hand, skip: 0);
         int pick = _tops >= 2 ? random.Range(0, _tops) : 0;
         for (int i = 0; i < count; i++)
         {
             if (_scores[i] != _max || pick-- > 0) continue;
             int m = _moves[i];
-            return new RaceMove(m & 3, (m >> 2) & 3, (m >> 4) & 3, m >> 6) { Score = _max };
+            int horse = m & 3;
+            return new RaceMove(horse, (m >> 2) & 3, (m >> 4) & 3, (barriers >> horse & 1) != 0 ? 1 : m >> 6) { Score = _max };
         }
         return default;
     }
@@ -79,21 +84,56 @@ public sealed class QuickMoveRule
     }
 
     /// <summary>
+    /// For each horse, the score of its move over every distance, four bits a distance: 4 for a bet
+    /// won more, 0 for one lost, else 3 for a horse bet on and 2 for any other; 1 for a finished
+    /// horse. A horse behind a barrier runs one space whatever the cards say.
+    /// </summary>
+    private void ScoreTables(ReadOnlySpan<int> bets, int finishedMask, int barriers)
+    {
+        int betHorses = (1 << bets[0] % 4) | (1 << bets[1] % 4) | (1 << bets[2] % 4);
+        for (int h = 0; h < Horses; h++)
+        {
+            ulong table;
+            if ((finishedMask >> h & 1) != 0) table = 1 * EveryNibble;
+            else
+            {
+                ulong plain = 2 + (ulong)(betHorses >> h & 1);
+                ulong more = Spread(_more[h]), lessOnly = Spread(_less[h] & ~_more[h]);
+                table = plain * EveryNibble + more * (4 - plain) - lessOnly * plain;
+            }
+            if ((barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
+            _tables[h] = table;
+        }
+    }
+
+    private const ulong EveryNibble = 0x1111_1111_1111_1111UL;
+
+    /// <summary>Bit d of the lowest sixteen to nibble d.</summary>
+    private static ulong Spread(uint bits) => SpreadByte[bits & 0xFF] | SpreadByte[bits >> 8 & 0xFF] << 32;
+
+    private static readonly ulong[] SpreadByte = BuildSpread();
+
+    private static ulong[] BuildSpread()
+    {
+        var table = new ulong[256];
+        for (int x = 0; x < 256; x++)
+            for (int bit = 0; bit < 8; bit++)
+                if ((x >> bit & 1) != 0) table[x] |= 1UL << (bit * 4);
+        return table;
+    }
+
+    /// <summary>
     /// Every legal move, card by card, place by place, horse by horse, scored; the best score and
     /// how many share it. No branch on a move: every horse is tried beside every place and only the
     /// ones the card moves (and <paramref name="skip"/> leaves) are kept.
-    /// 4 for a bet won more, 0 for one lost, else 3 for a horse bet on and 2 for any other; 1 for a finished horse.
     /// </summary>
-    private int Legal(RaceState s, ReadOnlySpan<int> hand, ReadOnlySpan<int> bets, int finishedMask, int skip)
+    private int Legal(ReadOnlySpan<int> hand, int skip)
     {
         int count = 0;
         ulong byScore = 0;
         var moves = _moves;
         var scores = _scores;
-        uint more0 = _more[0], more1 = _more[1], more2 = _more[2], more3 = _more[3];
-        uint less0 = _less[0], less1 = _less[1], less2 = _less[2], less3 = _less[3];
-        int barriers = (s.Barrier[0] ? 1 : 0) | (s.Barrier[1] ? 2 : 0) | (s.Barrier[2] ? 4 : 0) | (s.Barrier[3] ? 8 : 0);
-        int betHorses = (1 << bets[0] % 4) | (1 << bets[1] % 4) | (1 << bets[2] % 4);
+        ulong t0 = _tables[0], t1 = _tables[1], t2 = _tables[2], t3 = _tables[3];
         for (int c = 0; c < hand.Length; c++)
         {
             int card = hand[c];
@@ -101,18 +141,19 @@ public sealed class QuickMoveRule
             int k = ColorOf[card];
             int n = ValueOf[card];
             int shows = _colorPlaces[k];
+            // A colour that lies nowhere goes beside its own horse only, and moves it alone.
+            int allowed = (shows == 0 ? 1 << k : 15) & ~skip;
             for (int p = 0; p < Horses; p++)
             {
-                // A colour that lies nowhere goes beside its own horse and moves it alone.
-                if (shows == 0 && p != k) continue;
                 // The laid card replaces the one beside horse p.
-                int sum = shows == 0 ? n : _colorSum[k] + n - (shows >> p & 1) * _topValue[p];
-                int movers = (shows | 1 << p) & ~skip;
-                int move = p << 2 | c << 4;
-                count = Try(moves, scores, ref byScore, count, move | 0, movers & 1, sum, barriers & 1, more0, less0, 2 + (betHorses & 1), finishedMask & 1);
-                count = Try(moves, scores, ref byScore, count, move | 1, movers >> 1 & 1, sum, barriers >> 1 & 1, more1, less1, 2 + (betHorses >> 1 & 1), finishedMask >> 1 & 1);
-                count = Try(moves, scores, ref byScore, count, move | 2, movers >> 2 & 1, sum, barriers >> 2 & 1, more2, less2, 2 + (betHorses >> 2 & 1), finishedMask >> 2 & 1);
-                count = Try(moves, scores, ref byScore, count, move | 3, movers >> 3 & 1, sum, barriers >> 3 & 1, more3, less3, 2 + (betHorses >> 3 & 1), finishedMask >> 3 & 1);
+                int sum = _colorSum[k] + n - (shows >> p & 1) * _topValue[p];
+                int movers = (shows | 1 << p) & allowed;
+                int move = p << 2 | c << 4 | sum << 6;
+                int at = sum * 4;
+                count = Try(moves, scores, ref byScore, count, move | 0, movers & 1, (int)(t0 >> at) & 15);
+                count = Try(moves, scores, ref byScore, count, move | 1, movers >> 1 & 1, (int)(t1 >> at) & 15);
+                count = Try(moves, scores, ref byScore, count, move | 2, movers >> 2 & 1, (int)(t2 >> at) & 15);
+                count = Try(moves, scores, ref byScore, count, move | 3, movers >> 3 & 1, (int)(t3 >> at) & 15);
             }
         }
         _max = byScore == 0 ? 0 : (63 - BitOperations.LeadingZeroCount(byScore)) / 8;
@@ -120,16 +161,11 @@ public sealed class QuickMoveRule
         return count;
     }
 
-    /// <summary>One horse's move, scored, written at the end and kept when <paramref name="on"/> is 1.</summary>
+    /// <summary>One horse's move and its score, written at the end and kept when <paramref name="on"/> is 1.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static int Try(int[] moves, byte[] scores, ref ulong byScore, int count, int move, int on, int sum, int barrier, uint more, uint less, int plain, int finished)
+    private static int Try(int[] moves, byte[] scores, ref ulong byScore, int count, int move, int on, int score)
     {
-        int d = sum - barrier * (sum - 1);
-        int m = (int)(more >> d) & 1;
-        int l = (int)(less >> d) & 1 & (m ^ 1);
-        int score = plain + m * (4 - plain) - l * plain;
-        score -= finished * (score - 1);
-        moves[count] = move | d << 6;
+        moves[count] = move;
         scores[count] = (byte)score;
         // Eight bits of count per score, in one register.
         byScore += (ulong)on << (score * 8);
@@ -137,35 +173,28 @@ public sealed class QuickMoveRule
     }
 
     /// <summary>
-    /// For each horse still running, the distances that win the player a bet more than the
-    /// standings do now, and those that lose one. The finishers keep the first places; behind them
-    /// a horse's place is one more than the runners ahead of it: more spaces, or as many and a
-    /// better place before, or as many and the same place and an earlier colour. Only the moving
-    /// horse changes, so each bet's horse holds one place over a run of distances.
+    /// For each horse still running, the distances (bits 0 to 15) that win the player a bet more
+    /// than the standings do now, and those that lose one. The finishers keep the first places;
+    /// behind them a horse's place is one more than the runners ahead of it: more spaces, or as
+    /// many and a better place before, or as many and the same place and an earlier colour. Only
+    /// the moving horse changes, so whether a runner is ahead of a bet's horse turns on one threshold.
     /// </summary>
     private void Masks(RaceState s, ReadOnlySpan<int> bets, int now, int finishedMask)
     {
         var total = s.Total;
         var before = s.Place;
         int finishers = BitOperations.PopCount((uint)finishedMask);
-        // Bit j × 4 + b, among the runners: horse j stays ahead of horse b on equal spaces, and is ahead of it now.
-        int tie = 0, ahead = 0;
+        // Lead of horse j over horse b, one more when j stays ahead on equal spaces: j is ahead
+        // of b while b's extra run is below it, and ahead after its own run of e when e is above −lead.
+        var lead = _lead;
         for (int j = 0; j < Horses; j++)
-        {
-            if ((finishedMask >> j & 1) != 0) continue;
-            int tj = total[j], pj = before[j];
-            for (int b = 0; b < Horses; b++)
+            for (int b = j + 1; b < Horses; b++)
             {
-                if (b == j || (finishedMask >> b & 1) != 0) continue;
-                int pb = before[b];
-                if (pj < pb || (pj == pb && j < b))
-                {
-                    tie |= 1 << (j * 4 + b);
-                    if (tj >= total[b]) ahead |= 1 << (j * 4 + b);
-                }
-                else if (tj > total[b]) ahead |= 1 << (j * 4 + b);
+                bool jFirst = before[j] <= before[b];
+                int gap = total[j] - total[b] + (jFirst ? 1 : 0);
+                lead[j * 4 + b] = gap;
+                lead[b * 4 + j] = 1 - gap;
             }
-        }
         var wins = _wins;
         for (int i = 0; i < Bets; i++)
         {
@@ -176,23 +205,29 @@ public sealed class QuickMoveRule
                 for (int h = 0; h < Horses; h++) wins[i * Horses + h] = kept;
                 continue;
             }
-            // The bet's place counted among the runners, and how many runners are ahead of b now.
+            // The bet's place counted among the runners; runners ahead of b now, and at each run of b's own.
             int rank = q - finishers;
-            int tb = total[b];
-            int aheadOfB = BitOperations.PopCount((uint)(ahead & (0x1111 << b)));
+            int aheadOfB = 0;
+            uint one = 0, two = 0, three = 0;
+            for (int j = 0; j < Horses; j++)
+            {
+                uint runner = All(j != b && (finishedMask >> j & 1) == 0);
+                int gap = lead[j * 4 + b];
+                aheadOfB += (int)(runner & 1) & (gap > 0 ? 1 : 0);
+                uint ahead = Below(gap) & runner;
+                three |= two & ahead;
+                two |= one & ahead;
+                one |= ahead;
+            }
+            uint own = (~one & All(rank == 1)) | (one & ~two & All(rank == 2)) | (two & ~three & All(rank == 3)) | (three & All(rank == 4));
             for (int h = 0; h < Horses; h++)
             {
-                uint w;
-                if ((finishedMask >> h & 1) != 0) w = aheadOfB + 1 == rank ? uint.MaxValue : 0;
-                else if (h == b) w = OwnRun(total, tie, finishedMask, b, rank);
-                else
-                {
-                    int others = aheadOfB - (ahead >> (h * 4 + b) & 1);
-                    // Horse h is ahead of b from this distance on.
-                    int passes = tb - total[h] + ((tie >> (h * 4 + b) & 1) != 0 ? 0 : 1);
-                    w = others + 1 == rank ? Below(passes) : others + 2 == rank ? ~Below(passes) : 0;
-                }
-                wins[i * Horses + h] = w;
+                int gap = lead[h * 4 + b];
+                int others = aheadOfB - (gap > 0 ? 1 : 0);
+                // Horse h is ahead of b from a run of 1 − gap on.
+                uint behind = Below(1 - gap);
+                uint other = (behind & All(others + 1 == rank)) | (~behind & All(others + 2 == rank));
+                wins[i * Horses + h] = h == b ? own : other;
             }
         }
         for (int h = 0; h < Horses; h++)
@@ -201,48 +236,16 @@ public sealed class QuickMoveRule
             uint any = a | b | c;
             uint two = (a & b) | (a & c) | (b & c);
             uint all = a & b & c;
-            _more[h] = now switch { 0 => any, 1 => two, 2 => all, _ => 0 };
-            _less[h] = now switch { 0 => 0, 1 => ~any, 2 => ~two, _ => ~all };
+            _more[h] = (any & All(now == 0)) | (two & All(now == 1)) | (all & All(now == 2));
+            _less[h] = (~any & All(now == 1)) | (~two & All(now == 2)) | (~all & All(now == 3));
         }
     }
 
-    /// <summary>
-    /// The distances of horse b's own run that bring it to place <paramref name="rank"/> among the
-    /// runners: each other runner stays ahead while the run is shorter than its threshold.
-    /// </summary>
-    private static uint OwnRun(int[] total, int tie, int finishedMask, int b, int rank)
-    {
-        if (rank < 1) return 0;
-        int x = int.MaxValue, y = int.MaxValue, z = int.MaxValue;
-        int n = 0;
-        for (int j = 0; j < Horses; j++)
-        {
-            if (j == b || (finishedMask >> j & 1) != 0) continue;
-            int t = total[j] - total[b] + (tie >> (j * 4 + b) & 1);
-            if (n == 0) x = t;
-            else if (n == 1) y = t;
-            else z = t;
-            n++;
-        }
-        // Thresholds in rising order; a runner missing counts as never ahead.
-        if (n < 3) z = int.MinValue;
-        if (n < 2) y = int.MinValue;
-        if (n < 1) x = int.MinValue;
-        if (x > y) (x, y) = (y, x);
-        if (y > z) (y, z) = (z, y);
-        if (x > y) (x, y) = (y, x);
-        // Place r among the runners: exactly r − 1 thresholds above the run.
-        return rank switch
-        {
-            1 => ~Below(z),
-            2 => ~Below(y) & Below(z),
-            3 => ~Below(x) & Below(y),
-            _ => Below(x),
-        };
-    }
+    /// <summary>Every bit when the condition holds, else none.</summary>
+    private static uint All(bool condition) => (uint)-(condition ? 1 : 0);
 
-    /// <summary>The distances below <paramref name="x"/>, as bits.</summary>
-    private static uint Below(int x) => x <= 0 ? 0 : x >= 32 ? uint.MaxValue : (1u << x) - 1;
+    /// <summary>The distances below <paramref name="x"/>, as bits, up to sixteen.</summary>
+    private static uint Below(int x) => (1u << Math.Clamp(x, 0, 16)) - 1;
 
     private static readonly int[] ColorOf = Table(RaceCards.Color);
     private static readonly int[] ValueOf = Table(RaceCards.Value);
