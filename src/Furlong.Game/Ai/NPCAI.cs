@@ -38,6 +38,7 @@ public sealed class NPCAI : Behaviour
     private readonly List<MoveInfo> _movePool = [];
     private StrengthMoveRule? _strengthRule;
     private RaceState? _whole;
+    private HardMoveWork? _hardWork;
 
     protected override void Awake()
     {
@@ -63,6 +64,46 @@ public sealed class NPCAI : Behaviour
         bestCardIndex = best.Card;
         PlaceBarrier(player);
     }
+
+    /// <summary>Game time a hard player takes to think, his rollouts weighed off the main thread meanwhile.</summary>
+    public const float ThinkSeconds = 0.3f;
+
+    /// <summary>
+    /// Starts the move of a computer player: true when it is chosen at once, false when a hard
+    /// player's rollouts are being weighed off the main thread; then <see cref="EndBestMove"/>
+    /// takes the move, after <see cref="ThinkSeconds"/>, waiting only if they are not done.
+    /// </summary>
+    public bool BeginBestMove(Player player)
+    {
+        if (ComputerStrengths.Of(World) != ComputerStrength.Hard || World.GetStatic<Race.Race>() is not { } race)
+        {
+            GetBestMove(player);
+            return true;
+        }
+        GetNewInfo(player);
+        _strengthRule ??= new StrengthMoveRule();
+        _whole ??= new RaceState();
+        RaceStateReader.Read(race, _whole);
+        // The game's random source is drawn here, on the main thread, as the choice at once draws it.
+        _strengthRule.Plan(_whole, ComputerStrength.Hard, World.Random, out var normal, out int seed);
+        _hardWork ??= new HardMoveWork();
+        _hardWork.Ask(_whole, normal, race.data.GetCityValue(), seed);
+        return false;
+    }
+
+    /// <summary>A hard player's move weighed off the main thread, taken with his barrier; nothing when none is waiting.</summary>
+    public void EndBestMove(Player player)
+    {
+        if (_hardWork is not { Pending: true } work) return;
+        var best = work.Take();
+        moves.Clear();
+        bestHorseIndex = best.Horse;
+        bestPlacementIndex = best.Place;
+        bestCardIndex = best.Card;
+        PlaceBarrier(player);
+    }
+
+    protected override void OnDestroy() => _hardWork?.Dispose();
 
     /// <summary>An easy player's move at random, without barriers; a hard player's from rollouts of the whole race as he sees it.</summary>
     private void ChooseAtStrength(Race.Race race, Player player, ComputerStrength strength)
