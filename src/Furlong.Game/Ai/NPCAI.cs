@@ -50,7 +50,7 @@ public sealed class NPCAI : Behaviour
 
     public void GetBestMove(Player player)
     {
-        var strength = ComputerStrengths.Of(World);
+        var strength = ComputerStrengths.Of(World, player.playerName);
         if (strength != ComputerStrength.Normal && World.GetStatic<Race.Race>() is { } race)
         {
             ChooseAtStrength(race, player, strength);
@@ -75,7 +75,7 @@ public sealed class NPCAI : Behaviour
     /// </summary>
     public bool BeginBestMove(Player player)
     {
-        if (ComputerStrengths.Of(World) != ComputerStrength.Hard || World.GetStatic<Race.Race>() is not { } race)
+        if (ComputerStrengths.Of(World, player.playerName) != ComputerStrength.Hard || World.GetStatic<Race.Race>() is not { } race)
         {
             GetBestMove(player);
             return true;
