@@ -48,7 +48,7 @@ public sealed class StrengthMoveRule
     /// <summary>A hard player's move: the play the rollouts from <paramref name="seed"/> favour, or the normal move unless another is clearly better.</summary>
     public RaceMove Hard(RaceState s, RaceMove normal, int cityValue, int seed)
     {
-        if (_coach.Weigh(s, s.Turn, cityValue, RolloutsPerPlay, seed) < 2) return normal;
+        if (_coach.Weigh(s, s.Turn, cityValue, RolloutsPerPlay, seed, narrow: true) < 2) return normal;
         int own = _coach.IndexOf(s, normal.Card, normal.Place, normal.Horse);
         if (own >= 0 && _coach.BestCoins < _coach.Coins(own) + HardMargin) return normal;
         return _coach.Best;
