@@ -4,7 +4,6 @@ using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Odds;
-using Furlong.Game.Race;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
@@ -76,12 +75,12 @@ public sealed class BetValuePanel : Behaviour, IAnimated
     }
 
     private string Dealt(double back, int paid) => english
-        ? $"Your bet brings back {FormGuidePanel.Number(back, true)} coins on average, for {paid} paid (an estimate)"
-        : $"Tu apuesta devuelve {FormGuidePanel.Number(back, false)} monedas de media, por {paid} pagadas (estimación)";
+        ? $"Your bet brings back {EstimateText.Number(back, true)} coins on average, for {paid} paid (an estimate)"
+        : $"Tu apuesta devuelve {EstimateText.Number(back, false)} monedas de media, por {paid} pagadas (estimación)";
 
     private string Exchange(double back, double paid) => english
-        ? $"An exchange would bring back {FormGuidePanel.Number(back, true)} coins on average, for {FormGuidePanel.Number(paid, true)} paid (an estimate)"
-        : $"Un cambio devolvería {FormGuidePanel.Number(back, false)} monedas de media, por {FormGuidePanel.Number(paid, false)} pagadas (estimación)";
+        ? $"An exchange would bring back {EstimateText.Number(back, true)} coins on average, for {EstimateText.Number(paid, true)} paid (an estimate)"
+        : $"Un cambio devolvería {EstimateText.Number(back, false)} monedas de media, por {EstimateText.Number(paid, false)} pagadas (estimación)";
 
     /// <summary>Tiko and the computer players still in the city.</summary>
     private static int[] Players(SceneDataSaver data) =>

@@ -17,10 +17,9 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownCycleImports =
     [
         "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → Race", "Betting → State",             // betting builds race cards and saves through the store
-        "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
+        "Betting → State",                               // betting saves through the store
+        "Race → Ai", "Race → Betting",                   // the race drives the computer players and the bets
         "Race → State", "Race → Stats",
-        "Screens → Race", "Screens → State", "Screens → Stats",
         "State → Race",                                  // the store's Utils resets the race's card buttons
         "Stats → State",
         // The odds deal hidden bets from the bet deck's combination table, and the computer players,
