@@ -70,7 +70,7 @@ public sealed class BetValuePanel : Behaviour, IAnimated
         }
         var answer = _work!.Latest;
         if (answer.Ask != _ask) return;
-        int paid = betting.betdeck.TotalBetCost(bets);
+        int paid = betting.rules.Cost(bets);
         text.Text = double.IsNaN(answer.ExchangeBack) ? Dealt(answer.DealtBack, paid) : Exchange(answer.ExchangeBack, answer.ExchangeCost);
     }
 
@@ -92,8 +92,6 @@ public sealed class BetValuePanel : Behaviour, IAnimated
         var kept = new List<int>();
         for (int i = 0; i < betting.betInts.Count; i++)
             if (!discarded.Contains(i)) kept.Add(betting.betInts[i]);
-        var candidates = new List<List<int>>(betting.betdeck.FilterByValues(betting.allbets, kept));
-        if (candidates.Count >= 2) candidates.RemoveAll(c => c.SequenceEqual(betting.currentBets));
-        return candidates;
+        return betting.rules.ExchangeCandidates(betting.allbets, kept, betting.currentBets);
     }
 }
