@@ -44,7 +44,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     [
         "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
         "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Engine/Core/World.cs",                    // 644: the scene graph, its lifecycle and timers
         "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
         "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
