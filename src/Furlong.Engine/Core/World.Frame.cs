@@ -1,9 +1,3 @@
-using System.Numerics;
-using Furlong.Engine.Audio;
-using Furlong.Engine.Input;
-using Furlong.Engine.Services;
-using Furlong.Engine.Ui;
-
 namespace Furlong.Engine.Core;
 
 /// <summary>One frame of a world: set-up calls, physics steps, updates, due callbacks, then the end of the frame; idle frames can be passed.</summary>

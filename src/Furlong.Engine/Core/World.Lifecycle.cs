@@ -1,9 +1,3 @@
-using System.Numerics;
-using Furlong.Engine.Audio;
-using Furlong.Engine.Input;
-using Furlong.Engine.Services;
-using Furlong.Engine.Ui;
-
 namespace Furlong.Engine.Core;
 
 /// <summary>The lifecycle of behaviours: set-up, enabling, disabling and destruction, each call guarded against faults of game code.</summary>

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Furlong.Engine.Audio;
-using Furlong.Engine.Input;
-using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
 
 namespace Furlong.Engine.Core;

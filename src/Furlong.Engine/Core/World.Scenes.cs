@@ -1,9 +1,3 @@
-using System.Numerics;
-using Furlong.Engine.Audio;
-using Furlong.Engine.Input;
-using Furlong.Engine.Services;
-using Furlong.Engine.Ui;
-
 namespace Furlong.Engine.Core;
 
 /// <summary>Loading scenes: a scene asked for replaces the current one at the end of the frame.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furlong.Engine.Art;
 using Furlong.Engine.Ui;
-using Furlong.Game.Common;
 
 namespace Furlong.Game.Art;
 

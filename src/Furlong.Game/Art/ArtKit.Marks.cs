@@ -1,4 +1,3 @@
-using System.Numerics;
 using Furlong.Engine.Art;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
 using Furlong.Engine.Ui;

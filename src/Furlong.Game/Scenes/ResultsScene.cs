@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Screens;
-using Furlong.Game.Common;
 using Furlong.Game.Results;
 using Furlong.Game.State;
 
