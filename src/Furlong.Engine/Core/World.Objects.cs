@@ -100,9 +100,6 @@ public sealed partial class World
             if (children[i].ActiveSelf) Visit(children[i], visit);
     }
 
-    /// <summary>The topmost tap target under a point in world units, or null.</summary>
-    public GameObject? HitTest(Vector2 point) => HitTester.Topmost(this, point);
-
     /// <summary>Whether the pointer rests on a tappable button (the desktop shows a hand cursor).</summary>
     public bool PointerOverTappable => UiInput.OverTappable(this);
 

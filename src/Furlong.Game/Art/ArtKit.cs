@@ -30,16 +30,6 @@ public static partial class ArtKit
     /// <summary>A painter that draws the same picture moved to (x, y) and scaled.</summary>
     public static IPainter At(this IPainter p, float x, float y, float scale = 1) => new PlacedPainter(p, x, y, scale);
 
-    /// <summary>A soft shadow under a rounded box, dropped a little down.</summary>
-    public static void SoftShadow(IPainter p, float x, float y, float w, float h, float radius, float drop = 6)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            var g = 1 + i * 2;
-            p.RoundedRect(x - g, y + drop - g, w + 2 * g, h + 2 * g, radius + g, Palette.Shadow.WithAlpha(0.08f));
-        }
-    }
-
     /// <summary>A soft oval shadow on the ground under a standing or flying thing.</summary>
     public static void GroundShadow(IPainter p, float cx, float cy, float rx, float ry)
     {
