@@ -73,7 +73,7 @@ public sealed partial class Race
         {
             if (slot.ActiveSelf) continue;
             slot.SetActive(true);
-            slot.GetComponent<BetCardDisplayAI>()?.SetValues(player, bet);
+            slot.GetComponent<BetCardDisplayAI>()?.SetValues(player.betcards[bet], player.face?.Sprite, bet);
             DecreaseBinoculars();
             RaceLogPanel.Current?.BinocularsSpent(pname);
             break;

@@ -3,7 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 
 namespace Furlong.Game.Tutorial;
 

@@ -17,10 +17,9 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownCycleImports =
     [
         "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → Race", "Betting → State",             // betting builds race cards and saves through the store
-        "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
+        "Betting → State",                               // betting saves through the store
+        "Race → Ai", "Race → Betting",                   // the race drives the computer players and the bets
         "Race → State", "Race → Stats",
-        "Screens → Race", "Screens → State", "Screens → Stats",
         "State → Race",                                  // the store's Utils resets the race's card buttons
         "Stats → State",
         "Ai → State",                                    // came in with the strengths; not yet traced to its line
@@ -41,11 +40,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     [
         "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
         "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Engine/Core/World.cs",                    // 644: the scene graph, its lifecycle and timers
-        "src/Furlong.Game/Art/ArtKit.cs",                      // 362: shared drawing helpers of every picture
-        "src/Furlong.Game/Art/FaceArt.cs",                     // 337: the four players' portraits
-        "src/Furlong.Game/Betting/BettingRandomly.cs",         // 385: the betting screen's rules and its animation
-        "src/Furlong.Game/Results/Results.cs",                 // 347: the results screen's payout and its animation
         "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
         "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
