@@ -22,7 +22,7 @@ public sealed partial class Race
     {
         var covered = playedCardButtons[PlayedIndex].DiscardBackCard();
         if (covered is not null) deck.Discard(covered);
-        Utils.DeselectAllPlayedCards(playedCardButtons);
+        BoardControls.DeselectAllPlayedCards(playedCardButtons);
         MoveJockey();
     }
 

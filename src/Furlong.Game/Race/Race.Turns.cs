@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 

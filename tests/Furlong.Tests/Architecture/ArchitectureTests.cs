@@ -17,17 +17,13 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownCycleImports =
     [
         "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → Race", "Betting → State",             // betting builds race cards and saves through the store
+        "Betting → Race",                                // betting builds race cards
         "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
-        "Race → State", "Race → Stats",
-        "Screens → Race", "Screens → State", "Screens → Stats",
-        "State → Race",                                  // the store's Utils resets the race's card buttons
-        "Stats → State",
+        "Screens → Race",
         // The odds deal hidden bets from the bet deck's combination table, and the computer players,
         // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
         // the odds the table from outside takes Odds out again.
         "Ai → Odds", "Betting → Odds", "Odds → Betting", "Race → Odds",
-        "Ai → State",                                    // came in with the strengths; not yet traced to its line
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
@@ -36,7 +32,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
         "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
         "Horse → Race.S",
-        "Player → SceneDataSaver.S",
         "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
     ];
 
