@@ -69,8 +69,9 @@ public sealed partial class Race
             return;
         }
         var player = CurrentPlayer;
-        npcai!.GetBestMove(player);
-        chosenCardIndex = npcai.bestCardIndex;
+        var ai = npcai!;
+        ai.GetBestMove(player);
+        chosenCardIndex = ai.bestCardIndex;
         selectedCardTest = player.cards[chosenCardIndex];
         NPCPlaceCard(selectedCardTest!);
         Invoke("ContinueNPCAfterPause", 2f, ContinueNPCAfterPause);

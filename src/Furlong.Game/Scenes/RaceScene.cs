@@ -6,7 +6,10 @@ using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
 using Furlong.Game.State;
+using Horse = Furlong.Game.Race.Horse;
+using PlayedCardButton = Furlong.Game.Race.PlayedCardButton;
 using RaceController = Furlong.Game.Race.Race;
+using RaceModelMirror = Furlong.Game.Race.RaceModelMirror;
 
 namespace Furlong.Game.Scenes;
 
@@ -99,9 +102,7 @@ public static partial class RaceScene
             Race.tabledCards = Hand;
             Race.playedCards = Places;
             Race.horseOrderObj = HorseOrder;
-            Ai.horsesGO = Horses;
-            Ai.playedCardsGO = Places;
-            Ai.horseOrderObj = HorseOrder;
+            WireComputerPlayers();
             Buttons.tikoCards = Hand;
             Buttons.playedCards = Places;
             Buttons.horseshoes = Horseshoes;
@@ -112,6 +113,16 @@ public static partial class RaceScene
             Sound(victory, ClipIds.Fanfare);
             victory.SetActive(false);
             Race.victorySound = victory;
+        }
+
+        /// <summary>The computer players read the board off the horses and card places, and their barriers show on the horses.</summary>
+        private void WireComputerPlayers()
+        {
+            Horse[]? horses = null;
+            PlayedCardButton[]? places = null;
+            Horse[] TheHorses() => horses ??= Array.ConvertAll(Horses, h => h.GetRequired<Horse>());
+            Ai.readBoard = s => RaceModelMirror.ReadBoard(s, TheHorses(), places ??= Array.ConvertAll(Places, p => p.GetRequired<PlayedCardButton>()));
+            Ai.BarrierSet += h => TheHorses()[h].PlaceBarrier(true);
         }
     }
 }

@@ -16,7 +16,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
         "Betting → Race",                                // betting builds race cards
         "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
         "Screens → Race",

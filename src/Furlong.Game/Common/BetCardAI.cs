@@ -1,6 +1,4 @@
-using Furlong.Game.Common;
-
-namespace Furlong.Game.Betting;
+namespace Furlong.Game.Common;
 
 /// <summary>One bet card as data: a horse colour, the place it must reach and the card's price.</summary>
 public sealed class BetCardAI
