@@ -19,5 +19,12 @@ public sealed class BetCardAI
         this.price = price;
     }
 
+    /// <summary>The bet card of code <paramref name="code"/> (0..11); colour none, place −1 and price −1 for any other.</summary>
+    public static BetCardAI Of(int code)
+    {
+        var decoder = new BetCardDecoder();
+        return new(decoder.DecodeColor(code), decoder.DecodeValue(code).ToString(System.Globalization.CultureInfo.InvariantCulture), decoder.DecodeCost(code));
+    }
+
     public override string ToString() => $"{color} {number} ({price})";
 }

@@ -62,7 +62,7 @@ public sealed partial class Race
             {
                 player.SetCoins(data.coins[player.playerName]);
                 player.npc = true;
-                player.ChooseBetCards();
+                player.ChooseBetCards(betCandidates ?? throw new InvalidOperationException("the race was built without the computer players' bets"));
                 players.Add(player);
             }
         }

@@ -108,6 +108,7 @@ public static partial class RaceScene
             Buttons.horseshoes = Horseshoes;
             Buttons.race = Race;
             Race.buttons = Buttons;
+            Race.betCandidates = Betting.ComputerBetChoice.Candidates;
             Race.jockeyAuto = "face_auto";
             var victory = Canvas.AddChild("VictorySound");
             Sound(victory, ClipIds.Fanfare);

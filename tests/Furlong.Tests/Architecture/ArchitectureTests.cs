@@ -17,7 +17,7 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownCycleImports =
     [
         "Betting → Race",                                // betting builds race cards
-        "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
+        "Race → Ai", "Race → Screens",                   // the race drives the computer players and the music
         "Screens → Race",
         // The odds deal hidden bets from the bet deck's combination table, and the computer players,
         // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
