@@ -103,6 +103,7 @@ public static partial class RaceScene
             Race.playedCards = Places;
             Race.horseOrderObj = HorseOrder;
             WireComputerPlayers();
+            WireHorses();
             Buttons.tikoCards = Hand;
             Buttons.playedCards = Places;
             Buttons.horseshoes = Horseshoes;
@@ -114,6 +115,27 @@ public static partial class RaceScene
             Sound(victory, ClipIds.Fanfare);
             victory.SetActive(false);
             Race.victorySound = victory;
+        }
+
+        /// <summary>Each horse asks the race how far it runs and tells the race where its move has got to.</summary>
+        private void WireHorses()
+        {
+            var standings = HorseOrder.GetRequired<Race.HorseOrder>();
+            foreach (var go in Horses)
+            {
+                var horse = go.GetRequired<Horse>();
+                horse.spacesToMove = h => Race.CalculateSpacesToMove(h.horseIndex);
+                horse.MoveStarting += _ =>
+                {
+                    Race.TurnOffAllHorseshoes();
+                    Race.DeactiveUndoButton();
+                };
+                horse.CardPlayed += _ => Race.SetPlayedCard();
+                horse.Arrived += _ => Race.AllowNewCardToBeDrawn();
+                horse.MoveOver += Race.HorseMoveOver;
+                horse.ReachedFlag += Race.AddHorseToFinished;
+                horse.FinishedInPlace += _ => standings.CalculateOrder();
+            }
         }
 
         /// <summary>The computer players read the board off the horses and card places, and their barriers show on the horses.</summary>

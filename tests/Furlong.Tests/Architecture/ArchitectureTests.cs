@@ -30,8 +30,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
         "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
-        "Horse → Race.S",
-        "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
     ];
 
     // Source files over the limit, with why.
