@@ -28,6 +28,12 @@ public sealed class NPCAI : Behaviour
     /// <summary>Reads the horses' totals, places, barriers and finishes and the cards beside them; handed over by the scene builder.</summary>
     public Action<RaceState>? readBoard;
 
+    /// <summary>Reads the whole race as the player to move sees it, for an easy or hard player's choice; handed over by the scene builder.</summary>
+    public Action<RaceState>? readRace;
+
+    /// <summary>The coins a winning bet pays in this city; handed over by the scene builder.</summary>
+    public Func<int>? cityValue;
+
     /// <summary>A barrier is set before this horse.</summary>
     public event Action<int>? BarrierSet;
 
@@ -37,6 +43,7 @@ public sealed class NPCAI : Behaviour
     private readonly int[] _bets = new int[RaceState.BetsPerPlayer];
     private readonly List<MoveInfo> _movePool = [];
     private StrengthMoveRule? _strengthRule;
+    private RaceState? _whole;
 
     /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
     public void See(ReadOnlySpan<int> hand, ReadOnlySpan<int> bets)
@@ -59,6 +66,25 @@ public sealed class NPCAI : Behaviour
             _bets[i] = bets[i];
             betCards.Add(_bets[i]);
         }
+    }
+
+    /// <summary>
+    /// The move of the hand and bets last seen, at the computer players' strength: a normal player's
+    /// on the board, an easy or hard player's on the whole race. A normal or hard player with a
+    /// Tiko card may set one of his <paramref name="barriersLeft"/> barriers: true when he does.
+    /// </summary>
+    public bool ChooseMove(int barriersLeft)
+    {
+        var strength = ComputerStrengths.Of(World);
+        if (strength != ComputerStrength.Normal && readRace is not null)
+        {
+            _whole ??= new RaceState();
+            readRace(_whole);
+            ChooseMoveAtStrength(_whole, strength, cityValue?.Invoke() ?? 0);
+            return strength == ComputerStrength.Hard && SetBarrier(barriersLeft);
+        }
+        ChooseMove();
+        return SetBarrier(barriersLeft);
     }
 
     /// <summary>The best move of the hand and bets last seen, at the normal strength.</summary>

@@ -34,18 +34,8 @@ public static class ComputerSeat
     /// </summary>
     public static void GetBestMove(this NPCAI ai, Player player)
     {
-        var strength = ComputerStrengths.Of(ai.World);
         ai.GetNewInfo(player);
-        if (strength != ComputerStrength.Normal && ai.World.GetStatic<Race>() is { } race)
-        {
-            var whole = new RaceState();
-            RaceStateReader.Read(race, whole);
-            ai.ChooseMoveAtStrength(whole, strength, race.data.GetCityValue());
-            if (strength == ComputerStrength.Hard) ai.PlaceBarrier(player);
-            return;
-        }
-        ai.ChooseMove();
-        ai.PlaceBarrier(player);
+        if (ai.ChooseMove(player.NumBarriers)) player.NumBarriers -= 1;
     }
 
     /// <summary>With a Tiko card, a barrier before a far leader that is neither the horse about to move nor one the player bet on.</summary>

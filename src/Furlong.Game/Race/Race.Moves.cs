@@ -56,9 +56,9 @@ public sealed partial class Race
     {
         if (finalStretch) return;
         finalStretch = true;
-        var totals = new int[horses.Count];
+        Span<int> totals = stackalloc int[horses.Count];
         for (int i = 0; i < horses.Count; i++) totals[i] = horses[i].distanceHistory.Peek();
-        int leaderLaps = horses[Utils.FindMaxValueIndex(totals)].laps;
+        int leaderLaps = horses[RaceRules.Leader(totals)].laps;
         foreach (var horse in horses)
         {
             horse.Lapgoal = leaderLaps;

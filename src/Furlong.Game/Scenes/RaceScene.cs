@@ -10,6 +10,7 @@ using Horse = Furlong.Game.Race.Horse;
 using PlayedCardButton = Furlong.Game.Race.PlayedCardButton;
 using RaceController = Furlong.Game.Race.Race;
 using RaceModelMirror = Furlong.Game.Race.RaceModelMirror;
+using RaceStateReader = Furlong.Game.Race.RaceStateReader;
 
 namespace Furlong.Game.Scenes;
 
@@ -146,6 +147,9 @@ public static partial class RaceScene
             Horse[] TheHorses() => horses ??= Array.ConvertAll(Horses, h => h.GetRequired<Horse>());
             Ai.readBoard = s => RaceModelMirror.ReadBoard(s, TheHorses(), places ??= Array.ConvertAll(Places, p => p.GetRequired<PlayedCardButton>()));
             Ai.BarrierSet += h => TheHorses()[h].PlaceBarrier(true);
+            var race = Race;
+            Ai.readRace = s => RaceStateReader.Read(race, s);
+            Ai.cityValue = Store.GetCityValue;
         }
     }
 }
