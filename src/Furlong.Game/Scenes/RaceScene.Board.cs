@@ -70,6 +70,7 @@ public static partial class RaceScene
         order.horsesGO = layout.Horses;
         order.firstPlaceSounds = ClipIds.FirstPlace;
         order.sounds = Sound(orderObject, null);
+        order.store = layout.Store;
         layout.HorseOrder = orderObject;
     }
 

@@ -16,13 +16,7 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → State",                               // betting saves through the store
-        "Race → Ai", "Race → Betting",                   // the race drives the computer players and the bets
-        "Race → State", "Race → Stats",
-        "State → Race",                                  // the store's Utils resets the race's card buttons
-        "Stats → State",
-        "Ai → State",                                    // came in with the strengths; not yet traced to its line
+        "Race → Ai",                                     // the race drives the computer players
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
@@ -30,9 +24,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
         "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
-        "Horse → Race.S",
-        "Player → SceneDataSaver.S",
-        "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
     ];
 
     // Source files over the limit, with why.
