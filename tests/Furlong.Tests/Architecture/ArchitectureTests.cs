@@ -50,8 +50,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
         "src/Furlong.Game/Art/FaceArt.cs",                     // 337: the four players' portraits
         "src/Furlong.Game/Betting/BettingRandomly.cs",         // 385: the betting screen's rules and its animation
         "src/Furlong.Game/Results/Results.cs",                 // 347: the results screen's payout and its animation
-        "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
-        "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
 
     private const int MaxLines = 300;

@@ -51,6 +51,10 @@ internal sealed class RaceTutorialHost
     public string? PopupText =>
         Tutorial.currentPopup is { IsDestroyed: false } box && box.endScale != Vector3.Zero ? box.Text!.Text : null;
 
+    /// <summary>What a step's popup says in a language, or null for a step that says nothing.</summary>
+    public static string? TextOf(int step, Languages language) =>
+        RaceTutorialSteps.Steps[step].Text is { } text ? (language == Languages.english ? text.English : text.Spanish) : null;
+
     /// <summary>Buttons a player could tap now to go on (the back arrow, the skip button and the home button aside).</summary>
     public List<Button> WaysOn() =>
         [.. World.LiveBehaviours.OfType<Button>()
