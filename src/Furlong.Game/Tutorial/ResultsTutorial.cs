@@ -67,22 +67,22 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
         StopEffect(otherDots);
     }
 
-    /// <summary>Each player's winnings on his label, and his coins counted up by them from what they show.</summary>
+    /// <summary>Each player's winnings on his label, and his coins counted up by them from the coins before the payout.</summary>
     public void AddWinnings()
     {
-        for (int i = 0; i < playerCoins.Length && i < winnings.Length; i++)
+        for (int i = 0; i < playerCoins.Length && i < winnings.Length && i < CoinsBefore.Length; i++)
         {
             if (i < winningsText.Length) winningsText[i].Text = Won(winnings[i]);
             var label = playerCoins[i];
             var counter = label.GetComponent<CountVisually>();
-            int shown = int.TryParse(label.Text, out var n) ? n : 0;
+            int before = CoinsBefore[i];
             if (counter is null)
             {
-                label.Text = (shown + winnings[i]).ToString();
+                label.Text = (before + winnings[i]).ToString();
                 continue;
             }
-            counter.startValue = shown;
-            counter.EndValue = shown + winnings[i];
+            counter.startValue = before;
+            counter.EndValue = before + winnings[i];
         }
     }
 
