@@ -60,9 +60,13 @@ public static partial class RaceTutorialScene
         tutorial.finishLineIndicator = goal.GameObject;
 
         var jockeyImage = UiKit.Image(track, "Jockey", first, 0, 96, 96, "jockey");
-        var jockey = jockeyImage.GameObject.AddComponent<JockeyTutorial>();
+        var jockey = jockeyImage.GameObject.AddComponent<Jockey>();
         jockey.node = nodes[0];
-        jockey.jumpNodes = [.. JockeyCheckpoints.Select(i => nodes[i])];
+        // Shown when a blink starts, so that each blink lasts its whole five flashes.
+        jockey.on = true;
+        // On his last space the final stretch has begun: the steps show the lap goal, and he goes.
+        jockey.ReachedEnd += () => jockey.GameObject.SetActive(false);
+        tutorial.jockeyCheckpoints = [.. JockeyCheckpoints.Select(i => nodes[i])];
         jockeyImage.GameObject.AddComponent<ObjectSizeLerp>();
         tutorial.jockey = jockey;
     }

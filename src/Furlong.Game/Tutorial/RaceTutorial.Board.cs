@@ -2,6 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Race;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Tutorial;
@@ -83,10 +84,8 @@ public sealed partial class RaceTutorial
     public PlayerCardTutorial HandFace(int card) => Face(Hand(card));
     public GameObject Place(int horse) => horseCards[horse];
     public PlayerCardTutorial PlaceFace(int horse) => Face(horseCards[horse]);
-    public FaceSwapTutorial? Portrait => activePlayer?.GetComponent<FaceSwapTutorial>();
     public void Restack() => Utils.ReorderSiblings(horseCards);
     public void NextScreenAfter(float seconds) => Invoke("NextScreen", seconds, NextScreen);
-    public void ChangePlayer() => Portrait?.NextPlayer(false);
 
     /// <summary>The lap count on a horse's horseshoe.</summary>
     public void ShoeNumber(int horse, string text)
@@ -169,5 +168,54 @@ public sealed partial class RaceTutorial
         if (swap is null) return false;
         if (!swap.swap) return swap.OffScreen;
         return swap.onScreenGoal is null || !Positions.Same(swap.endPos, swap.onScreenGoal.Position);
+    }
+
+    // ---- the turn portrait ----
+
+    /// <summary>The portrait, which slides out and in silently; the tutorial changes its face and goes on when it has rested.</summary>
+    public ImageSwap? Portrait => activePlayer?.GetComponent<ImageSwap>();
+
+    /// <summary>Off screen with Tiko's face, as before the first turn.</summary>
+    public void ResetPortrait()
+    {
+        Portrait?.SendOff();
+        turn = 0;
+        ShowTurn();
+    }
+
+    public void FirstTurn() => Portrait?.NextPlayer(true);
+
+    public void ChangePlayer() => Portrait?.NextPlayer(false);
+
+    /// <summary>The portrait is out of sight: the next player in turn order goes on it.</summary>
+    public void NextFace()
+    {
+        turn = turnOrder.Length == 0 ? 0 : (turn + 1) % turnOrder.Length;
+        ShowTurn();
+    }
+
+    /// <summary>The face and name of the player whose turn it is.</summary>
+    public void ShowTurn()
+    {
+        if (turn >= turnOrder.Length || activePlayer is null) return;
+        if (activePlayer.GetComponent<Image>() is { } image) image.Sprite = "face_" + turnOrder[turn];
+        if (activePlayer.FindDeep("Name")?.GetComponent<Label>() is { } label) label.Text = turnOrder[turn];
+    }
+
+    // ---- the jockey ----
+
+    /// <summary>The jockey on one of the script's checkpoints, a blink under way dropped with its move.</summary>
+    public void JumpJockeyTo(int checkpoint)
+    {
+        if (jockey is null || checkpoint < 0 || checkpoint >= jockeyCheckpoints.Count) return;
+        jockey.PutOn(jockeyCheckpoints[checkpoint]);
+    }
+
+    /// <summary>The jockey blinks and then advances; a blink still running owes its move, which is made first.</summary>
+    public void FlashJockey(int spaces)
+    {
+        if (jockey is null) return;
+        jockey.EndBlink(move: true);
+        jockey.FlashJockey(spaces);
     }
 }

@@ -3,6 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Race;
 using Furlong.Game.Screens;
 
 namespace Furlong.Game.Tutorial;
@@ -28,8 +29,13 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
     public List<GameObject> aiBetCards = [];
-    public JockeyTutorial? jockey;
+    public Jockey? jockey;
+    /// <summary>Where the jockey stands at the script's checkpoints, to which going back returns him.</summary>
+    public List<Node> jockeyCheckpoints = [];
     public GameObject? activePlayer;
+    /// <summary>The players' names in turn order, Tiko first; the portrait shows the one at <see cref="turn"/>.</summary>
+    public string[] turnOrder = [];
+    public int turn;
     public GameObject? betSelectButton, barrierSelectButton;
     public GameObject? betSelectWindow;
     public Button? betSelectYesButton;

@@ -99,7 +99,7 @@ public static partial class RaceTutorialSteps
             },
             Back: s =>
             {
-                s.jockey?.JumpToNode(2);
+                s.JumpJockeyTo(2);
                 s.UndoRun(Yellow);
             }),
         // 63
@@ -109,7 +109,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Hand(2).SetActive(false);
                 s.PlaceFace(Red).NormalSizeCard(1);
-                s.jockey?.FlashJockey(2);
+                s.FlashJockey(2);
             }),
         // 64
         new(StepArrows.both,
@@ -121,7 +121,7 @@ public static partial class RaceTutorialSteps
                 s.ShoeNumber(Yellow, "1");
                 s.HandFace(2).SetCard(1, Y, false);
             },
-            Back: s => s.jockey?.JumpToNode(3),
+            Back: s => s.JumpJockeyTo(3),
             Forward: s => s.DealCards(s.Hand(2), 0, 0.5f)),
         // The final stretch.
         // 65
@@ -130,7 +130,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.jockey?.PlaceOnNode(14);
-                s.jockey?.FlashJockey(1);
+                s.FlashJockey(1);
                 s.NextScreenAfter(2);
             }),
         // 66

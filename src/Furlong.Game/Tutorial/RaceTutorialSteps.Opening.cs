@@ -71,11 +71,11 @@ public static partial class RaceTutorialSteps
         new(StepArrows.both,
             ("The current player's face will appear at the bottom of the screen so you always know whose turn it is.",
                 "La cara del jugador activo se muestra aquí."),
-            s => s.Portrait?.ResetPosition()),
+            s => s.ResetPortrait()),
         // 8
         new(StepArrows.none,
             null,
-            s => s.Portrait?.NextPlayer(true)),
+            s => s.FirstTurn()),
         // 9
         new(StepArrows.both,
             ("This is Tiko and it represents your turn. However, you will not always go first in other races.",

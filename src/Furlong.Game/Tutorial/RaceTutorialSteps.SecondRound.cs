@@ -153,7 +153,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.Hand(4).SetActive(false);
-                s.jockey?.JumpToNode(0);
+                s.JumpJockeyTo(0);
                 s.PlaceFace(Red).EnlargeCard(1.2f);
                 s.HandFace(3).SetCard(2, R, true);
                 s.Tappable(Red);
@@ -167,7 +167,7 @@ public static partial class RaceTutorialSteps
             {
                 s.HandFace(4).SetCard(2, R, false);
                 s.DealCards(s.Hand(4), 0, 0.5f);
-                s.jockey?.FlashJockey(2);
+                s.FlashJockey(2);
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
             }),
         // 45
@@ -192,7 +192,7 @@ public static partial class RaceTutorialSteps
                 s.SetHorsePlace(White, 1);
                 s.ShoeNumber(White, "0");
                 DisableButton(s.Hand(2));
-                s.jockey?.JumpToNode(1);
+                s.JumpJockeyTo(1);
             },
             Back: s =>
             {
@@ -254,7 +254,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(Yellow).NormalSizeCard(0.9f);
                 s.Restack();
-                s.jockey?.FlashJockey(2);
+                s.FlashJockey(2);
                 s.horses[Yellow].MoveHorse();
             }),
         // 53
@@ -280,7 +280,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(White).NormalSizeCard(0.9f);
                 s.Restack();
-                s.jockey?.FlashJockey(1);
+                s.FlashJockey(1);
                 s.horses[White].MoveHorse();
             }),
         // 56

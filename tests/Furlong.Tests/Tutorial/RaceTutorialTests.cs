@@ -88,7 +88,7 @@ public class RaceTutorialTests
 
         Assert.Equal(64, t.Step);
         Assert.True(t.Jockey.GameObject.ActiveInHierarchy);
-        Assert.Same(t.Jockey.jumpNodes[3], t.Jockey.node);
+        Assert.Same(t.Tutorial.jockeyCheckpoints[3], t.Jockey.node);
         Assert.Equal(1f, t.Jockey.GetComponent<Image>()!.Color.A);
     }
 
