@@ -127,6 +127,7 @@ public static partial class RaceTutorialScene
             horse.jumpNodes.Add(nodes[total % SpacesPerTrack]);
         }
         horse.gallop = Sound(horseObject, ClipIds.Gallop, loop: true);
+        horse.RunEnded += tutorial.NextScreen;
         horseObject.AddComponent<ObjectSizeLerp>();
         horse.barrier = UiKit.Image(horseObject, "bar", SpaceStep, 0, 84, 96, "barrier").GameObject;
 

@@ -77,8 +77,11 @@ public sealed partial class RaceTutorial
 
     public void SetHorsePlace(int h, int p) => horses[h].SetPlace(p.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Undoes the horse's last scripted run, for the back arrow.</summary>
-    public void UndoRun(int h) => horses[h].SetHorseOnLastNode();
+    /// <summary>Coming back by the back arrow, the horse returns to where it stood before its last scripted run.</summary>
+    public void MoveHorseToLastPosition(int h)
+    {
+        if (goingBack) horses[h].SetHorseOnLastNode();
+    }
 
     public GameObject Hand(int card) => playerCards[card - 1];
     public PlayerCardTutorial HandFace(int card) => Face(Hand(card));

@@ -100,7 +100,7 @@ public static partial class RaceTutorialSteps
             Back: s =>
             {
                 s.JumpJockeyTo(2);
-                s.UndoRun(Yellow);
+                s.MoveHorseToLastPosition(Yellow);
             }),
         // 63
         new(StepArrows.none,

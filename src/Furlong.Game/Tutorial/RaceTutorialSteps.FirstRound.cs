@@ -59,7 +59,7 @@ public static partial class RaceTutorialSteps
                 s.Tappable(Yellow);
                 EnableEffect(s.horseshoes[Yellow]);
             },
-            Back: s => s.UndoRun(Yellow)),
+            Back: s => s.MoveHorseToLastPosition(Yellow)),
         // 16
         new(StepArrows.none,
             null,
@@ -109,9 +109,9 @@ public static partial class RaceTutorialSteps
             },
             Back: s =>
             {
-                s.UndoRun(Orange);
-                s.UndoRun(White);
-                s.UndoRun(White);
+                s.MoveHorseToLastPosition(Orange);
+                s.MoveHorseToLastPosition(White);
+                s.MoveHorseToLastPosition(White);
             }),
         // Fred lays an orange 2 beside the red horse and moves the orange horse.
         // 21

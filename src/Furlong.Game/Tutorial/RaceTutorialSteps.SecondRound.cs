@@ -159,7 +159,7 @@ public static partial class RaceTutorialSteps
                 s.Tappable(Red);
                 EnableEffect(s.horseshoes[Red]);
             },
-            Back: s => s.UndoRun(Red)),
+            Back: s => s.MoveHorseToLastPosition(Red)),
         // 44
         new(StepArrows.none,
             null,
@@ -196,9 +196,9 @@ public static partial class RaceTutorialSteps
             },
             Back: s =>
             {
-                s.UndoRun(Yellow);
-                s.UndoRun(White);
-                s.UndoRun(White);
+                s.MoveHorseToLastPosition(Yellow);
+                s.MoveHorseToLastPosition(White);
+                s.MoveHorseToLastPosition(White);
             }),
         // Fred lays a yellow 3 beside the white horse, which runs into its second lap.
         // 47

@@ -34,7 +34,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownSUses =
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
-        "HorseTutorial → RaceTutorial.S", // the tutorial's twin of the race's horse
         "Horse → Race.S",
         "Player → SceneDataSaver.S",
         "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
