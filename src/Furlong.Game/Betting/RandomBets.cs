@@ -1,3 +1,4 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Services;
 
 namespace Furlong.Game.Betting;

@@ -75,11 +75,7 @@ public sealed partial class Race
         {
             if (slot.ActiveSelf) continue;
             slot.SetActive(true);
-<<<<<<< HEAD
-            slot.GetComponent<BetCardDisplayAI>()?.SetValues(player.betcards[bet], player.face?.Sprite, bet);
-=======
             showRevealedBet?.Invoke(slot, player.betcards[bet], player.face?.Sprite, bet);
->>>>>>> racescreen
             DecreaseBinoculars();
             RaceLogPanel.Current?.BinocularsSpent(pname);
             break;

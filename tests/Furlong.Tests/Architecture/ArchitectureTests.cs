@@ -23,7 +23,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     private static readonly string[] KnownSUses =
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
-        "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
     ];
 
     // Source files over the limit, with why.
@@ -31,8 +30,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     [
         "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
         "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
-        "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
 
     private const int MaxLines = 300;
