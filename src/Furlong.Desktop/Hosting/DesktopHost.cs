@@ -85,6 +85,8 @@ public sealed class DesktopHost
         if (silent is not null) silent.Clock = world.Time;
         world.LoadSceneNow(setup.Scene);
         StartupTimeline.Mark("scene");
+        // The first screen's sprites are painted while the window opens.
+        Preload.Sprites.Prefetch(SceneRenderer.SpriteIds(world));
         return new GameWorld(world, platform, device);
     }
 
@@ -107,10 +109,12 @@ public sealed class DesktopHost
         StartupTimeline.Mark("window");
 
         var atlas = new SpriteAtlas();
-        var fonts = new FontSet(Preload.Fonts, atlas, _log);
+        var rasterised = Preload.Fonts;
+        StartupTimeline.Mark("fonts rasterised");
+        var fonts = new FontSet(rasterised, atlas, _log);
         atlas.Start();
         StartupTimeline.Mark("fonts");
-        var sprites = new SpriteCache(fonts, atlas, _log);
+        var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
@@ -191,11 +195,13 @@ public sealed class DesktopHost
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
                 // Asked every frame: it also bakes the sprites that are about to show.
                 bool changed = _crashLines is not null ? !_crashDrawn : renderer.Changed(world);
+                if (!firstFrameShown) StartupTimeline.Mark("baked");
                 present = changed || _barPresents > 0 || !firstFrameShown;
                 if (present)
                 {
                     BeginDrawing();
                     DrawFrame(world, renderer, box, bars: _barPresents > 0);
+                    if (!firstFrameShown) StartupTimeline.Mark("drawn");
                     if (_barPresents > 0) _barPresents--;
                     if (_crashLines is not null) _crashDrawn = true;
                     else _stats.Drawn(renderer.TextureSwitches);
@@ -207,6 +213,7 @@ public sealed class DesktopHost
             }
             // Input is read once a frame: by the present, or here when nothing was shown.
             if (present) EndDrawing();
+            if (!firstFrameShown) StartupTimeline.Mark("presented");
             else PollInputEvents();
             _stats.EndFrame(present);
             if (!firstFrameShown && present)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Furlong.Engine.Art;
 using Furlong.Engine.Core;
 using Furlong.Engine.Services;
 using Furlong.Engine.Ui;
@@ -65,38 +66,47 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Texture changes in the frame drawn last.</summary>
     public int TextureSwitches { get; private set; }
 
-    /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake).</summary>
-    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0 || _sprites.HasCopiesToMake;
+    /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake or upload).</summary>
+    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0;
 
-    private readonly Queue<string> _toBake = new();
+    private readonly List<string> _toBake = [];
 
     /// <summary>
     /// Notes every sprite the world's objects name, shown or hidden (a popup shown later among them),
-    /// to be baked one a frame by <see cref="BakeNext"/> once the scene is on screen: the shown ones
-    /// are baked before its first frame anyway, and no later frame waits for a hidden one. Call when
-    /// a scene has loaded.
+    /// and starts painting them all on other threads, to be uploaded one a frame by
+    /// <see cref="BakeNext"/> once the scene is on screen: the shown ones are taken before its first
+    /// frame anyway, and no later frame waits for a hidden one. Call when a scene has loaded.
     /// </summary>
     public void QueueScene(World world)
     {
-        var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
-        foreach (var root in world.Roots) Collect(root, ids);
         _toBake.Clear();
-        foreach (var id in ids)
-            if (!_sprites.TryGet(id, out _)) _toBake.Enqueue(id);
+        foreach (var id in SpriteIds(world))
+            if (!_sprites.TryGet(id, out _)) _toBake.Add(id);
+        _sprites.Bakery.Prefetch(_toBake);
     }
 
-    /// <summary>Bakes the next sprite noted by <see cref="QueueScene"/> (between frames, outside any drawing).</summary>
+    /// <summary>Every sprite the world's objects name, shown or hidden, and the lock that marks a disabled button.</summary>
+    public static HashSet<string> SpriteIds(World world)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
+        foreach (var root in world.Roots) Collect(root, ids);
+        return ids;
+    }
+
+    /// <summary>Uploads the next sprite noted by <see cref="QueueScene"/> whose pixels are ready (between frames, outside any drawing).</summary>
     public void BakeNext()
     {
-        if (_sprites.HasCopiesToMake)
+        for (int i = 0; i < _toBake.Count; i++)
         {
-            _sprites.CopyNext();
-            return;
-        }
-        while (_toBake.TryDequeue(out var id))
-        {
-            if (_sprites.TryGet(id, out _)) continue;
-            _sprites.BakeAll([id]);
+            string id = _toBake[i];
+            if (_sprites.TryGet(id, out _) || !SpriteLibrary.TryGet(id, out var def))
+            {
+                _toBake.RemoveAt(i--);
+                continue;
+            }
+            if (!_sprites.Bakery.IsReady(id)) continue;
+            _toBake.RemoveAt(i);
+            _sprites.Bake(def);
             return;
         }
     }
