@@ -112,6 +112,7 @@ public sealed class DesktopHost
         var rasterised = Preload.Fonts;
         StartupTimeline.Mark("fonts rasterised");
         var fonts = new FontSet(rasterised, atlas, _log);
+        StartupTimeline.Mark("atlas page");
         atlas.Start();
         StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
@@ -134,6 +135,7 @@ public sealed class DesktopHost
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
+        _log.Info($"at the end: {sprites.Count} sprites on the card, atlas {atlas.Describe()}");
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.

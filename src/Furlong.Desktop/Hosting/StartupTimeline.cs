@@ -15,6 +15,7 @@ public static class StartupTimeline
     private static readonly List<(string Step, double Ms, bool Window, double Jit)> Marks = [];
     private static double _processToMain;
     private static int _windowThread;
+    private static volatile bool _described;
 
     /// <summary>Called first thing in Main, on the thread that opens the window, so the clock runs from there.</summary>
     public static void Begin()
@@ -25,8 +26,10 @@ public static class StartupTimeline
         _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
+    /// <summary>Notes a step; after the first frame's timeline is written, nothing.</summary>
     public static void Mark(string step)
     {
+        if (_described) return;
         double ms = Clock.Elapsed.TotalMilliseconds;
         bool window = Environment.CurrentManagedThreadId == _windowThread;
         lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds));
@@ -35,6 +38,7 @@ public static class StartupTimeline
     /// <summary>"start-up (ms from the process's start): main 41; window thread: ... 180; others: ...; JIT: ...".</summary>
     public static string Describe()
     {
+        _described = true;
         var text = new StringBuilder($"start-up (ms from the process's start): main {_processToMain:0}");
         lock (Marks)
         {

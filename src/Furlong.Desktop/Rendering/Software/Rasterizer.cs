@@ -115,24 +115,36 @@ public static unsafe class Rasterizer
         if (dw <= 0 || dh <= 0) return;
         var (y0, y1) = Rows(canvas, dy, dy + dh);
         int x0 = Math.Max(0, (int)MathF.Ceiling(dx - 0.5f)), x1 = Math.Min(canvas.Width, (int)MathF.Ceiling(dx + dw - 0.5f));
+        if (x1 <= x0) return;
         float ku = sw / dw, kv = sh / dh;
+        // Where each column samples the map: the same on every row.
+        int columns = x1 - x0;
+        Span<int> left = columns <= 1024 ? stackalloc int[columns] : new int[columns];
+        Span<int> right = columns <= 1024 ? stackalloc int[columns] : new int[columns];
+        Span<float> across = columns <= 1024 ? stackalloc float[columns] : new float[columns];
+        for (int x = x0; x < x1; x++)
+        {
+            float u = sx + (x + 0.5f - dx) * ku - 0.5f;
+            int i = (int)MathF.Floor(u);
+            across[x - x0] = u - i;
+            left[x - x0] = Wrap(i, mapWidth);
+            right[x - x0] = Wrap(i + 1, mapWidth);
+        }
         for (int y = y0; y < y1; y++)
         {
             float v = sy + (y + 0.5f - dy) * kv - 0.5f;
             int j = (int)MathF.Floor(v);
             float fv = v - j;
             int j0 = Wrap(j, mapHeight) * mapWidth, j1 = Wrap(j + 1, mapHeight) * mapWidth;
-            uint* row = canvas.Pixels + (long)y * canvas.Width;
-            for (int x = x0; x < x1; x++)
+            uint* row = canvas.Pixels + (long)y * canvas.Width + x0;
+            for (int k = 0; k < columns; k++)
             {
-                float u = sx + (x + 0.5f - dx) * ku - 0.5f;
-                int i = (int)MathF.Floor(u);
-                float fu = u - i;
-                int i0 = Wrap(i, mapWidth), i1 = Wrap(i + 1, mapWidth);
+                int i0 = left[k], i1 = right[k];
                 int c00 = coverage[j0 + i0], c10 = coverage[j0 + i1], c01 = coverage[j1 + i0], c11 = coverage[j1 + i1];
                 if ((c00 | c10 | c01 | c11) == 0) continue;
+                float fu = across[k];
                 float c = ((c00 * (1 - fu) + c10 * fu) * (1 - fv) + (c01 * (1 - fu) + c11 * fu) * fv) / 255f;
-                row[x] = Blend(new Rgba(tint.R * c, tint.G * c, tint.B * c, tint.A * c).Packed, row[x]);
+                row[k] = Blend(new Rgba(tint.R * c, tint.G * c, tint.B * c, tint.A * c).Packed, row[k]);
             }
         }
     }

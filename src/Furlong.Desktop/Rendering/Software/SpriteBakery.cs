@@ -65,6 +65,7 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
             // What was drawn before the fault stays, as on the card.
             log.Error($"sprite {def.Id} failed to draw: {e}");
         }
+        Hosting.StartupTimeline.Mark("painted " + def.Id);
         return canvas;
     }
 
