@@ -43,8 +43,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // Source files over the limit, with why.
     private static readonly string[] KnownLongFiles =
     [
-        "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
-        "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
         "src/Furlong.Engine/Core/World.cs",                    // 644: the scene graph, its lifecycle and timers
         "src/Furlong.Game/Art/ArtKit.cs",                      // 362: shared drawing helpers of every picture
         "src/Furlong.Game/Art/FaceArt.cs",                     // 337: the four players' portraits
