@@ -28,8 +28,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // Source files over the limit, with why.
     private static readonly string[] KnownLongFiles =
     [
-        "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
-        "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
     ];
 
     private const int MaxLines = 300;
