@@ -1,35 +1,41 @@
-using Furlong.Game.Common;
 using Furlong.Engine.Core;
-using Furlong.Game.Betting;
+using Furlong.Game.Common;
 using Furlong.Game.Odds;
-using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Ai;
 
 /// <summary>
-/// A computer player's move on the race screen: the board is read into the race model and the
-/// computer players' rule (<see cref="ComputerMoveRule"/>) chooses there: every legal move scored by
-/// what it does to the player's own three bets, the best taken at random among equals, and with
-/// a Tiko card perhaps a barrier before the leading horse.
+/// A computer player's move, chosen on the race model: the board as the race model reads it and
+/// the computer players' rule (<see cref="ComputerMoveRule"/>) chooses there: every legal move
+/// scored by what it does to the player's own three bets, the best taken at random among equals,
+/// and with a Tiko card perhaps a barrier before the leading horse. It sees hands and bets as card
+/// codes and knows nothing of the race screen: the scene builder hands it the board's reader, and a
+/// barrier it sets is raised as <see cref="BarrierSet"/> for the screen to show.
 /// </summary>
 public sealed class NPCAI : Behaviour
 {
     public const int BarrierMinimumDistance = ComputerMoveRule.BarrierMinimumDistance;
 
-    public GameObject[] horsesGO = [];
-    public GameObject[] playedCardsGO = [];
-    public GameObject? horseOrderObj;
     public int bestCardIndex;
     public int bestPlacementIndex;
     public int bestHorseIndex;
-    public List<Horse> horses = [];
-    public List<PlayedCardButton> pcb = [];
     public List<int> betCards = [];
     public List<int> playerCards = [];
-    public BetCardDecoder betdecoder = new();
     /// <summary>The legal moves of the last choice.</summary>
     public List<MoveInfo> moves = [];
+
+    /// <summary>Reads the horses' totals, places, barriers and finishes and the cards beside them; handed over by the scene builder.</summary>
+    public Action<RaceState>? readBoard;
+
+    /// <summary>Reads the whole race as the player to move sees it, for an easy or hard player's choice; handed over by the scene builder.</summary>
+    public Action<RaceState>? readRace;
+
+    /// <summary>The coins a winning bet pays in this city; handed over by the scene builder.</summary>
+    public Func<int>? cityValue;
+
+    /// <summary>A barrier is set before this horse.</summary>
+    public event Action<int>? BarrierSet;
 
     private readonly RaceState _state = new();
     private readonly ComputerMoveRule _rule = new();
@@ -40,107 +46,109 @@ public sealed class NPCAI : Behaviour
     private RaceState? _whole;
     private HardMoveWork? _hardWork;
 
-    protected override void Awake()
+    /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
+    public void See(ReadOnlySpan<int> hand, ReadOnlySpan<int> bets)
     {
-        horses = [];
-        foreach (var go in horsesGO) horses.Add(go.GetRequired<Horse>());
-        pcb = [];
-        foreach (var go in playedCardsGO) pcb.Add(go.GetRequired<PlayedCardButton>());
+        ReadBoard();
+        SeeBets(bets);
+        playerCards.Clear();
+        for (int i = 0; i < _hand.Length; i++)
+        {
+            _hand[i] = i < hand.Length ? hand[i] : RaceCards.None;
+            playerCards.Add(_hand[i]);
+        }
     }
 
-    public void GetBestMove(Player player)
+    public void SeeBets(ReadOnlySpan<int> bets)
     {
-        var strength = ComputerStrengths.Of(World, player.playerName);
-        if (strength != ComputerStrength.Normal && World.GetStatic<Race.Race>() is { } race)
+        betCards.Clear();
+        for (int i = 0; i < _bets.Length && i < bets.Length; i++)
         {
-            ChooseAtStrength(race, player, strength);
-            return;
+            _bets[i] = bets[i];
+            betCards.Add(_bets[i]);
         }
-        GetNewInfo(player);
+    }
+
+    /// <summary>
+    /// The move of the hand and bets last seen, at the computer players' strength: a normal player's
+    /// on the board, an easy or hard player's on the whole race. A normal or hard player with a
+    /// Tiko card may set one of his <paramref name="barriersLeft"/> barriers: true when he does.
+    /// </summary>
+    public bool ChooseMove(int barriersLeft) => ChooseMove(barriersLeft, ComputerStrengths.Of(World));
+
+    /// <summary>The strength of that computer player: his own when a measurement gave him one, else the setting.</summary>
+    public ComputerStrength StrengthOf(PlayerNames player) => ComputerStrengths.Of(World, player);
+
+    /// <summary>The move at the given strength, as <see cref="ChooseMove(int)"/> makes it.</summary>
+    public bool ChooseMove(int barriersLeft, ComputerStrength strength)
+    {
+        if (strength != ComputerStrength.Normal && readRace is not null)
+        {
+            _whole ??= new RaceState();
+            readRace(_whole);
+            ChooseMoveAtStrength(_whole, strength, cityValue?.Invoke() ?? 0);
+            return strength == ComputerStrength.Hard && SetBarrier(barriersLeft);
+        }
+        ChooseMove();
+        return SetBarrier(barriersLeft);
+    }
+
+    /// <summary>The best move of the hand and bets last seen, at the normal strength.</summary>
+    public void ChooseMove()
+    {
         var best = _rule.Choose(_state, _hand, _bets, World.Random);
         KeepMoves();
         bestHorseIndex = best.Horse;
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
-        PlaceBarrier(player);
     }
 
     /// <summary>Game time a hard player takes to think, his rollouts weighed off the main thread meanwhile.</summary>
     public const float ThinkSeconds = 0.3f;
 
     /// <summary>
-    /// Starts the move of a computer player: true when it is chosen at once, false when a hard
-    /// player's rollouts are being weighed off the main thread; then <see cref="EndBestMove"/>
-    /// takes the move, after <see cref="ThinkSeconds"/>, waiting only if they are not done.
+    /// Starts a hard player's move on the hand and bets last seen: the whole race is read and the
+    /// game's random source drawn here, on the main thread, as the choice at once draws it, and his
+    /// rollouts are weighed on a thread of their own. False when there is no race to read.
     /// </summary>
-    public bool BeginBestMove(Player player)
+    public bool BeginHardMove()
     {
-        if (ComputerStrengths.Of(World, player.playerName) != ComputerStrength.Hard || World.GetStatic<Race.Race>() is not { } race)
-        {
-            GetBestMove(player);
-            return true;
-        }
-        GetNewInfo(player);
+        if (readRace is null) return false;
         _strengthRule ??= new StrengthMoveRule();
         _whole ??= new RaceState();
-        RaceStateReader.Read(race, _whole);
-        // The game's random source is drawn here, on the main thread, as the choice at once draws it.
+        readRace(_whole);
         _strengthRule.Plan(_whole, ComputerStrength.Hard, World.Random, out var normal, out int seed);
         _hardWork ??= new HardMoveWork();
-        _hardWork.Ask(_whole, normal, race.data.GetCityValue(), seed);
-        return false;
+        _hardWork.Ask(_whole, normal, cityValue?.Invoke() ?? 0, seed);
+        return true;
     }
 
-    /// <summary>A hard player's move weighed off the main thread, taken with his barrier; nothing when none is waiting.</summary>
-    public void EndBestMove(Player player)
+    /// <summary>
+    /// The hard player's move begun by <see cref="BeginHardMove"/>, waiting only if his rollouts are
+    /// not done, and perhaps a barrier: true when one is set. Nothing when no move is waiting.
+    /// </summary>
+    public bool EndHardMove(int barriersLeft)
     {
-        if (_hardWork is not { Pending: true } work) return;
+        if (_hardWork is not { Pending: true } work) return false;
         var best = work.Take();
         moves.Clear();
         bestHorseIndex = best.Horse;
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
-        PlaceBarrier(player);
+        return SetBarrier(barriersLeft);
     }
 
     protected override void OnDestroy() => _hardWork?.Dispose();
 
     /// <summary>An easy player's move at random, without barriers; a hard player's from rollouts of the whole race as he sees it.</summary>
-    private void ChooseAtStrength(Race.Race race, Player player, ComputerStrength strength)
+    public void ChooseMoveAtStrength(RaceState whole, ComputerStrength strength, int cityValue)
     {
-        GetNewInfo(player);
         _strengthRule ??= new StrengthMoveRule();
-        _whole ??= new RaceState();
-        RaceStateReader.Read(race, _whole);
-        var best = _strengthRule.Choose(_whole, strength, race.data.GetCityValue(), World.Random);
+        var best = _strengthRule.Choose(whole, strength, cityValue, World.Random);
         moves.Clear();
         bestHorseIndex = best.Horse;
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
-        if (strength == ComputerStrength.Hard) PlaceBarrier(player);
-    }
-
-    /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
-    public void GetNewInfo(Player player)
-    {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
-        GetBetCards(player);
-        playerCards.Clear();
-        for (int i = 0; i < _hand.Length; i++)
-        {
-            _hand[i] = i < player.cards.Length ? RaceModelMirror.Code(player.cards[i]) : RaceCards.None;
-            playerCards.Add(_hand[i]);
-        }
-    }
-
-    public void GetBetCards(Player player)
-    {
-        betCards.Clear();
-        for (int i = 0; i < _bets.Length && i < player.betcards.Length; i++)
-        {
-            _bets[i] = betdecoder.Encoder(player.betcards[i].color, player.betcards[i].number);
-            betCards.Add(_bets[i]);
-        }
     }
 
     /// <summary>Per horse, the bet card that its place would win (place 1 to 3), else −1.</summary>
@@ -164,7 +172,7 @@ public sealed class NPCAI : Behaviour
     /// <summary>Every legal move, card by card, pile by pile, horse by horse; with <paramref name="checkFinishedHorses"/> none of a finished horse.</summary>
     public List<MoveInfo> GetLegalMoves(bool checkFinishedHorses)
     {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
+        ReadBoard();
         _rule.Legal(_state, _hand, skipFinished: checkFinishedHorses);
         var list = new List<MoveInfo>(_rule.Count);
         foreach (var m in _rule.Moves) list.Add(new MoveInfo(m.Horse, m.Place, m.Card, m.Distance));
@@ -173,7 +181,7 @@ public sealed class NPCAI : Behaviour
 
     public void ScoreMoves(List<MoveInfo> moveslist)
     {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
+        ReadBoard();
         foreach (var move in moveslist)
             move.AddScore(ComputerMoveRule.ScoreOf(_state, _bets, move.HorseIndex, move.Distance));
     }
@@ -202,16 +210,20 @@ public sealed class NPCAI : Behaviour
         return max;
     }
 
-    /// <summary>With a Tiko card, a barrier before a far leader that is neither the horse about to move nor one the player bet on.</summary>
-    public void PlaceBarrier(Player player)
+    /// <summary>
+    /// With a Tiko card, a barrier before a far leader that is neither the horse about to move nor
+    /// one the player bet on. True when one is set: the player has one barrier fewer.
+    /// </summary>
+    public bool SetBarrier(int barriersLeft)
     {
-        int card = RaceModelMirror.Code(player.cards[bestCardIndex]);
-        int target = ComputerMoveRule.BarrierTarget(_state, _bets, player.NumBarriers, card, bestHorseIndex, World.Random);
-        if (target < 0) return;
-        horses[target].PlaceBarrier(true);
+        int target = ComputerMoveRule.BarrierTarget(_state, _bets, barriersLeft, _hand[bestCardIndex], bestHorseIndex, World.Random);
+        if (target < 0) return false;
+        BarrierSet?.Invoke(target);
         _state.Barrier[target] = true;
-        player.NumBarriers -= 1;
+        return true;
     }
+
+    private void ReadBoard() => readBoard?.Invoke(_state);
 
     /// <summary>The rule's moves as move records, reusing the records of earlier turns.</summary>
     private void KeepMoves()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 
@@ -78,8 +79,9 @@ public sealed partial class Race
     {
         if (RaceOver) return;
         var player = CurrentPlayer;
-        npcai!.EndBestMove(player);
-        chosenCardIndex = npcai.bestCardIndex;
+        var ai = npcai!;
+        ai.EndBestMove(player);
+        chosenCardIndex = ai.bestCardIndex;
         selectedCardTest = player.cards[chosenCardIndex];
         NPCPlaceCard(selectedCardTest!);
         Invoke("ContinueNPCAfterPause", 2f, ContinueNPCAfterPause);

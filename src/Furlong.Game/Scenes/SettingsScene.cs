@@ -41,12 +41,11 @@ public static class SettingsScene
 
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
         var screen = UiKit.Node(canvas, "Settings").AddComponent<Settings>();
 
-        LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
-        screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
+        ScreenFrame.Title(canvas, "Settings", "Ajustes");
+        screen.backButton = ScreenFrame.Back(canvas, "BackButton", "back", screen.ExitScreen);
 
         UiKit.Panel(canvas, "Options", OptionsX, -5, OptionsWidth, 840, tapTarget: false);
         Row(canvas, RowY[0], "Language", "Idioma");
