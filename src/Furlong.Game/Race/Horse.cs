@@ -121,7 +121,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         if (FinishedRace)
         {
             // A finished horse runs no more: the card is played and the turn goes on at once.
-            RaceLogPanel.Current?.HorseMoved(this, 0);
+            MoveCounted?.Invoke(this, 0);
             nodeCounter = 0;
             barrier?.SetActive(false);
             MoveStarting?.Invoke(this);
@@ -136,7 +136,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         _moveToReport = true;
         MoveStarting?.Invoke(this);
         distance = spacesToMove?.Invoke(this) ?? 0;
-        RaceLogPanel.Current?.HorseMoved(this, distance);
+        MoveCounted?.Invoke(this, distance);
         if (distance <= 0)
         {
             // Nothing to run: a barrier in front of the horse stays for its next move.
@@ -255,7 +255,7 @@ public sealed partial class Horse : Behaviour, IAnimated
     {
         if (!canPlaceBarrier || barrier is null) return;
         barrier.SetActive(true);
-        RaceLogPanel.Current?.BarrierSet(this);
+        BarrierPlaced?.Invoke(this);
         if (node?.next is { } ahead) barrier.Position = NodePosition(ahead);
     }
 
