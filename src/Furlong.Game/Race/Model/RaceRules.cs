@@ -49,6 +49,14 @@ public sealed partial class RaceRules(IRandom random)
     }
 
     /// <summary>
+    /// Whether <paramref name="card"/> may go beside the horse of <paramref name="place"/> on the
+    /// board as it lies, no card laid this turn: anywhere when its colour lies beside some horse,
+    /// else only beside the horse of its colour.
+    /// </summary>
+    public static bool MayLay(RaceState s, int card, int place) =>
+        card >= 0 && (ColorShows(s, RaceCards.Color(card)) || place == RaceCards.Color(card));
+
+    /// <summary>
     /// A card whose colour lies beside some horse may go beside any horse; one whose colour lies
     /// nowhere only beside the horse of its colour.
     /// </summary>
