@@ -1,6 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;

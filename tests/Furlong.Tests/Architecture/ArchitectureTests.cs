@@ -16,34 +16,18 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Betting → Race",                                // betting builds race cards
-        "Race → Ai", "Race → Screens",                   // the race drives the computer players and the music
-        "Screens → Race",
-        // The odds deal hidden bets from the bet deck's combination table, and the computer players,
-        // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
-        // the odds the table from outside takes Odds out again.
-        "Ai → Odds", "Betting → Odds", "Odds → Betting", "Race → Odds",
+        "Race → Ai",                                     // the race drives the computer players
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
     private static readonly string[] KnownSUses =
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
-        "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
     ];
 
     // Source files over the limit, with why.
     private static readonly string[] KnownLongFiles =
     [
-        "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
-        "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Engine/Core/World.cs",                    // 644: the scene graph, its lifecycle and timers
-        "src/Furlong.Game/Art/ArtKit.cs",                      // 362: shared drawing helpers of every picture
-        "src/Furlong.Game/Art/FaceArt.cs",                     // 337: the four players' portraits
-        "src/Furlong.Game/Betting/BettingRandomly.cs",         // 385: the betting screen's rules and its animation
-        "src/Furlong.Game/Results/Results.cs",                 // 347: the results screen's payout and its animation
-        "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
-        "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
 
     private const int MaxLines = 300;
