@@ -4,6 +4,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Race;
 
@@ -249,7 +250,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         if (horseshoe is not null) horseshoe.Clickable = false;
     }
 
-    public bool CanPlaceBarrier() => !FinishedRace && distanceHistory.Peek() >= 1 && barrier is { ActiveSelf: false };
+    public bool CanPlaceBarrier() => barrier is not null && RaceRules.CanPlaceBarrier(FinishedRace, distanceHistory.Peek(), barrier.ActiveSelf);
 
     public void PlaceBarrier(bool canPlaceBarrier)
     {
@@ -264,6 +265,6 @@ public sealed partial class Horse : Behaviour, IAnimated
     /// <summary>A horse at or past its lap goal finishes at its next flag, so that every race ends.</summary>
     public void LastLap()
     {
-        if (finishFlag is { ActiveSelf: false } && laps >= Lapgoal && FinalStretch) finishFlag.SetActive(true);
+        if (finishFlag is { ActiveSelf: false } && RaceRules.FlagShows(FinalStretch, laps, Lapgoal)) finishFlag.SetActive(true);
     }
 }

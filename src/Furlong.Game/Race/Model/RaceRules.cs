@@ -118,7 +118,13 @@ public sealed partial class RaceRules(IRandom random)
         return sum > 0 && s.Barrier[horse] ? 1 : sum;
     }
 
-    public static bool CanPlaceBarrier(RaceState s, int horse) => !s.Finished[horse] && s.Total[horse] >= 1 && !s.Barrier[horse];
+    public static bool CanPlaceBarrier(RaceState s, int horse) => CanPlaceBarrier(s.Finished[horse], s.Total[horse], s.Barrier[horse]);
+
+    /// <summary>A horse still running that has run at least one space and has no barrier before it may take one.</summary>
+    public static bool CanPlaceBarrier(bool finished, int total, bool barrier) => !finished && total >= 1 && !barrier;
+
+    /// <summary>In the final stretch a horse's flag shows once it has run the laps of the lap goal, or more.</summary>
+    public static bool FlagShows(bool finalStretch, int laps, int lapGoal) => finalStretch && laps >= lapGoal;
 
     /// <summary>The laid card covers the old one for good, and a picture card sends the jockey on.</summary>
     private void PlayLaidCard(RaceState s)
@@ -150,7 +156,7 @@ public sealed partial class RaceRules(IRandom random)
         if (s.FinalStretch) return;
         s.FinalStretch = true;
         s.LapGoal = s.Laps[Leader(s.Total)];
-        for (int h = 0; h < RaceState.Horses; h++) s.Flag[h] = s.Laps[h] >= s.LapGoal;
+        for (int h = 0; h < RaceState.Horses; h++) s.Flag[h] = FlagShows(s.FinalStretch, s.Laps[h], s.LapGoal);
         for (int h = 0; h < RaceState.Horses; h++)
         {
             bool running = s.Step == TurnStep.Running && (s.Auto || h == s.MovingHorse);
