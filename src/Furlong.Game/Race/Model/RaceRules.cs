@@ -38,6 +38,8 @@ public sealed partial class RaceRules(IRandom random)
         s.LaidSlot = -1;
         s.MovingHorse = -1;
         s.ToolSpent = false;
+        s.BinocularsDeclined = false;
+        s.BarrierDeclined = false;
         s.TurnsPlayed++;
     }
 
@@ -87,6 +89,9 @@ public sealed partial class RaceRules(IRandom random)
         s.LaidSlot = slot;
         s.LaidPlace = place;
         s.Step = TurnStep.CardLaid;
+        // A picture card laid again offers both tools again.
+        s.BinocularsDeclined = false;
+        s.BarrierDeclined = false;
         return true;
     }
 
