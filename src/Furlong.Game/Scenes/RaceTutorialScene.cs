@@ -4,6 +4,7 @@ using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 using Furlong.Game.Tutorial;
 using static Furlong.Game.Scenes.RaceScene;
@@ -94,6 +95,7 @@ public static partial class RaceTutorialScene
             var card = Card(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, PlaceCards[i], tutorial);
             card.LocalScale = new(0.9f, 0.9f, 1);
             tutorial.horseCards.Add(card);
+            tutorial.board.Top[i] = RaceCards.Code((int)PlaceCards[i].Color, PlaceCards[i].Number, PlaceCards[i].Tiko);
         }
 
         var deck = UiKit.Image(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");

@@ -7,9 +7,9 @@ using Furlong.Game.Race;
 namespace Furlong.Game.Tutorial;
 
 /// <summary>
-/// A horse of the race tutorial. It runs like a race horse, space by space to the right, but each
-/// run's length comes from its script, and going back in the tutorial puts it on the space it stood
-/// on one run earlier.
+/// A horse of the race tutorial. It runs like a race horse, space by space to the right, as far as
+/// the tutorial tells it, and going back in the tutorial puts it on the space it stood on one run
+/// earlier.
 /// </summary>
 public sealed class HorseTutorial : Behaviour
 {
@@ -17,12 +17,10 @@ public sealed class HorseTutorial : Behaviour
 
     public Node? node;
     public Node? target;
-    /// <summary>The scripted length of each run, in order.</summary>
-    public List<int> numspacestomove = [];
-    public int numspacestomoveIndex;
-    /// <summary>Where the horse stands after 0, 1, 2 … scripted runs.</summary>
-    public List<Node> jumpNodes = [];
-    public int jumpNodeIndex;
+    /// <summary>The space the horse starts the race on.</summary>
+    public Node? home;
+    /// <summary>The spaces each run so far started from, the last run's on top.</summary>
+    public Stack<Node> startedFrom = new();
     public int distance;
     public int nodeCounter;
     public bool moving;
@@ -43,16 +41,17 @@ public sealed class HorseTutorial : Behaviour
         trailPieces = [];
         barrier?.SetActive(false);
         gallop ??= GetComponent<AudioSource>();
+        home ??= node;
         if (node is not null) GameObject.Position = At(node);
     }
 
-    public void MoveHorse()
+    public void MoveHorse(int spaces)
     {
-        if (node is null || numspacestomoveIndex >= numspacestomove.Count) return;
+        if (node is null || spaces <= 0) return;
+        startedFrom.Push(node);
         moving = true;
         target = node.next;
-        distance = numspacestomove[numspacestomoveIndex];
-        numspacestomoveIndex++;
+        distance = spaces;
         nodeCounter = 0;
         gallop?.Play();
     }
@@ -80,7 +79,6 @@ public sealed class HorseTutorial : Behaviour
         GameObject.Position = At(target);
         node = target;
         target = node.next;
-        jumpNodeIndex++;
         RunEnded?.Invoke();
         Invoke("RetractLine", 1f, RetractLine);
     }
@@ -107,21 +105,15 @@ public sealed class HorseTutorial : Behaviour
         trailPieces.Clear();
     }
 
-    /// <summary>Undoes the last scripted run: the horse stands where it stood before it.</summary>
+    /// <summary>Undoes the last run: the horse stands where it stood before it, and with no run left it has no place.</summary>
     public void SetHorseOnLastNode()
     {
-        if (jumpNodes.Count == 0) return;
         moving = false;
         gallop?.Stop();
         ClearTrail();
-        jumpNodeIndex--;
-        numspacestomoveIndex = Math.Max(0, numspacestomoveIndex - 1);
-        if (jumpNodeIndex <= 0)
-        {
-            jumpNodeIndex = 0;
-            SetPlace("-");
-        }
-        PutOn(jumpNodes[Math.Min(jumpNodeIndex, jumpNodes.Count - 1)]);
+        if (startedFrom.Count > 0) PutOn(startedFrom.Pop());
+        else if (home is not null) PutOn(home);
+        if (startedFrom.Count == 0) SetPlace("-");
         nodeCounter = 0;
     }
 
@@ -130,9 +122,8 @@ public sealed class HorseTutorial : Behaviour
         SetPlace("-");
         ClearTrail();
         moving = false;
-        if (jumpNodes.Count > 0) PutOn(jumpNodes[0]);
-        jumpNodeIndex = 0;
-        numspacestomoveIndex = 0;
+        startedFrom.Clear();
+        if (home is not null) PutOn(home);
     }
 
     public void SetPlace(string text)

@@ -3,6 +3,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Tutorial;
@@ -72,8 +73,26 @@ public sealed partial class RaceTutorial
 
     public void UndoCardPlacement() => undoButton?.SetActive(false);
 
-    public void SetHorseCard(int horseIndex, int number, Horsecolor color, bool tiko) =>
+    /// <summary>
+    /// The card beside a horse, on the board and in the race's model; the card changed last is the
+    /// one laid this turn, whose colour says which horses may run and how far.
+    /// </summary>
+    public void SetHorseCard(int horseIndex, int number, Horsecolor color, bool tiko)
+    {
+        board.Top[horseIndex] = RaceCards.Code((int)color, number, tiko);
+        board.LaidPlace = horseIndex;
         Face(horseCards[horseIndex]).SetCard(number, color, tiko);
+    }
+
+    /// <summary>The horse runs as far as the race's rules say for the cards beside the horses.</summary>
+    public void RunHorse(int horse) => horses[horse].MoveHorse(RaceRules.DistanceFor(board, horse));
+
+    /// <summary>A barrier in front of the horse, or none, on the board and in the model.</summary>
+    public void SetBarrier(int horse, bool on)
+    {
+        board.Barrier[horse] = on;
+        horses[horse].barrier?.SetActive(on);
+    }
 
     public void SetHorsePlace(int h, int p) => horses[h].SetPlace(p.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -4,6 +4,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using Furlong.Game.Screens;
 
 namespace Furlong.Game.Tutorial;
@@ -47,6 +48,9 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public GameObject? finishLineIndicator;
     public GameObject? undoButton;
     public GameObject? cardFlyerPrefab, cardFlyingStart;
+
+    /// <summary>The race's model of the board: the cards beside the horses, the one laid last, and the barriers.</summary>
+    public readonly RaceState board = new();
 
     /// <summary>Cards still in the air; a change of step lands them at once.</summary>
     private readonly List<GameObject> _flights = [];
@@ -157,7 +161,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public void HorseshoeTapped(int horse)
     {
         NextScreen();
-        horses[horse].MoveHorse();
+        RunHorse(horse);
     }
 
     // ---- leaving ----
