@@ -131,23 +131,9 @@ public static partial class RaceTutorialScene
 
     private static GameObject Tool(GameObject canvas, string name, string sprite, float y, RaceTutorial tutorial, out Label countLabel)
     {
-        var on = UiKit.Node(canvas, name + "_OnScreen", ToolX, y);
-        var off = UiKit.Node(canvas, name + "_OffScreen", ToolX, OffScreenY);
-        var button = UiKit.Button(canvas, name, ToolX, OffScreenY, 120, 120, sprite, onClick: tutorial.NextScreen);
-        var badge = UiKit.Image(button.GameObject, "Count", 44, -44, 48, 48, null, Palette.No);
-        badge.CornerRadius = 24;
-        countLabel = badge.GameObject.AddComponent<Label>();
-        countLabel.Text = SceneDataSaver.ToolsPerCity.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        countLabel.FontSize = 30;
-        countLabel.Bold = true;
-        countLabel.Color = Palette.TextLight;
-        var swap = button.GameObject.AddComponent<ItemSwap>();
-        swap.onScreenGoal = on;
-        swap.offScreenGoal = off;
-        swap.swapIn = ClipIds.SwapIn;
-        swap.swapOut = ClipIds.SwapOut;
+        var button = RaceScene.Tool(canvas, name, sprite, y, SceneDataSaver.ToolsPerCity, out countLabel);
+        button.AddListener(tutorial.NextScreen);
         button.GameObject.AddComponent<ObjectSizeLerp>();
-        Sound(button.GameObject, null);
         return button.GameObject;
     }
 
@@ -169,15 +155,12 @@ public static partial class RaceTutorialScene
 
     private static void BuildBets(GameObject canvas, RaceTutorial tutorial)
     {
-        var bets = UiKit.Node(canvas, "TikoBets");
-        LanguageText.Bilingual(bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
-        UiKit.Image(bets, "Tiko", BetX - 25, HandY + 126, 64, 64, "face_Tiko");
-        for (int i = 0; i < 3; i++)
+        var cards = RaceScene.TikoBetCards(canvas);
+        for (int i = 0; i < cards.Length; i++)
         {
-            var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_" + TikoBets[i]);
-            card.Shadow = true;
-            card.GameObject.AddComponent<ObjectSizeLerp>();
-            tutorial.betCards.Add(card.GameObject);
+            cards[i].Sprite = "betcard_" + TikoBets[i];
+            cards[i].GameObject.AddComponent<ObjectSizeLerp>();
+            tutorial.betCards.Add(cards[i].GameObject);
         }
 
         // The places where bets seen through the binoculars show, along the top.
