@@ -79,6 +79,7 @@ public static partial class RaceScene
         order.horsesGO = layout.Horses;
         order.firstPlaceSounds = ClipIds.FirstPlace;
         order.sounds = Sound(orderObject, null);
+        order.store = layout.Store;
         layout.HorseOrder = orderObject;
     }
 

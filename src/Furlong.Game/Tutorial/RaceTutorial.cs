@@ -3,6 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Audio;
 using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 using Furlong.Game.Screens;
