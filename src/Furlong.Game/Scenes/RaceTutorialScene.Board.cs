@@ -52,12 +52,17 @@ public static partial class RaceTutorialScene
         tutorial.finishFlags.Add(pieces.Flag);
 
         var horseObject = pieces.Horse;
-        var horse = horseObject.AddComponent<HorseTutorial>();
-        var nodes = pieces.Spaces;
-        horse.node = nodes[0];
+        // The race's horse: it runs as far as the rules say for the cards the tutorial lays, and its
+        // arrival takes the tutorial on. It has no horseshoe or flag of its own: the steps show those.
+        var horse = horseObject.AddComponent<Horse>();
+        horse.color = Colors[index];
+        horse.horseIndex = index;
+        horse.node = pieces.Spaces[0];
         horse.line = pieces.Trail;
-        horse.gallop = Sound(horseObject, ClipIds.Gallop, loop: true);
-        horse.RunEnded += tutorial.NextScreen;
+        horse.gallopSound = ClipIds.Gallop;
+        horse.horseSounds = Sound(horseObject, ClipIds.Gallop, loop: true);
+        horse.spacesToMove = tutorial.SpacesToMove;
+        horse.Arrived += _ => tutorial.NextScreen();
         horseObject.AddComponent<ObjectSizeLerp>();
         horse.barrier = pieces.Barrier;
         horse.place = pieces.Place;

@@ -84,8 +84,18 @@ public sealed partial class RaceTutorial
         Face(horseCards[horseIndex]).SetCard(number, color, tiko);
     }
 
-    /// <summary>The horse runs as far as the race's rules say for the cards beside the horses.</summary>
-    public void RunHorse(int horse) => horses[horse].MoveHorse(RaceRules.DistanceFor(board, horse));
+    /// <summary>The race's horse runs, as far as the race's rules say for the cards beside the horses (see <see cref="SpacesToMove"/>).</summary>
+    public void RunHorse(int h)
+    {
+        var horse = horses[h];
+        if (horse.node is null || horse.moving) return;
+        runStarts[h].Push(horse.node);
+        horse.Moveable = true;
+        horse.MoveHorse();
+    }
+
+    /// <summary>The distance of a horse's move by the race's rules, for the board the tutorial shows.</summary>
+    public int SpacesToMove(Horse horse) => RaceRules.DistanceFor(board, horse.horseIndex);
 
     /// <summary>A barrier in front of the horse, or none, on the board and in the model.</summary>
     public void SetBarrier(int horse, bool on)
@@ -94,12 +104,20 @@ public sealed partial class RaceTutorial
         horses[horse].barrier?.SetActive(on);
     }
 
-    public void SetHorsePlace(int h, int p) => horses[h].SetPlace(p.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetHorsePlace(int h, int p) => horses[h].place?.Text = p.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Coming back by the back arrow, the horse returns to where it stood before its last scripted run.</summary>
+    /// <summary>
+    /// Coming back by the back arrow, the horse returns to where it stood before its last run; with
+    /// no run left it stands at the start and has no place.
+    /// </summary>
     public void MoveHorseToLastPosition(int h)
     {
-        if (goingBack) horses[h].SetHorseOnLastNode();
+        if (!goingBack) return;
+        var horse = horses[h];
+        var starts = runStarts[h];
+        if (starts.TryPop(out var from)) horse.PutOn(from);
+        else if (horse.node is { } here) horse.PutOn(here);
+        if (starts.Count == 0) horse.place?.Text = "-";
     }
 
     public GameObject Hand(int card) => playerCards[card - 1];

@@ -27,7 +27,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
 
     public List<GameObject> playerCards = [];
     public List<GameObject> horseCards = [];
-    public List<HorseTutorial> horses = [];
+    public List<Horse> horses = [];
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
     public List<GameObject> aiBetCards = [];
@@ -52,6 +52,8 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
 
     /// <summary>The race's model of the board: the cards beside the horses, the one laid last, and the barriers.</summary>
     public readonly RaceState board = new();
+    /// <summary>Each horse's spaces its runs so far started from, the last run's on top, for going back.</summary>
+    public readonly Stack<Node>[] runStarts = [new(), new(), new(), new()];
 
     /// <summary>Cards still in the air; a change of step lands them at once.</summary>
     private readonly List<GameObject> _flights = [];
