@@ -16,13 +16,11 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Race → Ai",                                     // the race drives the computer players
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
     private static readonly string[] KnownSUses =
     [
-        "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
     ];
 
     // Source files over the limit, with why.
