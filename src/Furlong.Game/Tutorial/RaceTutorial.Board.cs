@@ -251,6 +251,13 @@ public sealed partial class RaceTutorial
         jockey.PutOn(jockeyCheckpoints[checkpoint]);
     }
 
+    /// <summary>The card laid last bears Tiko's picture: the jockey blinks and advances by its value, as in the race.</summary>
+    public void SendJockeyOn()
+    {
+        int laid = board.Top[board.LaidPlace];
+        if (RaceCards.HasPicture(laid)) FlashJockey(RaceCards.Value(laid));
+    }
+
     /// <summary>The jockey blinks and then advances; a blink still running owes its move, which is made first.</summary>
     public void FlashJockey(int spaces)
     {

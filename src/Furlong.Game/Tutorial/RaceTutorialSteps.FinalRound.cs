@@ -109,7 +109,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Hand(2).SetActive(false);
                 s.PlaceFace(Red).NormalSizeCard(1);
-                s.FlashJockey(2);
+                s.SendJockeyOn();
             }),
         // 64
         new(StepArrows.both,

@@ -167,7 +167,7 @@ public static partial class RaceTutorialSteps
             {
                 s.HandFace(4).SetCard(2, R, false);
                 s.DealCards(s.Hand(4), 0, 0.5f);
-                s.FlashJockey(2);
+                s.SendJockeyOn();
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
             }),
         // 45
@@ -254,7 +254,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(Yellow).NormalSizeCard(0.9f);
                 s.Restack();
-                s.FlashJockey(2);
+                s.SendJockeyOn();
                 s.RunHorse(Yellow);
             }),
         // 53
@@ -280,7 +280,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(White).NormalSizeCard(0.9f);
                 s.Restack();
-                s.FlashJockey(1);
+                s.SendJockeyOn();
                 s.RunHorse(White);
             }),
         // 56
