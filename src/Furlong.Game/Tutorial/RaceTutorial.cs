@@ -103,17 +103,9 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     {
         RemoveCurrentPopup();
         if (currentScreen <= 0) return;
-        currentScreen = StepBefore(currentScreen);
+        currentScreen = TutorialSteps.StepBefore(Steps, currentScreen);
         goingBack = true;
         DisplayScreen();
-    }
-
-    /// <summary>Going back jumps over the steps that play by themselves: it comes to the last step before with a text.</summary>
-    public static int StepBefore(int step)
-    {
-        int before = step - 1;
-        while (before > 0 && RaceTutorialSteps.Steps[before].Text is null) before--;
-        return Math.Max(0, before);
     }
 
     public override void DisplayScreen()

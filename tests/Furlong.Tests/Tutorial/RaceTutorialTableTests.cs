@@ -34,7 +34,7 @@ public class RaceTutorialTableTests
             }
             // The back arrow never lands on a step that plays by itself.
             if (i > 0 && step.Arrows is StepArrows.back or StepArrows.both)
-                Assert.NotNull(steps[RaceTutorial.StepBefore(i)].Text);
+                Assert.NotNull(steps[TutorialSteps.StepBefore(steps, i)].Text);
         }
         Assert.NotNull(steps[0].Text);
         Assert.NotNull(steps[^1].Text);
@@ -52,7 +52,7 @@ public class RaceTutorialTableTests
             // On to the next step that waits for the player, then back with its arrow.
             do t.Advance(); while (!t.Left && RaceTutorialSteps.Steps[t.Step].Text is null);
             if (t.Left) break;
-            if (t.Tutorial.prevBtn is { IsTappable: true } && RaceTutorial.StepBefore(t.Step) == here)
+            if (t.Tutorial.prevBtn is { IsTappable: true } && TutorialSteps.StepBefore(RaceTutorialSteps.Steps, t.Step) == here)
             {
                 int there = t.Step;
                 t.Back();
