@@ -12,9 +12,10 @@ using static Furlong.Game.Scenes.RaceScene;
 namespace Furlong.Game.Scenes;
 
 /// <summary>
-/// The race tutorial's screen: the race screen's layout (the same places, sizes and pictures) with
-/// demo values, the tutorial's arrows in the top bar, its own binocular and barrier windows, and the
-/// popup canvas over everything.
+/// The race tutorial's screen: the race screen's track, lanes, tools, portrait and bets made by the
+/// race's own builders, with the race's horses, jockey and portrait slide wired to the tutorial; demo
+/// cards and a top bar with demo values; the tutorial's arrows in the top bar, its own binocular and
+/// barrier windows, and the popup canvas over everything.
 /// </summary>
 [Scene("race_tutorial")]
 public static partial class RaceTutorialScene
