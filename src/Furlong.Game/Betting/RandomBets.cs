@@ -1,4 +1,5 @@
 using Furlong.Engine.Services;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Betting;
 
