@@ -1,3 +1,4 @@
+using Furlong.Game.Common;
 using Furlong.Engine.Services;
 using Furlong.Game.Common;
 

@@ -35,6 +35,8 @@ public static class SettingsScene
         ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
         ("Shift+1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
         ("L", "Race: the race log", "Carrera: el registro"),
+        ("G", "Race: the form guide; bets: their worth", "Carrera: la guía; apuestas: lo que valen"),
+        ("H", "Race: the coach", "Carrera: el entrenador"),
     ];
 
     public static void Build(World world)
@@ -136,7 +138,7 @@ public static class SettingsScene
     /// </summary>
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 620, width = 620, height = 880, step = 86, rowHeight = 82;
+        const float x = 620, width = 620, height = 1000, step = 82, rowHeight = 82;
         const float keyX = -200, keyWidth = 180, doesX = 100, doesWidth = 380;
         var panel = UiKit.Panel(canvas, "Keys", x, -20, width, height, Palette.TableDark, tapTarget: false).GameObject;
         LanguageText.Bilingual(panel, "Title", 0, height / 2 - 55, width - 40, 64, "Keys", "Teclas", 44, Palette.Gold, bold: true);

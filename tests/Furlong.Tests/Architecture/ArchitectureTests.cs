@@ -16,36 +16,18 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → State",                               // betting saves through the store
-        "Race → Ai", "Race → Betting",                   // the race drives the computer players and the bets
-        "Race → State", "Race → Stats",
-        "State → Race",                                  // the store's Utils resets the race's card buttons
-        "Stats → State",
-        // The odds deal hidden bets from the bet deck's combination table, and the computer players,
-        // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
-        // the odds the table from outside takes Odds out again.
-        "Ai → Odds", "Betting → Odds", "Odds → Betting", "Race → Odds",
-        "Ai → State",                                    // came in with the strengths; not yet traced to its line
+        "Race → Ai",                                     // the race drives the computer players
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
     private static readonly string[] KnownSUses =
     [
         "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
-        "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
-        "Horse → Race.S",
-        "Player → SceneDataSaver.S",
-        "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
     ];
 
     // Source files over the limit, with why.
     private static readonly string[] KnownLongFiles =
     [
-        "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
-        "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
-        "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
 
     private const int MaxLines = 300;
