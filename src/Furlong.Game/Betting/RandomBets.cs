@@ -1,6 +1,5 @@
 using Furlong.Game.Common;
 using Furlong.Engine.Services;
-using Furlong.Game.Common;
 
 namespace Furlong.Game.Betting;
 
