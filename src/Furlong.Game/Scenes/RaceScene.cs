@@ -54,7 +54,7 @@ public static partial class RaceScene
         layout.Wire();
         BuildLog(layout);
         BuildGuide(layout);
-        ScreenHelp.Race(canvas);
+        ScreenHelp.Race(canvas, () => race.popupIndex);
         controllerObject.AddComponent<Race.RaceSpeed>();
     }
 
