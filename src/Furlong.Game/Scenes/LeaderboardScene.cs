@@ -5,7 +5,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Screens;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
-using Furlong.Game.Race;
+using Furlong.Game.Effects;
 using Furlong.Game.Results;
 using Furlong.Game.State;
 

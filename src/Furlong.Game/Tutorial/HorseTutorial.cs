@@ -2,6 +2,7 @@ using System.Numerics;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Effects;
 using Furlong.Game.Race;
 
 namespace Furlong.Game.Tutorial;

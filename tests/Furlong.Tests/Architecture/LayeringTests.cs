@@ -3,6 +3,7 @@ namespace Furlong.Tests.Architecture;
 /// <summary>
 /// The game's namespaces stand in levels, plain rules at the bottom and the scene builders on top:
 /// a namespace imports only those below it, and below the top none imports another of its own level.
+/// A fresh namespace needs a level here first.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -22,11 +23,8 @@ public sealed class LayeringTests
         ["Scenes"] = Top, ["Tutorial"] = Top, ["Simulation"] = Top, // builders and drivers
     };
 
-    // Imports against the levels that are known, with why.
-    private static readonly string[] KnownImportsAgainstTheLevels =
-    [
-        "Results → Race", // the standings' path is made of the race track's linked spaces (Node)
-    ];
+    // Imports against the levels that are known, with why: none now.
+    private static readonly string[] KnownImportsAgainstTheLevels = [];
 
     [Fact]
     public void EveryGameNamespaceImportsOnlyNamespacesBelowIt()
