@@ -1,3 +1,5 @@
+using Furlong.Game.Effects;
+
 namespace Furlong.Game.Race;
 
 // Putting a horse on a space without a run, as the race tutorial does when the player steps back.

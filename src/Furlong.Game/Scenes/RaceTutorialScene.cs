@@ -53,8 +53,7 @@ public static partial class RaceTutorialScene
     public static void Build(World world)
     {
         SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_turf", Palette.Turf);
+        var canvas = ScreenFrame.Canvas(world, "bg_turf", Palette.Turf);
         var tutorial = world.CreateRoot("RaceTutorial").AddComponent<RaceTutorial>();
 
         BuildTopBar(canvas, tutorial);
@@ -85,7 +84,8 @@ public static partial class RaceTutorialScene
         var flag = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
         UiKit.Label(flag.GameObject, "Destination", 150, 0, 180, 60, "Madrid", 38, Palette.TextLight, TextAlign.Left, bold: true);
 
-        MenuKit.Icon(bar, "MainMenu", 890, 0, 76, "home", tutorial.MainMenu);
+        // The race's bar holds the way out at its right end, where the race screen keeps its own buttons.
+        ScreenFrame.Back(UiKit.Button(bar, "MainMenu", 890, 0, 76, 76, "home", onClick: tutorial.MainMenu));
     }
 
     private static void BuildTable(GameObject canvas, RaceTutorial tutorial)
