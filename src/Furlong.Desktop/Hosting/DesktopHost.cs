@@ -108,12 +108,7 @@ public sealed partial class DesktopHost
         _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
-        var atlas = new SpriteAtlas();
-        var rasterised = Preload.Fonts;
-        StartupTimeline.Mark("fonts rasterised");
-        var fonts = new FontSet(rasterised, atlas, _log);
-        StartupTimeline.Mark("atlas page");
-        atlas.Start();
+        var (atlas, fonts) = Preload.TakeCard();
         StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);

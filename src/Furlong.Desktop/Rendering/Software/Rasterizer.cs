@@ -68,9 +68,9 @@ public static unsafe class Rasterizer
         }
     }
 
-    /// <summary>The rows whose centres lie in (top, bottom], within the canvas.</summary>
+    /// <summary>The rows whose centres lie in (top, bottom], within the rows the canvas lets be drawn.</summary>
     private static (int First, int End) Rows(PixelCanvas canvas, float top, float bottom) =>
-        (Math.Max(0, (int)MathF.Floor(top - 0.5f) + 1), Math.Min(canvas.Height, (int)MathF.Floor(bottom - 0.5f) + 1));
+        (Math.Max(canvas.Top, (int)MathF.Floor(top - 0.5f) + 1), Math.Min(canvas.Bottom, (int)MathF.Floor(bottom - 0.5f) + 1));
 
     /// <summary>The pixels of a row whose centres lie in [left, right).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

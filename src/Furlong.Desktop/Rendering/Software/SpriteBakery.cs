@@ -15,6 +15,9 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
     /// <summary>Sprites larger than this many native pixels are baked at their native size only.</summary>
     public const int DoubleSizeLimit = 1024 * 1024;
 
+    /// <summary>Pixels a band of a large picture has at least, and the most bands it is cut into.</summary>
+    private const int BandPixels = 256 * 1024, MaxBands = 8;
+
     private readonly ConcurrentDictionary<string, Task<PixelCanvas?>> _baking = new(StringComparer.Ordinal);
     private SoftwareFonts? _fonts;
 
@@ -56,15 +59,24 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
         _fonts ??= new SoftwareFonts(fonts.Result);
         int scale = Scale(def);
         var canvas = new PixelCanvas(def.Width * scale, def.Height * scale);
-        try
+        var fontsToUse = _fonts;
+        // A large picture is painted in bands side by side: each band draws every shape, cut to its rows.
+        int bands = Math.Clamp(canvas.Width * canvas.Height / BandPixels, 1, MaxBands);
+        int rows = (canvas.Height + bands - 1) / bands;
+        Exception? fault = null;
+        Parallel.For(0, bands, band =>
         {
-            def.Draw(new SoftwarePainter(canvas, scale, _fonts));
-        }
-        catch (Exception e)
-        {
-            // What was drawn before the fault stays, as on the card.
-            log.Error($"sprite {def.Id} failed to draw: {e}");
-        }
+            try
+            {
+                def.Draw(new SoftwarePainter(bands == 1 ? canvas : canvas.Band(band * rows, (band + 1) * rows), scale, fontsToUse));
+            }
+            catch (Exception e)
+            {
+                // What was drawn before the fault stays, as on the card.
+                fault ??= e;
+            }
+        });
+        if (fault is not null) log.Error($"sprite {def.Id} failed to draw: {fault}");
         Hosting.StartupTimeline.Mark("painted " + def.Id);
         return canvas;
     }
