@@ -71,18 +71,6 @@ public sealed unsafe class SpriteCache : IDisposable
         _wanted.Clear();
     }
 
-    /// <summary>Uploads one sprite painted ahead (a scene's hidden ones); false when none is ready.</summary>
-    public bool UploadReady()
-    {
-        foreach (var id in _bakery.Ready)
-        {
-            if (_sprites.ContainsKey(id) || !SpriteLibrary.TryGet(id, out var def)) continue;
-            Bake(def);
-            return true;
-        }
-        return false;
-    }
-
     /// <summary>Paints (or waits for) the sprite and copies it to the graphics card.</summary>
     public void Bake(SpriteDefinition def)
     {
