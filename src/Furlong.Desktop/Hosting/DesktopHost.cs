@@ -55,6 +55,7 @@ public sealed partial class DesktopHost
     private int _frameErrors;
     private WindowPlacement _windowed;
     private FontSet? _fonts;
+    private SpriteAtlas? _atlas;
     private string[]? _crashLines;
 
     public DesktopHost(HostSetup setup, GameWorld game)
@@ -109,7 +110,6 @@ public sealed partial class DesktopHost
         StartupTimeline.Mark("window");
 
         var (atlas, fonts) = Preload.TakeCard();
-        StartupTimeline.Mark("fonts");
         var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
@@ -127,6 +127,7 @@ public sealed partial class DesktopHost
         if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
         _fonts = fonts;
+        _atlas = atlas;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));

@@ -67,17 +67,17 @@ public static class Preload
     private static (SpriteAtlas Atlas, FontSet Fonts)? _card;
 
     /// <summary>
-    /// Makes the atlas page and puts the fonts in it, on the window's thread once the window is open:
-    /// done while the first scene is still being built, it is off the path to the first frame.
+    /// Uploads the fonts and keeps the atlas ready to open, on the window's thread once the window is
+    /// open: done while the first scene is still being built, it is off the path to the first frame.
     /// </summary>
     public static void PrepareCard()
     {
         if (_card is not null || !Raylib_cs.Raylib.IsWindowReady()) return;
-        var atlas = new SpriteAtlas();
+        // The atlas opens after the first frame: its page costs more than the first screen's textures.
+        var atlas = new SpriteAtlas(closed: true);
         var fonts = new FontSet(Fonts, atlas, Log);
-        atlas.Start();
         _card = (atlas, fonts);
-        StartupTimeline.Mark("atlas page and fonts");
+        StartupTimeline.Mark("fonts");
     }
 
     /// <summary>The atlas and the fonts made by <see cref="PrepareCard"/> (made now if they were not), now the caller's.</summary>
