@@ -46,7 +46,9 @@ public sealed partial class World
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Behaviour> _destroyComponents = [];
     private readonly Dictionary<Type, object> _statics = [];
-    private readonly List<Behaviour> _iteration = [];
+    // The behaviours of the frame being run, copied before any of them runs (so one enabled or
+    // disabled meanwhile waits for the next frame); kept from frame to frame.
+    private Behaviour[] _iteration = new Behaviour[64];
     private int _building;
     internal Button? HoveredButton, PressedButton;
     private string? _pendingScene;
@@ -281,6 +283,7 @@ public sealed partial class World
     internal void OnComponentAdded(Behaviour b)
     {
         (b.HasUpdate, b.HasFixedUpdate) = FrameWorkOf(b.GetType());
+        b.Animated = b as IAnimated;
         b.Creation = _creations++;
         _live.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;
@@ -457,7 +460,7 @@ public sealed partial class World
     private static bool AnyAnimating(List<Behaviour> list)
     {
         foreach (var b in list)
-            if (b.Started && b is not IAnimated { Animating: false }) return true;
+            if (b.Started && b.Animated is not { Animating: false }) return true;
         return false;
     }
 
@@ -503,16 +506,19 @@ public sealed partial class World
 
     private void ForEachLive(bool fixedStep)
     {
-        _iteration.Clear();
         // A behaviour is on these lists exactly while it is enabled and active in the hierarchy.
-        foreach (var b in fixedStep ? _fixedUpdating : _updating)
-            if (b.Started) _iteration.Add(b);
+        var live = fixedStep ? _fixedUpdating : _updating;
+        int count = live.Count;
+        if (_iteration.Length < count) _iteration = new Behaviour[Math.Max(count, _iteration.Length * 2)];
+        var iteration = _iteration;
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live).CopyTo(iteration);
         // Without input, a behaviour that says it is not animating would do nothing in this frame.
         bool quiet = PassStillBehaviours && Input.Quiet;
-        foreach (var b in _iteration)
+        for (int i = 0; i < count; i++)
         {
+            var b = iteration[i];
             if (Crash is not null) break;
-            if (!b.EnabledCalled || (quiet && b is IAnimated { Animating: false })) continue;
+            if (!b.Started || !b.EnabledCalled || (quiet && b.Animated is { Animating: false })) continue;
             try
             {
                 if (fixedStep) b.FixedUpdate();
@@ -520,7 +526,8 @@ public sealed partial class World
             }
             catch (Exception e) { ReportException($"{b.GetType().Name}.{(fixedStep ? "FixedUpdate" : "Update")} on {b.GameObject.Path}", e); }
         }
-        _iteration.Clear();
+        // Behaviours destroyed since are not kept alive by the copy.
+        Array.Clear(iteration, 0, count);
     }
 
     private void EndOfFrame()
@@ -603,6 +610,28 @@ public sealed partial class World
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf) Visit(children[i], visit);
+    }
+
+    /// <summary>
+    /// The last object in drawing order (the topmost) that <paramref name="accept"/> takes, or null.
+    /// Walks from the top down, so it stops at the first it takes instead of visiting everything.
+    /// </summary>
+    public GameObject? LastInDrawOrder(Func<GameObject, bool> accept)
+    {
+        for (int r = _roots.Count - 1; r >= 0; r--)
+        {
+            var root = _roots[r];
+            if (root.ActiveSelf && !root.IsDestroyed && LastIn(root, accept) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? LastIn(GameObject go, Func<GameObject, bool> accept)
+    {
+        var children = go.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (children[i].ActiveSelf && LastIn(children[i], accept) is { } found) return found;
+        return accept(go) ? go : null;
     }
 
     /// <summary>The topmost tap target under a point in world units, or null.</summary>
