@@ -33,7 +33,6 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // Game code that reaches another class through its static S lookup instead of being handed it.
     private static readonly string[] KnownSUses =
     [
-        "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
         "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
         "Horse → Race.S",
         "Player → SceneDataSaver.S",
