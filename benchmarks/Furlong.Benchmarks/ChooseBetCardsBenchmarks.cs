@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Furlong.Engine.Core;
 using Furlong.Engine.Services;
+using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
 using Furlong.Game.State;
@@ -32,7 +33,7 @@ public class ChooseBetCardsBenchmarks
     {
         _world.MakeCurrent();
         _player.SetCoins(100);
-        _player.ChooseBetCards();
+        _player.ChooseBetCards(ComputerBetChoice.Candidates);
         return _player.coins;
     }
 }

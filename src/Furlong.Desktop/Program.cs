@@ -26,6 +26,7 @@ public static class Program
         Preload.Start();
         var prepared = Task.Run(() => Prepare(args, Console.Out, Console.Error));
         OpenWindowHidden(args);
+        StartupTimeline.Mark("window opened");
         var p = prepared.Result;
         if (p.Setup is null)
         {

@@ -1,5 +1,6 @@
 using Furlong.Desktop.Audio;
 using Furlong.Desktop.Rendering;
+using Furlong.Desktop.Rendering.Software;
 using Furlong.Engine.Audio;
 using Furlong.Game.Art;
 
@@ -14,6 +15,7 @@ public static class Preload
     private static readonly Lock Gate = new();
     private static Task<FontSet.Atlases>? _fonts;
     private static Task<RaylibAudio?>? _audio;
+    private static SpriteBakery? _sprites;
 
     /// <summary>Where lines go before the log file is open (Raylib's own messages among them).</summary>
     public static readonly BufferedLog Log = new();
@@ -25,10 +27,21 @@ public static class Preload
             if (_fonts is null)
             {
                 RaylibLog.Attach(Log);
-                _ = Task.Run(() => Game.Scenes.GameScenes.Registry);
+                _ = Task.Run(() => { _ = Game.Scenes.GameScenes.Registry; StartupTimeline.Mark("registry"); });
             }
-            _fonts ??= Task.Run(() => FontSet.Atlases.Build(FontLocator.Find()));
+            _fonts ??= Task.Run(() => { var f = FontSet.Atlases.Build(FontLocator.Find()); StartupTimeline.Mark("fonts rasterised"); return f; });
             _audio ??= Task.Run(OpenAudio);
+            _sprites ??= new SpriteBakery(_fonts, Log);
+        }
+    }
+
+    /// <summary>Paints sprites in memory on other cores: the first screen's begin as soon as it is built.</summary>
+    public static SpriteBakery Sprites
+    {
+        get
+        {
+            Start();
+            return _sprites!;
         }
     }
 
@@ -70,6 +83,7 @@ public static class Preload
     {
         AlsaQuiet.Apply();
         Raylib_cs.Raylib.InitAudioDevice();
+        StartupTimeline.Mark("audio device");
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             Log.Info("no sound device; the game runs silent");

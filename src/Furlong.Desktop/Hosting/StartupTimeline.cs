@@ -1,36 +1,57 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 
 namespace Furlong.Desktop.Hosting;
 
-/// <summary>How long each step of start-up took, written to the log once the first frame is shown.</summary>
+/// <summary>
+/// When each step of start-up ended, written to the log once the first frame is shown: milliseconds
+/// from the process's start, the window's thread and the others apart (they run side by side), and
+/// what the JIT compiled by then.
+/// </summary>
 public static class StartupTimeline
 {
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
-    private static readonly List<(string Step, double Ms)> Marks = [];
+    private static readonly List<(string Step, double Ms, bool Window, double Jit)> Marks = [];
+    private static double _processToMain;
+    private static int _windowThread;
+    private static volatile bool _described;
 
-    /// <summary>Called first thing in Main, so the clock runs from there.</summary>
-    public static void Begin() => Clock.Restart();
-
-    public static void Mark(string step)
+    /// <summary>Called first thing in Main, on the thread that opens the window, so the clock runs from there.</summary>
+    public static void Begin()
     {
-        lock (Marks) Marks.Add((step, Clock.Elapsed.TotalMilliseconds));
+        Clock.Restart();
+        _windowThread = Environment.CurrentManagedThreadId;
+        using var process = Process.GetCurrentProcess();
+        _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
-    /// <summary>"main 41 ms, options 3 ms, ..." with each step's own duration.</summary>
+    /// <summary>Notes a step; after the first frame's timeline is written, nothing.</summary>
+    public static void Mark(string step)
+    {
+        if (_described) return;
+        double ms = Clock.Elapsed.TotalMilliseconds;
+        bool window = Environment.CurrentManagedThreadId == _windowThread;
+        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds));
+    }
+
+    /// <summary>"start-up (ms from the process's start): main 41; window thread: ... 180; others: ...; JIT: ...".</summary>
     public static string Describe()
     {
-        double main = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Clock.Elapsed.TotalMilliseconds;
-        var text = new StringBuilder($"start-up: process to main {main:0} ms");
-        double last = 0;
+        _described = true;
+        var text = new StringBuilder($"start-up (ms from the process's start): main {_processToMain:0}");
         lock (Marks)
         {
-            foreach (var (step, ms) in Marks)
+            foreach (bool window in (ReadOnlySpan<bool>)[true, false])
             {
-                text.Append($", {step} {ms - last:0} ms");
-                last = ms;
+                text.Append(window ? "; window thread:" : "; other threads:");
+                foreach (var (step, ms, w, jit) in Marks)
+                    if (w == window) text.Append($" {step} {_processToMain + ms:0} (jit {jit:0}),");
+                text.Length--;
             }
         }
+        text.Append($"; JIT: {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        text.Append($"; GC: {GC.CollectionCount(0)} collections, heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
         return text.ToString();
     }
 }

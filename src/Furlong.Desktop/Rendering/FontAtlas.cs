@@ -1,3 +1,4 @@
+using Furlong.Desktop.Rendering.Software;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -20,6 +21,9 @@ public sealed unsafe class FontAtlas
     public byte* Pixels;
     public int Width, Height;
     public readonly string Path;
+
+    /// <summary>The same glyphs for painting text into sprites in memory (kept after the upload).</summary>
+    public SoftwareFont? InMemory { get; private set; }
 
     private FontAtlas(string path) => Path = path;
 
@@ -50,6 +54,8 @@ public sealed unsafe class FontAtlas
         for (int i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         atlas.Height = Math.Clamp((int)MathF.Ceiling(used) + Padding, 1, image.Height);
         atlas.Pixels = Premultiply(image, atlas.Height);
+        atlas.InMemory = new SoftwareFont(atlas.Glyphs, recs, codepoints.Length, pixelSize, Padding,
+            SoftwareFont.Coverage(image, atlas.Height), atlas.Width, atlas.Height);
         UnloadImage(image);
         return atlas;
     }

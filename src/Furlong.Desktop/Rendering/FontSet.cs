@@ -68,7 +68,8 @@ public sealed class FontSet : IDisposable
         if (sprites is not null)
             foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) _atlases[slot]?.Reserve(sprites);
         Face(RegularSmall);
-        log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}");
+        log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}; atlases "
+            + string.Join(", ", _atlases.Select(a => a is null ? "none" : $"{a.Width} x {a.Height}")));
     }
 
     /// <summary>The face of that slot, or of the nearest slot that has an atlas: bold falls back to regular, large to small.</summary>

@@ -13,7 +13,8 @@ namespace Furlong.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 4096;
+    /// <summary>A page holds all of a race's sprites and glyphs (they fill some 3900 of its rows), so a race frame binds one texture.</summary>
+    public const int PageWidth = 4096, PageHeight = 4096;
 
     /// <summary>Pixels repeated around a sprite.</summary>
     public const int Gutter = 2;
@@ -30,6 +31,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public Rectangle White { get; private set; }
 
     public int Pages => _pages.Count;
+
+    /// <summary>"2 pages, the last filled to row 1234".</summary>
+    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages of {PageWidth} x {PageHeight}, the last filled to row {_pages[^1].ShelfY + _pages[^1].ShelfHeight}";
 
     public Texture2D FirstPage => _pages.Count > 0 ? _pages[0].Texture : default;
 
@@ -101,10 +105,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         page = null!;
         at = default;
-        if (w > PageSize || h > PageSize) return false;
+        if (w > PageWidth || h > PageHeight) return false;
         foreach (var p in _pages)
         {
-            if (p.ShelfX + w <= PageSize && p.ShelfY + Math.Max(p.ShelfHeight, h) <= PageSize)
+            if (p.ShelfX + w <= PageWidth && p.ShelfY + Math.Max(p.ShelfHeight, h) <= PageHeight)
             {
                 at = new Rectangle(p.ShelfX, p.ShelfY, w, h);
                 p.ShelfX += w;
@@ -112,7 +116,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 page = p;
                 return true;
             }
-            if (p.ShelfY + p.ShelfHeight + h <= PageSize && w <= PageSize)
+            if (p.ShelfY + p.ShelfHeight + h <= PageHeight && w <= PageWidth)
             {
                 p.ShelfY += p.ShelfHeight;
                 p.ShelfX = w;
@@ -136,9 +140,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
         // Its pixels are left as the driver gives them: every pixel ever sampled is written first.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = PageSize,
-            Height = PageSize,
+            Id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageWidth,
+            Height = PageHeight,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };

@@ -1,3 +1,4 @@
+using Furlong.Desktop.Rendering.Software;
 using Furlong.Engine.Art;
 using Furlong.Engine.Services;
 using Raylib_cs;
@@ -9,40 +10,34 @@ namespace Furlong.Desktop.Rendering;
 /// A sprite made into pixels once: a region of an atlas page (or, when larger than a page, an ordinary
 /// texture of its own), upright. <see cref="Own"/> tells the texture belongs to this sprite alone.
 /// </summary>
-public readonly record struct BakedSprite(Texture2D Texture, Rectangle Source, int Width, int Height, bool Own)
-{
-    /// <summary>The render target a large sprite is drawn from until it is copied into an ordinary texture (id 0 once it is).</summary>
-    public RenderTexture2D Target { get; init; }
-}
+public readonly record struct BakedSprite(Texture2D Texture, Rectangle Source, int Width, int Height, bool Own);
 
 /// <summary>
-/// Bakes each sprite of the library once: drawn by our painter at twice its native size and
-/// premultiplied into a render target, so it stays crisp and clean-edged at any window size, then
-/// copied into the atlas (an ordinary texture is several times faster to draw from than one that was
-/// rendered into) and the render target freed. A scene's sprites are baked as it loads; one that a
-/// scene only names later is baked before the frame that first shows it.
+/// The baked sprites on the graphics card. Each is painted in memory by the <see cref="SpriteBakery"/>
+/// (on other threads: a scene's sprites as it loads, the first screen's while the window opens) and
+/// copied into the atlas here, or into an ordinary texture of its own when it is as large as the
+/// screen. One that a scene only names later is waited for before the frame that first shows it.
 /// </summary>
 public sealed unsafe class SpriteCache : IDisposable
 {
-    /// <summary>Sprites larger than this many native pixels are baked at their native size only.</summary>
-    private const int DoubleSizeLimit = 1024 * 1024;
-
     /// <summary>Baked sprites of more pixels than this keep a texture of their own instead of a place in the atlas.</summary>
     private const long OwnTextureArea = 1024 * 1024;
 
     private readonly Dictionary<string, BakedSprite> _sprites = new(StringComparer.Ordinal);
-    private readonly RaylibPainter _painter;
+    private readonly SpriteBakery _bakery;
     private readonly SpriteAtlas _atlas;
     private readonly ILog _log;
 
-    public SpriteCache(FontSet fonts, SpriteAtlas atlas, ILog log)
+    public SpriteCache(SpriteBakery bakery, SpriteAtlas atlas, ILog log)
     {
-        _painter = new RaylibPainter(fonts);
+        _bakery = bakery;
         _atlas = atlas;
         _log = log;
     }
 
     public int Count => _sprites.Count;
+
+    public SpriteBakery Bakery => _bakery;
 
     private readonly List<SpriteDefinition> _wanted = [];
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
@@ -50,8 +45,8 @@ public sealed unsafe class SpriteCache : IDisposable
     public bool TryGet(string id, out BakedSprite sprite) => _sprites.TryGetValue(id, out sprite);
 
     /// <summary>
-    /// The baked sprite, or false. A sprite of the library not baked yet is noted, and baked by
-    /// <see cref="BakeWanted"/> before the frame is drawn; <paramref name="pending"/> tells it is coming.
+    /// The baked sprite, or false. A sprite of the library not baked yet is noted (and its baking
+    /// begun), and taken by <see cref="BakeWanted"/> before the frame is drawn; <paramref name="pending"/> tells it is coming.
     /// </summary>
     public bool TryGetOrWant(string id, out BakedSprite sprite, out bool pending)
     {
@@ -59,186 +54,89 @@ public sealed unsafe class SpriteCache : IDisposable
         if (_sprites.TryGetValue(id, out sprite)) return true;
         if (_failed.Contains(id) || !SpriteLibrary.TryGet(id, out var def)) return false;
         pending = true;
-        if (!_wanted.Contains(def)) _wanted.Add(def);
+        if (!_wanted.Contains(def))
+        {
+            _wanted.Add(def);
+            _bakery.Start(def);
+        }
         return false;
     }
 
     public bool HasWanted => _wanted.Count > 0;
 
-    /// <summary>Bakes the sprites asked for since the last call (outside any other drawing).</summary>
+    /// <summary>Uploads the sprites asked for since the last call, waiting for those still being painted (outside any drawing).</summary>
     public void BakeWanted()
     {
         foreach (var def in _wanted) Bake(def);
         _wanted.Clear();
     }
 
-    /// <summary>Bakes every sprite of the library among these ids that is not baked yet (a scene's, as it loads).</summary>
-    public void BakeAll(IEnumerable<string> ids)
+    /// <summary>Uploads one sprite painted ahead (a scene's hidden ones); false when none is ready.</summary>
+    public bool UploadReady()
     {
-        foreach (var id in ids)
-            if (!_sprites.ContainsKey(id) && !_failed.Contains(id) && SpriteLibrary.TryGet(id, out var def)) Bake(def);
-    }
-
-    private readonly Queue<string> _toCopy = new();
-
-    /// <summary>Whether a large sprite is still drawn from its render target.</summary>
-    public bool HasCopiesToMake => _toCopy.Count > 0;
-
-    /// <summary>
-    /// Copies the next large sprite still drawn from its render target into an ordinary texture and
-    /// frees the target (between frames: a screen-sized copy is kept off the path to the first frame).
-    /// </summary>
-    public void CopyNext()
-    {
-        while (_toCopy.TryDequeue(out var id))
+        foreach (var id in _bakery.Ready)
         {
-            if (!_sprites.TryGetValue(id, out var baked) || baked.Target.Id == 0) continue;
-            var image = LoadImageFromTexture(baked.Target.Texture);
-            if (image.Data == null) return;
-            try
-            {
-                ImageFlipVertical(ref image);
-                var texture = LoadTextureFromImage(image);
-                if (texture.Id == 0) return;
-                SetTextureFilter(texture, TextureFilter.Bilinear);
-                _sprites[id] = new BakedSprite(texture, new Rectangle(0, 0, image.Width, image.Height), baked.Width, baked.Height, Own: true);
-                UnloadRenderTexture(baked.Target);
-            }
-            finally
-            {
-                UnloadImage(image);
-            }
-            return;
+            if (_sprites.ContainsKey(id) || !SpriteLibrary.TryGet(id, out var def)) continue;
+            Bake(def);
+            return true;
         }
+        return false;
     }
 
+    /// <summary>Paints (or waits for) the sprite and copies it to the graphics card.</summary>
     public void Bake(SpriteDefinition def)
     {
-        if (BakedArea(def) > OwnTextureArea)
-        {
-            // As large as the screen: drawn from its render target at first, copied later.
-            var target = Draw(def);
-            if (target.Id == 0)
-            {
-                _failed.Add(def.Id);
-                return;
-            }
-            Forget(def.Id);
-            var t = target.Texture;
-            _sprites[def.Id] = new BakedSprite(t, new Rectangle(0, 0, t.Width, -t.Height), def.Width, def.Height, Own: false) { Target = target };
-            _toCopy.Enqueue(def.Id);
-            return;
-        }
-        var image = Render(def);
-        if (image.Data == null)
+        using var canvas = _bakery.Take(def);
+        if (canvas is null)
         {
             _failed.Add(def.Id);
             return;
         }
-        try
+        Forget(def.Id);
+        if ((long)canvas.Width * canvas.Height <= OwnTextureArea
+            && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
         {
-            Forget(def.Id);
-            if (_atlas.TryAdd((uint*)image.Data, image.Width, image.Height, SpriteAtlas.Gutter, out var page, out var source))
-            {
-                _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
-                return;
-            }
-            var texture = LoadTextureFromImage(image);
-            if (texture.Id == 0)
-            {
-                _log.Warn($"sprite {def.Id}: no texture of {image.Width} x {image.Height}");
-                _failed.Add(def.Id);
-                return;
-            }
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            _sprites[def.Id] = new BakedSprite(texture, new Rectangle(0, 0, image.Width, image.Height), def.Width, def.Height, Own: true);
+            _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
+            return;
         }
-        finally
+        var image = new Image { Data = canvas.Pixels, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = LoadTextureFromImage(image);
+        if (texture.Id == 0)
         {
-            UnloadImage(image);
+            _log.Warn($"sprite {def.Id}: no texture of {canvas.Width} x {canvas.Height}");
+            _failed.Add(def.Id);
+            return;
         }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        _sprites[def.Id] = new BakedSprite(texture, new Rectangle(0, 0, canvas.Width, canvas.Height), def.Width, def.Height, Own: true);
     }
-
-    private static int Scale(SpriteDefinition def) => def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
-
-    private static long BakedArea(SpriteDefinition def) => (long)def.Width * def.Height * Scale(def) * Scale(def);
 
     /// <summary>Frees what an earlier bake of the sprite held (it is baked again).</summary>
     private void Forget(string id)
     {
-        if (!_sprites.TryGetValue(id, out var old)) return;
-        if (old.Target.Id != 0) UnloadRenderTexture(old.Target);
-        else if (old.Own) UnloadTexture(old.Texture);
+        if (_sprites.TryGetValue(id, out var old) && old.Own) UnloadTexture(old.Texture);
     }
 
     /// <summary>
-    /// Draws a sprite into a render target and reads it back: premultiplied RGBA, rows top-down, at
-    /// the baked size. The target is freed at once. An image without data when it cannot be drawn.
+    /// A sprite painted anew as a Raylib image (premultiplied RGBA, rows top-down, at the baked size),
+    /// the caller's to unload; an image without data when it cannot be painted.
     /// </summary>
     public Image Render(SpriteDefinition def)
     {
-        var target = Draw(def);
-        if (target.Id == 0) return default;
-        try
-        {
-            var image = LoadImageFromTexture(target.Texture);
-            if (image.Data == null) return default;
-            // A render target is stored bottom-up.
-            ImageFlipVertical(ref image);
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return image;
-        }
-        finally
-        {
-            UnloadRenderTexture(target);
-        }
-    }
-
-    /// <summary>Draws a sprite into a render target of its baked size (premultiplied, bottom-up); id 0 when it cannot.</summary>
-    private RenderTexture2D Draw(SpriteDefinition def)
-    {
-        if (def.Width <= 0 || def.Height <= 0)
-        {
-            _log.Warn($"sprite {def.Id} has no size ({def.Width} x {def.Height})");
-            return default;
-        }
-        _atlas.Start();   // shapes are drawn with the atlas's white
-        int scale = Scale(def);
-        var target = RenderTarget.Create(def.Width * scale, def.Height * scale);
-        if (target.Id == 0 || target.Texture.Id == 0)
-        {
-            _log.Warn($"sprite {def.Id}: no render target of {def.Width * scale} x {def.Height * scale}");
-            return default;
-        }
-        BeginTextureMode(target);
-        ClearBackground(new Color(0, 0, 0, 0));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(scale, scale, 1);
-        try
-        {
-            def.Draw(_painter);
-        }
-        catch (Exception e)
-        {
-            _log.Error($"sprite {def.Id} failed to draw: {e}");
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-        }
-        return target;
+        using var canvas = _bakery.Paint(def);
+        if (canvas is null) return default;
+        long bytes = (long)canvas.Width * canvas.Height * 4;
+        var data = MemAlloc((uint)bytes);
+        if (data == null) return default;
+        Buffer.MemoryCopy(canvas.Pixels, data, bytes, bytes);
+        return new Image { Data = data, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public void Dispose()
     {
         foreach (var s in _sprites.Values)
-        {
-            if (s.Target.Id != 0) UnloadRenderTexture(s.Target);
-            else if (s.Own) UnloadTexture(s.Texture);
-        }
+            if (s.Own) UnloadTexture(s.Texture);
         _sprites.Clear();
+        _bakery.Clear();
     }
 }

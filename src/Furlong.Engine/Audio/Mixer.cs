@@ -17,8 +17,6 @@ public sealed class Mixer(IAudioBackend backend)
     private float _music = 1f, _sound = 1f;
     private bool _muted;
 
-    public IAudioBackend Backend => backend;
-
     public float MusicLevel
     {
         get => _music;

@@ -17,7 +17,5 @@ public sealed class Time
 
     public long FrameCount { get; internal set; }
 
-    public float FixedDeltaTime => FixedStep;
-
     internal double FixedAccumulator;
 }

@@ -32,7 +32,6 @@ public sealed class Button : Behaviour
     public bool IsTappable => Interactable && IsActiveAndEnabled;
 
     public void AddListener(Action handler) => _onClick.Add(handler);
-    public void RemoveAllListeners() => _onClick.Clear();
 
     /// <summary>The tint the renderer applies now.</summary>
     public Color CurrentTint =>

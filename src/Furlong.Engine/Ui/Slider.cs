@@ -36,8 +36,6 @@ public sealed class Slider : Behaviour, IAnimated
         }
     }
 
-    public bool Dragging => _dragging;
-
     /// <summary>Only input moves it: a drag needs the pointer held, an arrow key a key pressed.</summary>
     public bool Animating => _dragging;
 

@@ -1,35 +1,41 @@
-using Furlong.Game.Common;
 using Furlong.Engine.Core;
-using Furlong.Game.Betting;
+using Furlong.Game.Common;
 using Furlong.Game.Odds;
-using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Ai;
 
 /// <summary>
-/// A computer player's move on the race screen: the board is read into the race model and the
-/// computer players' rule (<see cref="ComputerMoveRule"/>) chooses there: every legal move scored by
-/// what it does to the player's own three bets, the best taken at random among equals, and with
-/// a Tiko card perhaps a barrier before the leading horse.
+/// A computer player's move, chosen on the race model: the board as the race model reads it and
+/// the computer players' rule (<see cref="ComputerMoveRule"/>) chooses there: every legal move
+/// scored by what it does to the player's own three bets, the best taken at random among equals,
+/// and with a Tiko card perhaps a barrier before the leading horse. It sees hands and bets as card
+/// codes and knows nothing of the race screen: the scene builder hands it the board's reader, and a
+/// barrier it sets is raised as <see cref="BarrierSet"/> for the screen to show.
 /// </summary>
 public sealed class NPCAI : Behaviour
 {
     public const int BarrierMinimumDistance = ComputerMoveRule.BarrierMinimumDistance;
 
-    public GameObject[] horsesGO = [];
-    public GameObject[] playedCardsGO = [];
-    public GameObject? horseOrderObj;
     public int bestCardIndex;
     public int bestPlacementIndex;
     public int bestHorseIndex;
-    public List<Horse> horses = [];
-    public List<PlayedCardButton> pcb = [];
     public List<int> betCards = [];
     public List<int> playerCards = [];
-    public BetCardDecoder betdecoder = new();
     /// <summary>The legal moves of the last choice.</summary>
     public List<MoveInfo> moves = [];
+
+    /// <summary>Reads the horses' totals, places, barriers and finishes and the cards beside them; handed over by the scene builder.</summary>
+    public Action<RaceState>? readBoard;
+
+    /// <summary>Reads the whole race as the player to move sees it, for an easy or hard player's choice; handed over by the scene builder.</summary>
+    public Action<RaceState>? readRace;
+
+    /// <summary>The coins a winning bet pays in this city; handed over by the scene builder.</summary>
+    public Func<int>? cityValue;
+
+    /// <summary>A barrier is set before this horse.</summary>
+    public event Action<int>? BarrierSet;
 
     private readonly RaceState _state = new();
     private readonly ComputerMoveRule _rule = new();
@@ -39,67 +45,67 @@ public sealed class NPCAI : Behaviour
     private StrengthMoveRule? _strengthRule;
     private RaceState? _whole;
 
-    protected override void Awake()
+    /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
+    public void See(ReadOnlySpan<int> hand, ReadOnlySpan<int> bets)
     {
-        horses = [];
-        foreach (var go in horsesGO) horses.Add(go.GetRequired<Horse>());
-        pcb = [];
-        foreach (var go in playedCardsGO) pcb.Add(go.GetRequired<PlayedCardButton>());
+        ReadBoard();
+        SeeBets(bets);
+        playerCards.Clear();
+        for (int i = 0; i < _hand.Length; i++)
+        {
+            _hand[i] = i < hand.Length ? hand[i] : RaceCards.None;
+            playerCards.Add(_hand[i]);
+        }
     }
 
-    public void GetBestMove(Player player)
+    public void SeeBets(ReadOnlySpan<int> bets)
+    {
+        betCards.Clear();
+        for (int i = 0; i < _bets.Length && i < bets.Length; i++)
+        {
+            _bets[i] = bets[i];
+            betCards.Add(_bets[i]);
+        }
+    }
+
+    /// <summary>
+    /// The move of the hand and bets last seen, at the computer players' strength: a normal player's
+    /// on the board, an easy or hard player's on the whole race. A normal or hard player with a
+    /// Tiko card may set one of his <paramref name="barriersLeft"/> barriers: true when he does.
+    /// </summary>
+    public bool ChooseMove(int barriersLeft)
     {
         var strength = ComputerStrengths.Of(World);
-        if (strength != ComputerStrength.Normal && World.GetStatic<Race.Race>() is { } race)
+        if (strength != ComputerStrength.Normal && readRace is not null)
         {
-            ChooseAtStrength(race, player, strength);
-            return;
+            _whole ??= new RaceState();
+            readRace(_whole);
+            ChooseMoveAtStrength(_whole, strength, cityValue?.Invoke() ?? 0);
+            return strength == ComputerStrength.Hard && SetBarrier(barriersLeft);
         }
-        GetNewInfo(player);
+        ChooseMove();
+        return SetBarrier(barriersLeft);
+    }
+
+    /// <summary>The best move of the hand and bets last seen, at the normal strength.</summary>
+    public void ChooseMove()
+    {
         var best = _rule.Choose(_state, _hand, _bets, World.Random);
         KeepMoves();
         bestHorseIndex = best.Horse;
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
-        PlaceBarrier(player);
     }
 
     /// <summary>An easy player's move at random, without barriers; a hard player's from rollouts of the whole race as he sees it.</summary>
-    private void ChooseAtStrength(Race.Race race, Player player, ComputerStrength strength)
+    public void ChooseMoveAtStrength(RaceState whole, ComputerStrength strength, int cityValue)
     {
-        GetNewInfo(player);
         _strengthRule ??= new StrengthMoveRule();
-        _whole ??= new RaceState();
-        RaceStateReader.Read(race, _whole);
-        var best = _strengthRule.Choose(_whole, strength, race.data.GetCityValue(), World.Random);
+        var best = _strengthRule.Choose(whole, strength, cityValue, World.Random);
         moves.Clear();
         bestHorseIndex = best.Horse;
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
-        if (strength == ComputerStrength.Hard) PlaceBarrier(player);
-    }
-
-    /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
-    public void GetNewInfo(Player player)
-    {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
-        GetBetCards(player);
-        playerCards.Clear();
-        for (int i = 0; i < _hand.Length; i++)
-        {
-            _hand[i] = i < player.cards.Length ? RaceModelMirror.Code(player.cards[i]) : RaceCards.None;
-            playerCards.Add(_hand[i]);
-        }
-    }
-
-    public void GetBetCards(Player player)
-    {
-        betCards.Clear();
-        for (int i = 0; i < _bets.Length && i < player.betcards.Length; i++)
-        {
-            _bets[i] = betdecoder.Encoder(player.betcards[i].color, player.betcards[i].number);
-            betCards.Add(_bets[i]);
-        }
     }
 
     /// <summary>Per horse, the bet card that its place would win (place 1 to 3), else −1.</summary>
@@ -123,7 +129,7 @@ public sealed class NPCAI : Behaviour
     /// <summary>Every legal move, card by card, pile by pile, horse by horse; with <paramref name="checkFinishedHorses"/> none of a finished horse.</summary>
     public List<MoveInfo> GetLegalMoves(bool checkFinishedHorses)
     {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
+        ReadBoard();
         _rule.Legal(_state, _hand, skipFinished: checkFinishedHorses);
         var list = new List<MoveInfo>(_rule.Count);
         foreach (var m in _rule.Moves) list.Add(new MoveInfo(m.Horse, m.Place, m.Card, m.Distance));
@@ -132,7 +138,7 @@ public sealed class NPCAI : Behaviour
 
     public void ScoreMoves(List<MoveInfo> moveslist)
     {
-        RaceModelMirror.ReadBoard(_state, horses, pcb);
+        ReadBoard();
         foreach (var move in moveslist)
             move.AddScore(ComputerMoveRule.ScoreOf(_state, _bets, move.HorseIndex, move.Distance));
     }
@@ -161,16 +167,20 @@ public sealed class NPCAI : Behaviour
         return max;
     }
 
-    /// <summary>With a Tiko card, a barrier before a far leader that is neither the horse about to move nor one the player bet on.</summary>
-    public void PlaceBarrier(Player player)
+    /// <summary>
+    /// With a Tiko card, a barrier before a far leader that is neither the horse about to move nor
+    /// one the player bet on. True when one is set: the player has one barrier fewer.
+    /// </summary>
+    public bool SetBarrier(int barriersLeft)
     {
-        int card = RaceModelMirror.Code(player.cards[bestCardIndex]);
-        int target = ComputerMoveRule.BarrierTarget(_state, _bets, player.NumBarriers, card, bestHorseIndex, World.Random);
-        if (target < 0) return;
-        horses[target].PlaceBarrier(true);
+        int target = ComputerMoveRule.BarrierTarget(_state, _bets, barriersLeft, _hand[bestCardIndex], bestHorseIndex, World.Random);
+        if (target < 0) return false;
+        BarrierSet?.Invoke(target);
         _state.Barrier[target] = true;
-        player.NumBarriers -= 1;
+        return true;
     }
+
+    private void ReadBoard() => readBoard?.Invoke(_state);
 
     /// <summary>The rule's moves as move records, reusing the records of earlier turns.</summary>
     private void KeepMoves()

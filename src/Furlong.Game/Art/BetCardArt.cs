@@ -1,6 +1,5 @@
 using System.Globalization;
 using Furlong.Engine.Art;
-using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 
 namespace Furlong.Game.Art;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furlong.Engine.Art;
-using Furlong.Engine.Ui;
 
 namespace Furlong.Game.Art;
 

@@ -1,4 +1,5 @@
 using Furlong.Game.Common;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
@@ -45,37 +46,12 @@ public sealed class BetCardDeck
     private static readonly List<int>[] Combos = BuildCombos();
     private static readonly List<int>[] OrderedTriples = BuildOrderedTriples();
 
-    /// <summary>
-    /// For each first card i, every bet whose distinct cards have pairwise different places and
-    /// colours, so one finishing order wins all of them: 32 per card, i i i twice among them.
-    /// </summary>
+    /// <summary>The shared combination table as lists, entry by entry.</summary>
     private static List<int>[] BuildCombos()
     {
-        var combos = new List<List<int>>(384);
-        void Add(int a, int b, int c) => combos.Add([a, b, c]);
-        Span<int> l = stackalloc int[7];
-        for (int i = 0; i < BetCardDecoder.NumCards; i++)
-        {
-            l[0] = i;
-            int n = 1;
-            // Ascending index order gives the lower of the other places first, each in colour order.
-            for (int j = 0; j < BetCardDecoder.NumCards; j++)
-                if (j / 4 != i / 4 && j % 4 != i % 4) l[n++] = j;
-
-            Add(i, i, i);
-            Add(i, i, i);
-            for (int k = 1; k <= 6; k++) Add(i, i, l[k]);
-            for (int p = 1; p <= 6; p++)
-            {
-                int x = l[p];
-                Add(i, x, i);
-                Add(i, x, x);
-                // The two cards of the remaining place whose colour differs from both i and x.
-                for (int k = 0; k < 6; k++)
-                    if (k / 3 != (p - 1) / 3 && k % 3 != (p - 1) % 3) Add(i, x, l[k + 1]);
-            }
-        }
-        return [.. combos];
+        var combos = new List<int>[BetCombinations.Count];
+        for (int e = 0; e < combos.Length; e++) combos[e] = [.. BetCombinations.Entry(e)];
+        return combos;
     }
 
     /// <summary>Every ordered triple of cards, first card outermost.</summary>

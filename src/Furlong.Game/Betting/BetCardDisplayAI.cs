@@ -1,7 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
-using Furlong.Game.Race;
 
 namespace Furlong.Game.Betting;
 
@@ -25,14 +24,13 @@ public sealed class BetCardDisplayAI : Behaviour
     public Horsecolor Color { get => _color; set => _color = value; }
     public string Number { get => _number; set => _number = value; }
 
-    /// <summary>Shows bet <paramref name="card"/> (0..2) of <paramref name="player"/>.</summary>
-    public void SetValues(Player player, int card)
+    /// <summary>Shows <paramref name="bet"/>, a player's bet <paramref name="card"/> (0..2), beside that player's <paramref name="playerFace"/>.</summary>
+    public void SetValues(BetCardAI bet, string? playerFace, int card)
     {
         cardNum = card;
-        var bet = player.betcards[card];
         Color = bet.color;
         Number = bet.number;
-        face = player.face?.Sprite;
+        face = playerFace;
         SetCardAttributes();
     }
 

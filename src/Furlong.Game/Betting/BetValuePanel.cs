@@ -1,10 +1,8 @@
-using System.Globalization;
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Odds;
-using Furlong.Game.Race;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
@@ -71,17 +69,17 @@ public sealed class BetValuePanel : Behaviour, IAnimated
         }
         var answer = _work!.Latest;
         if (answer.Ask != _ask) return;
-        int paid = betting.betdeck.TotalBetCost(bets);
+        int paid = betting.rules.Cost(bets);
         text.Text = double.IsNaN(answer.ExchangeBack) ? Dealt(answer.DealtBack, paid) : Exchange(answer.ExchangeBack, answer.ExchangeCost);
     }
 
     private string Dealt(double back, int paid) => english
-        ? $"Your bet brings back {FormGuidePanel.Number(back, true)} coins on average, for {paid} paid (an estimate)"
-        : $"Tu apuesta devuelve {FormGuidePanel.Number(back, false)} monedas de media, por {paid} pagadas (estimación)";
+        ? $"Your bet brings back {EstimateText.Number(back, true)} coins on average, for {paid} paid (an estimate)"
+        : $"Tu apuesta devuelve {EstimateText.Number(back, false)} monedas de media, por {paid} pagadas (estimación)";
 
     private string Exchange(double back, double paid) => english
-        ? $"An exchange would bring back {FormGuidePanel.Number(back, true)} coins on average, for {FormGuidePanel.Number(paid, true)} paid (an estimate)"
-        : $"Un cambio devolvería {FormGuidePanel.Number(back, false)} monedas de media, por {FormGuidePanel.Number(paid, false)} pagadas (estimación)";
+        ? $"An exchange would bring back {EstimateText.Number(back, true)} coins on average, for {EstimateText.Number(paid, true)} paid (an estimate)"
+        : $"Un cambio devolvería {EstimateText.Number(back, false)} monedas de media, por {EstimateText.Number(paid, false)} pagadas (estimación)";
 
     /// <summary>Tiko and the computer players still in the city.</summary>
     private static int[] Players(SceneDataSaver data) =>
@@ -93,8 +91,6 @@ public sealed class BetValuePanel : Behaviour, IAnimated
         var kept = new List<int>();
         for (int i = 0; i < betting.betInts.Count; i++)
             if (!discarded.Contains(i)) kept.Add(betting.betInts[i]);
-        var candidates = new List<List<int>>(betting.betdeck.FilterByValues(betting.allbets, kept));
-        if (candidates.Count >= 2) candidates.RemoveAll(c => c.SequenceEqual(betting.currentBets));
-        return candidates;
+        return betting.rules.ExchangeCandidates(betting.allbets, kept, betting.currentBets);
     }
 }

@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
-using Furlong.Game.Effects;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Betting;
@@ -15,7 +14,7 @@ using Screens = Furlong.Game.Common.Screens;
 /// throw any of them away once per race and have them replaced by chance, and starts the race.
 /// At a city's first race the computer players get as many coins as Tiko holds.
 /// </summary>
-public sealed class BettingRandomly : Behaviour
+public sealed partial class BettingRandomly : Behaviour
 {
     public static BettingRandomly? S => World.CurrentOrNull?.GetStatic<BettingRandomly>();
 
@@ -34,6 +33,8 @@ public sealed class BettingRandomly : Behaviour
     public AudioSource? anysound;
     public string removeCardSound = ClipIds.RemoveCard, startGameSound = ClipIds.StartGame;
     public BetCardDeck betdeck = new();
+    /// <summary>The deal's rules on <see cref="betdeck"/>.</summary>
+    public RandomBets rules = null!;
     public List<int> betInts = [];
     public Dictionary<Horsecolor, string[]> cardSpriteLU = [];
     public List<List<int>> allbets = [];
@@ -65,6 +66,7 @@ public sealed class BettingRandomly : Behaviour
         data.screenStack.Push(Screens.betting);
 
         betdeck = new BetCardDeck();
+        rules = new RandomBets(betdeck);
         cardSpriteLU = new Dictionary<Horsecolor, string[]>
         {
             [Horsecolor.red] = redCardSprite,
@@ -127,7 +129,7 @@ public sealed class BettingRandomly : Behaviour
 
         if (money is not null) money.Text = totalMoney.ToString();
         cards = Slots().ToArray();
-        allbets = betdeck.FindAllPossibleBets(totalMoney);
+        allbets = rules.Affordable(totalMoney);
 
         // A saved deal that is not a whole bet (a damaged file) is dealt afresh.
         if (data.alreadyDealtRandomCards && data.randomCardsDealt.Count != 3) data.alreadyDealtRandomCards = false;
@@ -150,15 +152,15 @@ public sealed class BettingRandomly : Behaviour
         data.StartBinoculars = data.Binoculars;
     }
 
-    /// <summary>Of the tools held at a city's first race at most six can be spent there; the rest shows as reserve.</summary>
+    /// <summary>Shows the tools Tiko can spend in this city and those in reserve.</summary>
     public void UpdateBarriersBinoculars()
     {
-        int usableBinoculars = Math.Min(data.StartBinoculars, 6) + (data.Binoculars - data.StartBinoculars);
-        int usableBarriers = Math.Min(data.StartBarriers, 6) + (data.Barriers - data.StartBarriers);
-        if (numBinoculars is not null) numBinoculars.Text = usableBinoculars.ToString();
-        if (numBarriers is not null) numBarriers.Text = usableBarriers.ToString();
-        if (binocularStock is not null) binocularStock.Text = (data.Binoculars - usableBinoculars).ToString();
-        if (barrierStock is not null) barrierStock.Text = (data.Barriers - usableBarriers).ToString();
+        var binoculars = RandomBets.Tools(data.StartBinoculars, data.Binoculars);
+        var barriers = RandomBets.Tools(data.StartBarriers, data.Barriers);
+        if (numBinoculars is not null) numBinoculars.Text = binoculars.Usable.ToString();
+        if (numBarriers is not null) numBarriers.Text = barriers.Usable.ToString();
+        if (binocularStock is not null) binocularStock.Text = binoculars.Reserve.ToString();
+        if (barrierStock is not null) barrierStock.Text = barriers.Reserve.ToString();
     }
 
     /// <summary>Deals this race's bet, or shows again the one dealt before leaving. False when Tiko can afford no bet at all.</summary>
@@ -166,17 +168,17 @@ public sealed class BettingRandomly : Behaviour
     {
         if (data.alreadyDealtRandomCards)
         {
-            SetMoney(totalMoney - betdeck.TotalBetCost(data.randomCardsDealt));
+            SetMoney(totalMoney - rules.Cost(data.randomCardsDealt));
         }
         else
         {
-            if (allbets.Count == 0)
+            if (RandomBets.Deal(allbets, World.Random) is not { } dealt)
             {
                 World.Log.Warn($"Tiko holds {totalMoney} coins, too few for any bet; nothing is dealt");
                 return false;
             }
-            betInts = [.. allbets[World.Random.Range(0, allbets.Count)]];
-            SetMoney(totalMoney - betdeck.TotalBetCost(betInts));
+            betInts = dealt;
+            SetMoney(totalMoney - rules.Cost(betInts));
             data.alreadyDealtRandomCards = true;
             data.randomCardsDealt = [.. betInts];
         }
@@ -185,25 +187,6 @@ public sealed class BettingRandomly : Behaviour
         data.SaveData();
         return true;
     }
-
-    /// <summary>Each slot shows its card's face and place.</summary>
-    public void PlaceCards(List<int> betValues)
-    {
-        var slots = Slots().ToArray();
-        for (int i = 0; i < slots.Length && i < betValues.Count; i++)
-        {
-            var slot = slots[i].GameObject;
-            int place = decoder.DecodeValue(betValues[i]);
-            var text = slot.GetComponentInChildren<Label>();
-            if (text is not null) text.Text = place.ToString();
-            var image = slot.GetComponent<Image>();
-            if (image is not null && cardSpriteLU.TryGetValue(decoder.DecodeColor(betValues[i]), out var faces))
-                image.Sprite = faces[place - 1];
-        }
-    }
-
-    /// <summary>The three faces of a colour: each face shows the colour's horse and mark, the place and the price.</summary>
-    private static string[] Faces(int color) => [$"betcard_{color}", $"betcard_{color + 4}", $"betcard_{color + 8}"];
 
     public List<int> ActiveBetValues()
     {
@@ -214,34 +197,8 @@ public sealed class BettingRandomly : Behaviour
         return kept;
     }
 
-    /// <summary>The new bet with the kept cards in their own slots and the drawn ones in the freed slots, in order.</summary>
-    public List<int> ReorderNewInts(List<int> oldBets, List<int> newBets)
-    {
-        var result = new List<int>(oldBets);
-        foreach (int slot in flyingCardIndices)
-            if (slot >= 0 && slot < result.Count) result[slot] = -1;
-
-        var copy = new List<int>(newBets);
-        var used = new bool[copy.Count];
-        foreach (int value in result)
-        {
-            if (value == -1) continue;
-            for (int k = 0; k < copy.Count; k++)
-            {
-                if (used[k] || copy[k] != value) continue;
-                used[k] = true;
-                break;
-            }
-        }
-        for (int k = 0; k < copy.Count; k++)
-        {
-            if (used[k]) continue;
-            int free = result.IndexOf(-1);
-            if (free < 0) break;
-            result[free] = copy[k];
-        }
-        return result;
-    }
+    /// <summary>The new bet with the kept cards in their own slots and the drawn ones in the slots thrown away, in order.</summary>
+    public List<int> ReorderNewInts(List<int> oldBets, List<int> newBets) => RandomBets.Reorder(oldBets, flyingCardIndices, newBets);
 
     public void RemoveCard1() => RemoveCard(0);
     public void RemoveCard2() => RemoveCard(1);
@@ -257,7 +214,7 @@ public sealed class BettingRandomly : Behaviour
         ShowFace(green: true);
         flyingCardIndices.Add(index);
         slots[index].GameObject.SetActive(false);
-        SetMoney(MoneyLeft());
+        SetMoney(rules.CoinsLeft(totalMoney, betInts, flyingCardIndices));
         anysound?.PlayOneShot(removeCardSound);
     }
 
@@ -293,17 +250,9 @@ public sealed class BettingRandomly : Behaviour
     public void DrawNewRandomCards()
     {
         flyingCardIndices.Sort();
-        var kept = ActiveBetValues();
-        var candidates = new List<List<int>>(betdeck.FilterByValues(allbets, kept));
-        if (candidates.Count >= 2)
-        {
-            int same = candidates.FindIndex(c => c.SequenceEqual(currentBets));
-            if (same >= 0) candidates.RemoveAt(same);
-        }
-        if (candidates.Count == 0) return;
-        var drawn = candidates[World.Random.Range(0, candidates.Count)];
-        betInts = ReorderNewInts(betInts, drawn);
-        SetMoney(totalMoney - betdeck.TotalBetCost(betInts));
+        if (rules.Exchange(allbets, betInts, ActiveBetValues(), flyingCardIndices, currentBets, World.Random) is not { } exchanged) return;
+        betInts = exchanged;
+        SetMoney(totalMoney - rules.Cost(betInts));
 
         data.swappedRandomCards = true;
         data.alreadyDealtRandomCards = true;
@@ -323,60 +272,12 @@ public sealed class BettingRandomly : Behaviour
     /// <summary>Tiko pays for his bet: the charge is worked out from the bet itself, not read from the label.</summary>
     public void SaveRaceData()
     {
-        data.StakeBets(PlayerNames.Tiko, totalMoney, betInts, betdeck.TotalBetCost(betInts));
+        data.StakeBets(PlayerNames.Tiko, totalMoney, betInts, rules.Cost(betInts));
     }
 
     public void MainMenu() => World.LoadScene("start");
 
     public void GoToTrophyScreen() => World.LoadScene("leaderboard");
-
-    /// <summary>A card flies from the deck to a hidden slot, above everything else, and shows the slot on arrival.</summary>
-    public void DealBetCards(Button cardToShow, float delay)
-    {
-        var canvas = World.Find("Canvas");
-        if (flyingCard is null || canvas is null)
-        {
-            cardToShow.GameObject.SetActive(true);
-            return;
-        }
-        var flyer = World.Instantiate(flyingCard, canvas);
-        flyer.SetAsLastSibling();
-        var start = betCardFlyingStart?.Position ?? cardToShow.GameObject.Position;
-        var lerp = flyer.GetComponent<BetCardLerp>() ?? flyer.AddComponent<BetCardLerp>();
-        lerp.startPos = start with { Z = 0 };
-        flyer.Position = lerp.startPos;
-        lerp.endPos = cardToShow.GameObject.Position;
-        lerp.target = cardToShow.GameObject;
-        flyer.SetActive(true);
-        lerp.StartFlying(delay);
-    }
-
-    private IEnumerable<Button> Slots()
-    {
-        if (Card1 is not null) yield return Card1;
-        if (Card2 is not null) yield return Card2;
-        if (Card3 is not null) yield return Card3;
-    }
-
-    private void ShowFace(bool green)
-    {
-        greenButton?.SetActive(green);
-        redButton?.SetActive(!green);
-    }
-
-    /// <summary>Tiko's coins less the bets he still holds: a thrown-away card is refunded.</summary>
-    private int MoneyLeft()
-    {
-        int left = totalMoney;
-        for (int i = 0; i < betInts.Count; i++)
-            if (!flyingCardIndices.Contains(i)) left -= decoder.DecodeCost(betInts[i]);
-        return left;
-    }
-
-    private void SetMoney(int value)
-    {
-        if (money is not null) money.Text = value.ToString();
-    }
 
     protected override void OnDestroy()
     {

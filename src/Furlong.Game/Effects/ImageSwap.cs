@@ -85,6 +85,17 @@ public sealed class ImageSwap : Behaviour, IAnimated
 
     public void WaitAfterSwap() => Rested?.Invoke();
 
+    /// <summary>Back off screen at once, as before its first change; a rest under way is dropped.</summary>
+    public void SendOff()
+    {
+        CancelInvoke("WaitAfterSwap");
+        GameObject.Position = OffPos;
+        offscreen = true;
+        swap = false;
+        firstSwap = true;
+        playersTurn = false;
+    }
+
     public void PlaySound(string? clip)
     {
         var source = GetComponent<AudioSource>();

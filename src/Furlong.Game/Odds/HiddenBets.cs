@@ -1,5 +1,4 @@
 using Furlong.Engine.Services;
-using Furlong.Game.Betting;
 using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Odds;
@@ -12,7 +11,7 @@ namespace Furlong.Game.Odds;
 public sealed class HiddenBets
 {
     private const int Bets = RaceState.BetsPerPlayer;
-    private static readonly int[] Table = BuildTable();
+    private static ReadOnlySpan<int> Table => BetCombinations.Flat;
 
     private readonly int[][] _candidates = new int[RaceState.MaxSeats][];
     private readonly int[] _count = new int[RaceState.MaxSeats];
@@ -20,18 +19,7 @@ public sealed class HiddenBets
 
     public HiddenBets()
     {
-        for (int i = 0; i < _candidates.Length; i++) _candidates[i] = new int[Table.Length];
-    }
-
-    /// <summary>The combination table of the bet deck, three cards an entry, in its own order.</summary>
-    private static int[] BuildTable()
-    {
-        var deck = new BetCardDeck();
-        deck.Start();
-        var table = new int[deck.betcombos.Count * Bets];
-        for (int e = 0; e < deck.betcombos.Count; e++)
-            for (int i = 0; i < Bets; i++) table[e * Bets + i] = deck.betcombos[e][i];
-        return table;
+        for (int i = 0; i < _candidates.Length; i++) _candidates[i] = new int[BetCombinations.Count * Bets];
     }
 
     /// <summary>Whether the viewer knows the bet at that position of that seat: his own, or one his binoculars showed.</summary>

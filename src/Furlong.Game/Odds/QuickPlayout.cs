@@ -41,7 +41,8 @@ public static class QuickPlayout
     public static void Play(RaceRules rules, RaceState s, RaceMove move, bool computerBarrier)
     {
         int seat = s.Turn;
-        if (computerBarrier)
+        // Only a picture card with a barrier left can set one: the rest need not look at the leaders.
+        if (computerBarrier && s.BarriersLeft[seat] > 0 && RaceCards.HasPicture(s.CardAt(seat, move.Card)))
         {
             int target = ComputerMoveRule.BarrierTarget(s, RaceRules.BetsOf(s, seat), s.BarriersLeft[seat], s.CardAt(seat, move.Card), move.Horse, rules.Random);
             if (target >= 0)

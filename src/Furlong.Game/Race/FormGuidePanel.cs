@@ -226,11 +226,7 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
     private string Coins(double coins) => Number(coins, english) + (english ? " coins" : " monedas");
 
     /// <summary>One decimal, with a decimal comma in Spanish.</summary>
-    public static string Number(double value, bool english)
-    {
-        string text = value.ToString("0.0", CultureInfo.InvariantCulture);
-        return english ? text : text.Replace('.', ',');
-    }
+    public static string Number(double value, bool english) => EstimateText.Number(value, english);
 
     private static string Percent(double chance) => Math.Round(chance * 100).ToString(CultureInfo.InvariantCulture) + "%";
 

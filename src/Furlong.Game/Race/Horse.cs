@@ -96,7 +96,6 @@ public sealed partial class Horse : Behaviour, IAnimated
         }
     }
 
-    private static Race Controller => Race.S;
     private Vector3 NodePosition(Node n) => n.GameObject.Position;
 
     protected override void Awake()
@@ -125,25 +124,23 @@ public sealed partial class Horse : Behaviour, IAnimated
             RaceLogPanel.Current?.HorseMoved(this, 0);
             nodeCounter = 0;
             barrier?.SetActive(false);
-            Controller.TurnOffAllHorseshoes();
-            Controller.DeactiveUndoButton();
+            MoveStarting?.Invoke(this);
             Moveable = false;
-            Controller.HorseMoveOver(this);
-            Controller.SetPlayedCard();
+            MoveOver?.Invoke(this);
+            CardPlayed?.Invoke(this);
             return;
         }
         KillLineNow();
         CancelInvoke("RetractLine");
         moving = true;
         _moveToReport = true;
-        Controller.TurnOffAllHorseshoes();
-        Controller.DeactiveUndoButton();
-        distance = Controller.CalculateSpacesToMove(horseIndex);
+        MoveStarting?.Invoke(this);
+        distance = spacesToMove?.Invoke(this) ?? 0;
         RaceLogPanel.Current?.HorseMoved(this, distance);
         if (distance <= 0)
         {
             // Nothing to run: a barrier in front of the horse stays for its next move.
-            Controller.SetPlayedCard();
+            CardPlayed?.Invoke(this);
             ReportMove();
             Moveable = false;
             nodeCounter = 0;
@@ -157,7 +154,7 @@ public sealed partial class Horse : Behaviour, IAnimated
             if (endSound.Length > 1) horseSoundOverlap?.PlayOneShot(endSound[1]);
             barrier.SetActive(false);
         }
-        Controller.SetPlayedCard();
+        CardPlayed?.Invoke(this);
         if (horseSounds is not null)
         {
             horseSounds.Clip = gallopSound;
@@ -174,7 +171,7 @@ public sealed partial class Horse : Behaviour, IAnimated
     {
         if (finishFlag is { ActiveSelf: true } && node is { lastNode: true } && !FinishedRace)
         {
-            Controller.AddHorseToFinished(this);
+            ReachedFlag?.Invoke(this);
             KillLineNow();
             FinishedRace = true;
             finishFlag.SetActive(false);
@@ -217,14 +214,14 @@ public sealed partial class Horse : Behaviour, IAnimated
         TurnOffHorseshoe();
         // On the flag the finish of the next frame reports the move instead.
         if (!(node.lastNode && finishFlag is { ActiveSelf: true })) ReportMove();
-        Controller.AllowNewCardToBeDrawn();
+        Arrived?.Invoke(this);
         Invoke("RetractLine", 1f, RetractLine);
     }
 
     private void ReportMove()
     {
         _moveToReport = false;
-        Controller.HorseMoveOver(this);
+        MoveOver?.Invoke(this);
     }
 
     /// <summary>
@@ -238,7 +235,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         horseSounds?.Stop();
         Num_spaces_total += distance;
         if (_moveToReport) ReportMove();
-        else Controller.horseOrderObj?.GetComponent<HorseOrder>()?.CalculateOrder();
+        else FinishedInPlace?.Invoke(this);
         GameObject.SetActive(false);
     }
 

@@ -19,6 +19,8 @@ public sealed class HorseOrder : Behaviour
     public GameObject[] horsesGO = [];
     public string[] firstPlaceSounds = [];
     public AudioSource? sounds;
+    /// <summary>The campaign's store, whose finishing order the finished horses keep; handed over by the scene builder.</summary>
+    public SceneDataSaver? store;
     public Label?[] placesTxt = [];
     public Horse[] horses = [];
     public int[] distanceValues = new int[4];
@@ -102,7 +104,7 @@ public sealed class HorseOrder : Behaviour
             _model.Finished[h] = here && horses[h].FinishedRace;
         }
         _model.Finishers = 0;
-        var finals = World.GetStatic<SceneDataSaver>()?.horseFinalPlaces;
+        var finals = store?.horseFinalPlaces;
         if (finals is null) return;
         foreach (var color in finals)
             if (_model.Finishers < RaceState.Horses && (int)color is >= 0 and < RaceState.Horses)

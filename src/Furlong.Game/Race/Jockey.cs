@@ -85,6 +85,28 @@ public sealed class Jockey : Behaviour, IAnimated
         if (Picture is { } picture) picture.Color = offColor;
     }
 
+    /// <summary>Ends a blink under way at once: the jockey shows, and makes its move now or never.</summary>
+    public void EndBlink(bool move)
+    {
+        if (!flashing) return;
+        flashing = false;
+        timer = 0;
+        flashCounter = 0;
+        on = true;
+        if (Picture is { } picture) picture.Color = onColor;
+        if (move) MoveJockey(move_spaces);
+    }
+
+    /// <summary>Puts the jockey on a space at once, shown, a blink under way dropped with its move; he is at his end only on his last space.</summary>
+    public void PutOn(Node space)
+    {
+        EndBlink(move: false);
+        node = space;
+        GameObject.Position = space.GameObject.Position;
+        onLastNode = space.lastNode;
+        if (Picture is { } picture) picture.Color = onColor;
+    }
+
     public void SoundNeigh() => GetComponent<AudioSource>()?.Play();
 
     /// <summary>Puts the jockey <paramref name="nodeNum"/> spaces on at once, without starting anything.</summary>

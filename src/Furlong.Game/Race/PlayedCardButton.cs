@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furlong.Engine.Core;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 

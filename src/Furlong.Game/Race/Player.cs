@@ -1,6 +1,5 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
@@ -27,21 +26,13 @@ public class Player
     public void SetCoins(int playerCoins) => coins = playerCoins;
 
     /// <summary>
-    /// A computer player's bets for this race, drawn from the affordable winnable bets and paid for.
-    /// When Tiko stakes all three cards on one bet, the player keeps off that card and doubles up
-    /// on another.
+    /// A computer player's bets for this race, drawn at random from <paramref name="candidatesFor"/>
+    /// (the bets his coins pay for, Tiko's bets given) and paid for.
     /// </summary>
-    public void ChooseBetCards()
+    public void ChooseBetCards(BetCandidates candidatesFor)
     {
         var store = data ?? throw new InvalidOperationException($"{playerName} chooses bets without the campaign's store");
-        var betDeck = new BetCardDeck();
-        betDeck.Start();
-
-        var candidates = betDeck.AllPossibleBets(coins);
-        var tiko = store.betCards[PlayerNames.Tiko];
-        if (Utils.NumUniqueEntries(tiko) == 1)
-            candidates = betDeck.PreferBetsAgainstTiko(betDeck.FilterBets(candidates, tiko));
-        if (candidates.Count == 0) candidates = betDeck.AllPossibleBets(coins);
+        var candidates = candidatesFor(coins, store.betCards[PlayerNames.Tiko]);
         if (candidates.Count == 0)
         {
             // The campaign keeps every player in a race at 9 coins or more, the cheapest bet.
@@ -50,9 +41,13 @@ public class Player
         }
 
         var chosen = candidates[World.Current.Random.Range(0, candidates.Count)];
-        int cost = betDeck.TotalBetCost(chosen);
+        int cost = 0;
+        foreach (int bet in chosen) cost += decoder.DecodeCost(bet);
         store.StakeBets(playerName, coins, chosen, cost);
         coins -= cost;
-        for (int i = 0; i < 3; i++) betcards[i] = betDeck.GetCard(chosen[i]);
+        for (int i = 0; i < 3; i++) betcards[i] = BetCardAI.Of(chosen[i]);
     }
 }
+
+/// <summary>The bets a computer player may choose from with <paramref name="coins"/> when Tiko holds <paramref name="tikoBets"/>.</summary>
+public delegate List<List<int>> BetCandidates(int coins, IReadOnlyList<int> tikoBets);

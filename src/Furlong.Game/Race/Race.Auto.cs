@@ -1,6 +1,6 @@
 using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Furlong.Engine.Ui;
-using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.State;
 
@@ -10,6 +9,9 @@ namespace Furlong.Game.Race;
 public sealed partial class Race
 {
     private static readonly PlayerNames[] Rivals = [PlayerNames.Fred, PlayerNames.Woman, PlayerNames.Spike];
+
+    /// <summary>Shows a revealed bet, card 0..2 of its owner, with the owner's face in a slot of <see cref="AIBetCards"/>; handed over by the scene builder.</summary>
+    public Action<Engine.Core.GameObject, BetCardAI, string?, int>? showRevealedBet;
 
     public void DecreaseBinoculars()
     {
@@ -73,7 +75,7 @@ public sealed partial class Race
         {
             if (slot.ActiveSelf) continue;
             slot.SetActive(true);
-            slot.GetComponent<BetCardDisplayAI>()?.SetValues(player, bet);
+            showRevealedBet?.Invoke(slot, player.betcards[bet], player.face?.Sprite, bet);
             DecreaseBinoculars();
             RaceLogPanel.Current?.BinocularsSpent(pname);
             break;

@@ -1,5 +1,6 @@
 using Furlong.Game.Race.Model;
 using Furlong.Game.State;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 
@@ -12,7 +13,7 @@ public sealed partial class Race
     public void DeselectAllTableCards()
     {
         popupIndex = 1;
-        Utils.DeselectTabledCards(tabledCards);
+        BoardControls.DeselectTabledCards(tabledCards);
     }
 
     /// <summary>
@@ -35,11 +36,11 @@ public sealed partial class Race
     public void HandlePlayedButtonClicks()
     {
         popupIndex = 3;
-        Utils.DeselectHorses(horses);
-        Utils.DeselectPlayedCards(playedCardButtons);
-        Utils.ClearPlayedCards(playedCardButtons);
+        BoardControls.DeselectHorses(horses);
+        BoardControls.DeselectPlayedCards(playedCardButtons);
+        BoardControls.ClearPlayedCards(playedCardButtons);
 
-        int selected = Utils.GetSelectedTableCardIndex(tabledCards);
+        int selected = BoardControls.GetSelectedTableCardIndex(tabledCards);
         var card = selected >= 0 ? Slot(selected).Card : null;
         bool laid = card is not null && (SelectedCardColorInPlay(card) || HorseSameColorAsSelectedCard(card));
         if (laid)
@@ -61,17 +62,17 @@ public sealed partial class Race
             MoveBinocularOffScreen();
             MoveBarrierOffScreen();
         }
-        Utils.SetPlayedCardsAsReady(laid, playedCardButtons);
-        Utils.UpdatePlayedCards(playedCardButtons);
+        BoardControls.SetPlayedCardsAsReady(laid, playedCardButtons);
+        BoardControls.UpdatePlayedCards(playedCardButtons);
     }
 
     /// <summary>The laid card goes back to the hand: the turn is at its first step again.</summary>
     public void UndoCardPlacement()
     {
         popupIndex = 0;
-        Utils.DeselectHorses(horses);
-        Utils.DeselectPlayedCards(playedCardButtons);
-        Utils.ClearPlayedCards(playedCardButtons);
+        BoardControls.DeselectHorses(horses);
+        BoardControls.DeselectPlayedCards(playedCardButtons);
+        BoardControls.ClearPlayedCards(playedCardButtons);
         Controls.DeactivateHorseshoes();
         Controls.ActivateTikoCards();
         Controls.DeactivatePlayedCards();
@@ -105,7 +106,7 @@ public sealed partial class Race
 
     public void TurnOffAllHorseshoes()
     {
-        Utils.DeselectHorses(horses);
+        BoardControls.DeselectHorses(horses);
         Controls.DeactivateHorseshoes();
     }
 

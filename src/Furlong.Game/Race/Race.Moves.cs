@@ -22,7 +22,7 @@ public sealed partial class Race
     {
         var covered = playedCardButtons[PlayedIndex].DiscardBackCard();
         if (covered is not null) deck.Discard(covered);
-        Utils.DeselectAllPlayedCards(playedCardButtons);
+        BoardControls.DeselectAllPlayedCards(playedCardButtons);
         MoveJockey();
     }
 
@@ -56,9 +56,9 @@ public sealed partial class Race
     {
         if (finalStretch) return;
         finalStretch = true;
-        var totals = new int[horses.Count];
+        Span<int> totals = stackalloc int[horses.Count];
         for (int i = 0; i < horses.Count; i++) totals[i] = horses[i].distanceHistory.Peek();
-        int leaderLaps = horses[Utils.FindMaxValueIndex(totals)].laps;
+        int leaderLaps = horses[RaceRules.Leader(totals)].laps;
         foreach (var horse in horses)
         {
             horse.Lapgoal = leaderLaps;

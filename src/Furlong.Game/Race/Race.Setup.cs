@@ -1,6 +1,6 @@
 using System.Globalization;
 using Furlong.Game.Common;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -62,11 +62,11 @@ public sealed partial class Race
             {
                 player.SetCoins(data.coins[player.playerName]);
                 player.npc = true;
-                player.ChooseBetCards();
+                player.ChooseBetCards(betCandidates ?? throw new InvalidOperationException("the race was built without the computer players' bets"));
                 players.Add(player);
             }
         }
-        data.SetPlayerOrder(players);
+        data.SetPlayerOrder(players.ConvertAll(p => p.playerName));
         if (players.Count > 0) ShowOnPortrait(players[0]);
     }
 
@@ -81,10 +81,10 @@ public sealed partial class Race
             NextPlayer();
             return;
         }
-        int selected = Utils.GetSelectedTableCardIndex(tabledCards);
+        int selected = BoardControls.GetSelectedTableCardIndex(tabledCards);
         if (selected < 0 || tabledCards[selected].ActiveSelf || !drawNewCard) return;
         DealCards();
-        Utils.DeselectTabledCards(tabledCards);
+        BoardControls.DeselectTabledCards(tabledCards);
         drawNewCard = false;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Furlong.Game.Common;
 using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
+using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Race;
 
@@ -66,6 +67,9 @@ public sealed partial class Race
         data.SaveData();
     }
 
+    /// <summary>A horse that has run and has no barrier before it may take one, while it is still running the race.</summary>
+    public bool CanPlaceBarrier(int horse) => horse < horses.Count && RaceRules.CanPlaceBarrier(ReadModel(), horse);
+
     /// <summary>Each horse's button takes a tap only while that horse can take a barrier.</summary>
     public void OpenBarrierSelectWindow()
     {
@@ -73,7 +77,7 @@ public sealed partial class Race
         foreach (var button in horseBarriers)
         {
             var color = button.GameObject.GetComponent<BarrierHorse>()?.color ?? Horsecolor.none;
-            button.Interactable = color != Horsecolor.none && horses[(int)color].CanPlaceBarrier();
+            button.Interactable = color != Horsecolor.none && CanPlaceBarrier((int)color);
         }
         fullblocker?.SetActive(true);
         barrierSelectWindow.SetActive(true);
@@ -82,7 +86,7 @@ public sealed partial class Race
     /// <summary>Sets a barrier before the horse of that colour: its next move is cut to one space.</summary>
     public void PlaceBarrierOnHorse(Horsecolor hcolor)
     {
-        if (hcolor is < Horsecolor.red or > Horsecolor.white || !horses[(int)hcolor].CanPlaceBarrier()) return;
+        if (hcolor is < Horsecolor.red or > Horsecolor.white || !CanPlaceBarrier((int)hcolor)) return;
         var horse = horses[(int)hcolor];
         blocker?.SetActive(true);
         CommitLaidCard();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furlong.Engine.Ui;
 using Furlong.Game.Effects;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 
@@ -68,8 +69,9 @@ public sealed partial class Race
             return;
         }
         var player = CurrentPlayer;
-        npcai!.GetBestMove(player);
-        chosenCardIndex = npcai.bestCardIndex;
+        var ai = npcai!;
+        ai.GetBestMove(player);
+        chosenCardIndex = ai.bestCardIndex;
         selectedCardTest = player.cards[chosenCardIndex];
         NPCPlaceCard(selectedCardTest!);
         Invoke("ContinueNPCAfterPause", 2f, ContinueNPCAfterPause);

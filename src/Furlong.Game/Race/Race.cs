@@ -43,6 +43,8 @@ public sealed partial class Race : Behaviour
 
     // ---- state ----
     public NPCAI? npcai;
+    /// <summary>The bets a computer player chooses from; handed over by the scene builder.</summary>
+    public BetCandidates? betCandidates;
     public int randomBetIndex;
     public bool drawNewCard;
     public bool finalStretch;

@@ -57,13 +57,6 @@ public sealed class RaceButtons : Behaviour
     public void ActivateHorseshoes() => ActivateButtons(horseshoes);
     public void DeactivateHorseshoes() => DeactivateButtons(horseshoes);
 
-    public void ActivateAllButtons()
-    {
-        ActivateTikoCards();
-        ActivatePlayedCards();
-        ActivateHorseshoes();
-    }
-
     public void DeactivateAllButtons()
     {
         DeactivateTikoCards();
@@ -71,9 +64,7 @@ public sealed class RaceButtons : Behaviour
         DeactivateHorseshoes();
     }
 
-    public void ActivateTikoCard(int index) => tikoCardButtons[index].Interactable = true;
     public void ActivatePlayedCard(int index) => playedCardButtons[index].Interactable = true;
-    public void ActivateHorsehoeButton(int index) => horseshoes[index].Interactable = true;
 
     public void PlaceBarrierOnRedHorse() => race?.PlaceBarrierOnHorse(Horsecolor.red);
     public void PlaceBarrierOnYellowHorse() => race?.PlaceBarrierOnHorse(Horsecolor.yellow);

@@ -1,4 +1,5 @@
 using Furlong.Game.Race.Model;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 

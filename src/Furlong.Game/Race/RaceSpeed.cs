@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Input;
 using Furlong.Engine.Services;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 
@@ -11,18 +12,12 @@ namespace Furlong.Game.Race;
 /// </summary>
 public sealed class RaceSpeed : Behaviour, IAnimated
 {
-    public const string SettingKey = "raceSpeed";
-    public const int Normal = 1, Fast = 2, Fastest = 4;
+    public const string SettingKey = RaceSpeedSetting.SettingKey;
+    public const int Normal = RaceSpeedSetting.Normal, Fast = RaceSpeedSetting.Fast, Fastest = RaceSpeedSetting.Fastest;
 
-    /// <summary>The chosen speed; anything but a known speed is normal.</summary>
-    public static int Chosen(ISettings settings) => settings.GetInt(SettingKey, Normal) switch
-    {
-        Fast => Fast,
-        Fastest => Fastest,
-        _ => Normal,
-    };
+    public static int Chosen(ISettings settings) => RaceSpeedSetting.Chosen(settings);
 
-    public static void Choose(ISettings settings, int speed) => settings.SetInt(SettingKey, speed);
+    public static void Choose(ISettings settings, int speed) => RaceSpeedSetting.Choose(settings, speed);
 
     public static float ScaleFor(int chosen, bool computerTurn, bool fastForward) =>
         !computerTurn ? Normal : fastForward ? Fastest : chosen;

@@ -1,4 +1,3 @@
-using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.Race.Model;
 

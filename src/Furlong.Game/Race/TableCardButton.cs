@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furlong.Engine.Core;
 using Furlong.Game.Effects;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Race;
 

@@ -2,7 +2,6 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
-using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.Screens;
 using Furlong.Game.State;
@@ -16,7 +15,7 @@ using Screens = Furlong.Game.Common.Screens;
 /// each winning bet card, and after a city's last race the winner and loser with their arrows and the
 /// way to the standings.
 /// </summary>
-public sealed class Results : Behaviour
+public sealed partial class Results : Behaviour
 {
     /// <summary>The settings key of the pair of free cities on the destinations screen.</summary>
     public const string PlaneValueKey = "planevalue";
@@ -37,9 +36,10 @@ public sealed class Results : Behaviour
     /// <summary>Says why the richest Tiko does not move up: he cannot pay the next city's minimum.</summary>
     public GameObject? heldBackNote;
     public Label? heldBackText;
-    public int[] horsePlaces = new int[3];
-    public BetCardDecoder betDecoder = new();
-    public Dictionary<PlayerNames, int> winnings = [];
+    /// <summary>The race's payout; its winning cards and winnings are shown here.</summary>
+    public RacePayout payout = new();
+    public int[] horsePlaces => payout.horsePlaces;
+    public Dictionary<PlayerNames, int> winnings => payout.winnings;
     public bool nextScreenButtonPressed;
     public SceneDataSaver data = null!;
     public Dictionary<PlayerNames, Label> playersToWinningsText = [];
@@ -69,8 +69,6 @@ public sealed class Results : Behaviour
         MusicMan.EnsurePlaying(World);
         TurnOffAllMiniFaces();
 
-        betDecoder = new BetCardDecoder();
-        horsePlaces = new int[3];
         SetWinningsData();
         SetSmallDots();
 
@@ -127,7 +125,7 @@ public sealed class Results : Behaviour
 
     public void SetWinningsData()
     {
-        winnings = Players.ToDictionary(p => p, _ => 0);
+        payout = new RacePayout();
         playersToWinningsText = ByPlayer(winningsText);
         playersToDisplayedCoins = ByPlayer(playerCoins);
     }
@@ -152,59 +150,21 @@ public sealed class Results : Behaviour
     /// <summary>The podium and the winning bet card of each place; only the first three finishers count.</summary>
     public void SetHorsePlaces(List<Horsecolor> horseplaces)
     {
-        for (int p = 0; p < 3; p++)
+        for (int p = 0; p < 3 && p < horsePlaceImages.Length; p++)
         {
-            // A results screen opened without a race behind it has no finishers: nobody wins.
-            var color = p < horseplaces.Count ? horseplaces[p] : Horsecolor.none;
-            if (p < horsePlaceImages.Length)
-            {
-                var show = horsePlaceImages[p].GetComponent<FinalPlaceShow>();
-                if (show is not null) show.Place = color;
-            }
-            horsePlaces[p] = betDecoder.Encoder(color, (p + 1).ToString());
+            var show = horsePlaceImages[p].GetComponent<FinalPlaceShow>();
+            if (show is not null) show.Place = p < horseplaces.Count ? horseplaces[p] : Horsecolor.none;
         }
+        payout.SetHorsePlaces(horseplaces);
     }
 
     // ---- the payout ----
 
+    /// <summary>The payout of every place, and a dot for each winning card.</summary>
     public void CalculateWinnings()
     {
-        for (int p = 0; p < 3; p++)
-        {
-            int v = horsePlaces[p];
-            int cost = betDecoder.DecodeCost(v);
-            var numbets = ResetNumberOfBets();
-            foreach (var (player, cards) in data.betCards)
-                if (!data.disqualified[player]) numbets[player] = GetBetNumber(cards, v);
-            int num_players = NumPlayersMadeThisBet(numbets);
-            AccumulateWinnings(cost, numbets, num_players);
-            TurnOnMiniFaces(p, v);
-        }
-    }
-
-    public Dictionary<PlayerNames, int> ResetNumberOfBets() => Players.ToDictionary(p => p, _ => 0);
-
-    /// <summary>How many of the player's bet cards are the winning card.</summary>
-    public int GetBetNumber(List<int> cards, int val)
-    {
-        int n = 0;
-        foreach (var card in cards)
-            if (card == val) n++;
-        return n;
-    }
-
-    public int NumPlayersMadeThisBet(Dictionary<PlayerNames, int> bets) => bets.Values.Count(b => b > 0);
-
-    /// <summary>
-    /// Every holder of the winning card gets its price back once, plus a share of
-    /// (copies + city value) × price × copies split among the holders.
-    /// </summary>
-    public void AccumulateWinnings(int cost, Dictionary<PlayerNames, int> numbets, int num_players)
-    {
-        if (num_players == 0) return;
-        int cityValue = data.GetCityValue();
-        foreach (var (player, b) in numbets)
-            if (b >= 1) winnings[player] += cost + (b + cityValue) * cost * b / num_players;
+        payout.CalculateWinnings(data.betCards, data.disqualified, data.GetCityValue());
+        for (int p = 0; p < 3; p++) TurnOnMiniFaces(p, horsePlaces[p]);
     }
 
     public void TurnOnMiniFaces(int place, int bet)
@@ -252,73 +212,6 @@ public sealed class Results : Behaviour
         }
         if (winnings.Values.Any(w => w > 0)) anysound?.PlayOneShot(ClipIds.Payout);
     }
-
-    // ---- the end of a city ----
-
-    public void SetWinnerAndLoser()
-    {
-        var winner = data.PlayerWithMostCoins();
-        var loser = data.PlayerWithLeastCoins();
-        if (!data.FinishedLastRace()) return;
-        bool wasUnlocked = data.unlocked;
-        var next = data.TikosNextCity();
-        data.tikoHeldBack = winner == PlayerNames.Tiko && !next.CanGo ? (next.Next, next.Minimum) : null;
-        data.UpdateLeaderboardResults(winner, loser);
-        // The campaign is won in the Warsaw meeting; the richest at the top of the standings
-        // elsewhere stays on the last place and wins nothing more.
-        if (data.tikoWon && data.city != CityNames.Warsaw)
-        {
-            data.tikoWon = false;
-            data.unlocked = wasUnlocked;
-        }
-        var stats = Stats.GameStats.Obtain(World);
-        stats.RecordCityEnd(winner == PlayerNames.Tiko);
-        if (data.tikoWon) stats.RecordCampaignWon();
-    }
-
-    /// <summary>Tiko's bets of this race as the statistics count them: a real card wins when its colour finished at its place.</summary>
-    private void RecordRaceInStatistics()
-    {
-        int won = 0, lost = 0;
-        foreach (var bet in data.betCards[PlayerNames.Tiko])
-        {
-            if (!BetCardDecoder.IsCard(bet)) continue;
-            int place = bet / 4;
-            if (place < data.horseFinalPlaces.Count && data.horseFinalPlaces[place] == (Horsecolor)(bet % 4)) won++;
-            else lost++;
-        }
-        Stats.GameStats.Obtain(World).RecordRace(data.horseFinalPlaces, won, lost, data.coins[PlayerNames.Tiko]);
-    }
-
-    /// <summary>
-    /// The richest player's green arrow and the poorest one's red arrow; Tiko, richest but held back by
-    /// the next city's minimum, gets no arrow but a note that says why he stays.
-    /// </summary>
-    public void DisplayWinner()
-    {
-        heldBackNote?.SetActive(false);
-        if (!data.FinishedLastRace()) return;
-        var winner = data.PlayerWithMostCoins();
-        var loser = data.PlayerWithLeastCoins();
-        bool heldBack = winner == PlayerNames.Tiko && data.tikoHeldBack is not null;
-        if (heldBack) ShowHeldBack(data.tikoHeldBack!.Value.City, data.tikoHeldBack.Value.Minimum);
-        // All even: one player is both; he goes up and straight back, so neither arrow shows.
-        if (winner == loser && !heldBack) return;
-        if (!heldBack && greenarrows.TryGetValue(winner, out var up)) up.SetActive(true);
-        if (redarrows.TryGetValue(loser, out var down)) down.SetActive(true);
-    }
-
-    private void ShowHeldBack(CityNames city, int minimum)
-    {
-        if (heldBackNote is null || heldBackText is null) return;
-        heldBackText.Text = HeldBackMessage(World, city, minimum);
-        heldBackNote.SetActive(true);
-    }
-
-    /// <summary>Why Tiko, the richest, stays where he is on the standings.</summary>
-    public static string HeldBackMessage(World world, CityNames city, int minimum) => Language.Choose(world,
-        $"Tiko has the most coins, but {city} asks for at least {minimum}: he stays where he is on the standings.",
-        $"Tiko tiene más monedas que nadie, pero {CityDisplayNames.Of(city, Languages.spanish)} pide al menos {minimum}: se queda donde está en la clasificación.");
 
     // ---- leaving ----
 

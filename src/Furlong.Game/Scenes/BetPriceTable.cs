@@ -1,6 +1,5 @@
 using System.Globalization;
 using Furlong.Engine.Core;
-using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Betting;
 using Furlong.Game.Common;

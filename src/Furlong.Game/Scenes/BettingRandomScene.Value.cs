@@ -1,5 +1,4 @@
 using Furlong.Engine.Core;
-using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Betting;
 

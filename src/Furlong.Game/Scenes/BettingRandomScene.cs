@@ -66,9 +66,9 @@ public static partial class BettingRandomScene
     public static Parts Layout(GameObject canvas, Action mainMenu, Action trophy, Action[] cardTaps, Action start)
     {
         var parts = new Parts();
-        ScreenKit.Background(canvas);
-        LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Your bets", "Tus apuestas", 56, Palette.TextLight, bold: true);
-        KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
+        ScreenFrame.Background(canvas);
+        ScreenFrame.Title(canvas, "Your bets", "Tus apuestas");
+        ScreenFrame.Back(canvas, "MainMenu", "home", mainMenu);
         parts.Trophy = ScreenKit.IconButton(canvas, "TrophyButton", 880, 470, 96, "trophy", trophy);
 
         BuildCityPanel(canvas, parts);

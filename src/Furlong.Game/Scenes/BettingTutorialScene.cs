@@ -16,20 +16,6 @@ public static class BettingTutorialScene
 {
     private const float WindowX = 700, WindowY = -290, WindowW = 460, WindowH = 440;
 
-    /// <summary>What a window offers besides the way back.</summary>
-    private enum Offer { Next, Deal1, Deal2, Deal3, OnlyBack }
-
-    /// <summary>The offer of each window; where it offers only the way back, a card, a shop button or the race button is the way on.</summary>
-    private static readonly Offer[] Offers =
-    [
-        Offer.Next, Offer.Next, Offer.Deal1, Offer.Deal2, Offer.Deal3, Offer.Next, Offer.Next,
-        Offer.OnlyBack, Offer.OnlyBack, Offer.OnlyBack, Offer.Next,
-        Offer.Deal1, Offer.Deal2, Offer.Deal3, Offer.Next,
-        Offer.OnlyBack, Offer.OnlyBack, Offer.OnlyBack,
-        Offer.Deal1, Offer.Deal2, Offer.Deal3, Offer.Next, Offer.Next, Offer.Next,
-        Offer.OnlyBack, Offer.OnlyBack, Offer.Next, Offer.Next, Offer.OnlyBack,
-    ];
-
     public static void Build(World world)
     {
         var tutorial = world.CreateRoot("BettingTutorial").AddComponent<BettingTutorial>();
@@ -61,7 +47,7 @@ public static class BettingTutorialScene
         tutorial.barrierBuy = ShopButton(parts.BarrierRow, "BarrierBuy", tutorial.BuyMoreBarriers);
 
         var windows = UiKit.Node(canvas, "Windows");
-        for (int i = 0; i < BettingTutorialTexts.Windows.Length; i++)
+        for (int i = 0; i < BettingTutorialSteps.Steps.Length; i++)
             tutorial.tutorialWindows.Add(Window(windows, i, tutorial));
         TutorialKit.SkipButton(canvas, TutorialKit.SkipX, TutorialKit.SkipY, tutorial.SkipTutorial);
     }
@@ -75,7 +61,7 @@ public static class BettingTutorialScene
 
     private static GameObject Window(GameObject windows, int step, BettingTutorial tutorial)
     {
-        var (english, spanish) = BettingTutorialTexts.Windows[step];
+        var (english, spanish, offer, _) = BettingTutorialSteps.Steps[step];
         var window = UiKit.Panel(windows, "Window" + step, WindowX, WindowY, WindowW, WindowH, tapTarget: true).GameObject;
         var text = LanguageText.Bilingual(window, "Text", 0, 50, WindowW - 50, WindowH - 170, english, spanish, 32, Palette.TextDark);
         foreach (var label in text.GetComponentsInChildren<Label>()) label.MinFontSize = 22;
@@ -87,17 +73,17 @@ public static class BettingTutorialScene
         else
             MenuKit.Button(window, "RandomBets", -105, buttonY, buttonW, buttonH, "Random bets", "Al azar",
                 tutorial.GoToOtherBettingTutorial, Palette.Table, Palette.TextLight, 30);
-        Action? on = Offers[step] switch
+        Action? on = offer switch
         {
-            Offer.Next => tutorial.NextScreen,
-            Offer.Deal1 => tutorial.DealFirstCard,
-            Offer.Deal2 => tutorial.DealSecondCard,
-            Offer.Deal3 => tutorial.DealThirdCard,
+            WindowOffer.Next => tutorial.NextScreen,
+            WindowOffer.Deal1 => tutorial.DealFirstCard,
+            WindowOffer.Deal2 => tutorial.DealSecondCard,
+            WindowOffer.Deal3 => tutorial.DealThirdCard,
             _ => null,
         };
         if (on is not null)
         {
-            bool deal = Offers[step] is Offer.Deal1 or Offer.Deal2 or Offer.Deal3;
+            bool deal = offer is WindowOffer.Deal1 or WindowOffer.Deal2 or WindowOffer.Deal3;
             KeyShortcut.Confirm(MenuKit.Button(window, deal ? "Deal" : "Next", 105, buttonY, buttonW, buttonH,
                 deal ? "Deal" : "Next", deal ? "Repartir" : "Siguiente", on, deal ? Palette.Gold : Palette.Go,
                 deal ? Palette.TextDark : Palette.TextLight, 36));

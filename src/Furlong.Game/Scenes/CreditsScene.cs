@@ -19,20 +19,18 @@ public static class CreditsScene
 
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
         var credits = UiKit.Node(canvas, "Credits").AddComponent<Credits>();
 
-        UiKit.Image(canvas, "Logo", 0, 340, 640, 240, "logo");
-        LanguageText.Bilingual(canvas, "Title", 0, 185, 1000, 80, "Credits", "Créditos", 64, Palette.TextLight, bold: true);
+        ScreenFrame.Title(canvas, "Credits", "Créditos");
+        KeyShortcut.Confirm(ScreenFrame.Back(canvas, "BackButton", "back", credits.MainMenu));
+        UiKit.Image(canvas, "Logo", 0, 280, 640, 240, "logo");
         var panel = UiKit.Panel(canvas, "Names", 0, -50, 1240, 360, tapTarget: false).GameObject;
         for (int i = 0; i < Lines.Length; i++)
             LanguageText.Bilingual(panel, $"Line{i}", 0, 120 - i * 80, 1160, 70, Lines[i].english, Lines[i].spanish, 38,
                 Palette.TextDark, bold: i == Lines.Length - 1);
 
-        KeyShortcut.Back(KeyShortcut.Confirm(MenuKit.Button(canvas, "BackButton", -280, -380, 480, 116, "Back", "Volver",
-            credits.MainMenu, Palette.Gold, Palette.TextDark, 48)));
-        MenuKit.Button(canvas, "WebsiteButton", 280, -380, 480, 116, "Visit our website", "Visita nuestra web",
+        MenuKit.Button(canvas, "WebsiteButton", 0, -380, 480, 116, "Visit our website", "Visita nuestra web",
             credits.VisitWebsite, Palette.Go, Palette.TextLight, 44);
     }
 }

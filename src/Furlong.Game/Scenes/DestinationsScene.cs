@@ -17,8 +17,7 @@ public static class DestinationsScene
     public static void Build(World world)
     {
         var store = SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
 
         var controllerObject = UiKit.Node(canvas, "Destinations");
         var screen = controllerObject.AddComponent<Destinations>();
@@ -53,10 +52,9 @@ public static class DestinationsScene
         Action trophy)
     {
         var parts = new Parts();
-        LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 90, "Choose your next city", "Elige tu próxima ciudad",
-            64, Palette.TextLight, bold: true);
-        KeyShortcut.Back(MenuKit.Icon(canvas, "MainMenu", -870, 460, 100, "home", mainMenu));
-        parts.Trophy = MenuKit.Icon(canvas, "Trophy", -750, 460, 100, "trophy", trophy);
+        ScreenFrame.Title(canvas, "Choose your next city", "Elige tu próxima ciudad");
+        ScreenFrame.Back(canvas, "MainMenu", "home", mainMenu);
+        parts.Trophy = MenuKit.Icon(canvas, "Trophy", ScreenFrame.BackX + 120, ScreenFrame.BackY, ScreenFrame.BackSize, "trophy", trophy);
 
         var purse = UiKit.Panel(canvas, "Coins", 770, 460, 300, 100, Palette.TableDark, tapTarget: false).GameObject;
         UiKit.Image(purse, "Coin", -95, 0, 76, 76, "coin");

@@ -19,8 +19,7 @@ public static class GalleryScene
 
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, null, Palette.Table);
+        var canvas = ScreenFrame.Canvas(world, null, Palette.Table);
         UiKit.Label(canvas, "Title", -560, 490, 760, 80, "Sprite gallery", 64, Palette.TextLight, TextAlign.Left, bold: true);
         UiKit.Label(canvas, "Accents", 420, 490, 1000, 60, "¿Quién ganará? ¡Sí! Ñandú, pingüino: á é í ó ú ü ñ Ç ß",
             36, Palette.TextLight, TextAlign.Right);

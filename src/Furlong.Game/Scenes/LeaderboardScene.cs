@@ -29,9 +29,8 @@ public static class LeaderboardScene
         var board = controllerObject.AddComponent<Leaderboard>();
 
         var canvas = UiKit.Canvas(world);
-        ScreenKit.Background(canvas);
-        board.title = LanguageText.Bilingual(canvas, "Title", 0, 470, 900, 90, "Standings", "Clasificación", 64,
-            Palette.TextLight, bold: true);
+        ScreenFrame.Background(canvas);
+        board.title = ScreenFrame.Title(canvas, "Standings", "Clasificación");
 
         var nodes = BuildPath(canvas);
         var heads = BuildHeads(canvas, nodes[0]);
@@ -106,7 +105,7 @@ public static class LeaderboardScene
 
         var back = UiKit.Button(canvas, "BackButton", 720, -450, 190, 120, "plane", onClick: board.GoToPreviousScreen);
         ScreenKit.CaptionPanel(back.GameObject, 300, 110, "Back", "Volver");
-        board.backBtn = KeyShortcut.Back(KeyShortcut.Confirm(back));
+        board.backBtn = KeyShortcut.Confirm(ScreenFrame.Back(back));
 
         // Left of the back button, which stays beside the offer.
         var warsaw = LanguageText.Button(canvas, "WarsawButton", 160, -450, 520, 120, null, "Play in Warsaw",

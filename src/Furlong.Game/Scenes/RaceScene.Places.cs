@@ -1,6 +1,7 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
+using Furlong.Game.Betting;
 using Furlong.Game.Common;
 using Furlong.Game.Race;
 
@@ -17,6 +18,7 @@ public static partial class RaceScene
         var race = layout.Race;
 
         race.AIBetCards = BuildRevealedBets(canvas);
+        race.showRevealedBet = static (slot, bet, face, card) => slot.GetComponent<BetCardDisplayAI>()?.SetValues(bet, face, card);
 
         // Stops taps on the hand and the card places while a computer player moves; horseshoes stay free.
         var blocker = UiKit.Node(canvas, "Blocker");

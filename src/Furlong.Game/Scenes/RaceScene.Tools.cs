@@ -61,12 +61,13 @@ public static partial class RaceScene
     /// <summary>The binoculars window: a face button per rival ("Fred", "Woman", "Spike"), each with his coins.</summary>
     private static GameObject BuildPlayerSelectWindow(Layout layout)
     {
+        var race = layout.Race;
         var window = ToolWindow(layout.Canvas, "PlayerSelectWindow", "binoculars",
-            "Whose bet do you want to see?", "¿De quién quieres ver una apuesta?", () => RaceController().ClosePlayerSelectWindow());
+            "Whose bet do you want to see?", "¿De quién quieres ver una apuesta?", () => race.ClosePlayerSelectWindow());
         var reveal = new Action[]
         {
-            () => RaceController().RevealFredBetCard(), () => RaceController().RevealWomanBetCard(),
-            () => RaceController().RevealSpikeBetCard(),
+            () => race.RevealFredBetCard(), () => race.RevealWomanBetCard(),
+            () => race.RevealSpikeBetCard(),
         };
         for (int i = 0; i < Rivals.Length; i++)
         {
@@ -74,7 +75,7 @@ public static partial class RaceScene
             var entry = UiKit.Button(window, name.ToString(), -320 + i * 320, -30, 220, 220, "face_" + name).GameObject;
             var button = entry.GetRequired<Button>();
             button.AddListener(reveal[i]);
-            button.AddListener(() => RaceController().ClosePlayerSelectWindow());
+            button.AddListener(() => race.ClosePlayerSelectWindow());
             MenuKit.Clicks(button);
             var nameBadge = UiKit.Image(entry, "Name", 0, -118, 190, 50, null, Palette.Table);
             nameBadge.CornerRadius = 25;
@@ -88,14 +89,16 @@ public static partial class RaceScene
     /// <summary>The barrier window: a horse button per lane; a horse that cannot take a barrier is greyed out.</summary>
     private static (GameObject Window, Button[] Buttons) BuildBarrierSelectWindow(Layout layout)
     {
+        var race = layout.Race;
+        var controls = layout.Buttons;
         var window = ToolWindow(layout.Canvas, "BarrierSelectWindow", "barrier",
-            "Which horse gets the barrier?", "¿A qué caballo le pones la barrera?", () => RaceController().CloseBarrierSelectWindow());
+            "Which horse gets the barrier?", "¿A qué caballo le pones la barrera?", () => race.CloseBarrierSelectWindow());
         LanguageText.Bilingual(window, "Hint", 0, -ToolWindowHeight / 2 + 56, ToolWindowWidth - 120, 56,
             "Its next move is cut to one space.", "Su próximo movimiento se queda en una casilla.", 32, Palette.TextDark);
         var handlers = new Action[]
         {
-            () => RaceButtons.S.PlaceBarrierOnRedHorse(), () => RaceButtons.S.PlaceBarrierOnYellowHorse(),
-            () => RaceButtons.S.PlaceBarrierOnOrangeHorse(), () => RaceButtons.S.PlaceBarrierOnWhiteHorse(),
+            () => controls.PlaceBarrierOnRedHorse(), () => controls.PlaceBarrierOnYellowHorse(),
+            () => controls.PlaceBarrierOnOrangeHorse(), () => controls.PlaceBarrierOnWhiteHorse(),
         };
         var buttons = new Button[4];
         for (int i = 0; i < 4; i++)
@@ -118,6 +121,7 @@ public static partial class RaceScene
     /// <summary>The automatic mode's offer: run the rest of the race by itself, or keep playing.</summary>
     private static GameObject BuildAutoMovementWindow(Layout layout)
     {
+        var race = layout.Race;
         var window = UiKit.Panel(layout.Canvas, "AutoMovementWindow", 0, 40, 1100, 600).GameObject;
         UiKit.Image(window, "Robot", -380, 60, 240, 240, "face_auto").Shadow = true;
         LanguageText.Bilingual(window, "Title", 140, 200, 760, 80, "Automatic race", "Carrera automática", 56, Palette.TextDark, bold: true);
@@ -126,9 +130,9 @@ public static partial class RaceScene
             "Deja que el resto de la carrera se corra sola: en cada ronda cada caballo recibe una carta nueva y todos se mueven a la vez según las cartas de su color.",
             34, Palette.TextDark);
         MenuKit.Button(window, "Start", -200, -200, 380, 110, "Run it", "¡Adelante!",
-            () => RaceController().StartAutoMovementAllAtOnce(), Palette.Go, Palette.TextLight, 44);
+            () => race.StartAutoMovementAllAtOnce(), Palette.Go, Palette.TextLight, 44);
         MenuKit.Button(window, "Keep", 220, -200, 380, 110, "Keep playing", "Seguir jugando",
-            () => RaceController().CloseAutoMovementWindow(), Palette.No, Palette.TextLight, 44);
+            () => race.CloseAutoMovementWindow(), Palette.No, Palette.TextLight, 44);
         window.SetActive(false);
         return window;
     }
@@ -137,14 +141,12 @@ public static partial class RaceScene
     private static void WireTools(Layout layout)
     {
         var race = layout.Race;
-        race.betselect!.AddListener(() => RaceController().BinocularsTapped());
-        race.barrierselectButton!.AddListener(() => RaceController().BarrierTapped());
+        race.betselect!.AddListener(() => race.BinocularsTapped());
+        race.barrierselectButton!.AddListener(() => race.BarrierTapped());
         if (race.jockey?.GetComponent<Jockey>()?.maxLapGroup is { } goal)
         {
             goal.GetRequired<Image>().RaycastTarget = true;
-            goal.AddComponent<Button>().AddListener(() => RaceController().OpenAutoMovementWindow());
+            goal.AddComponent<Button>().AddListener(() => race.OpenAutoMovementWindow());
         }
     }
-
-    private static Race.Race RaceController() => Race.Race.S;
 }

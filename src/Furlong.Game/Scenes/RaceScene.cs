@@ -6,7 +6,11 @@ using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
 using Furlong.Game.State;
+using Horse = Furlong.Game.Race.Horse;
+using PlayedCardButton = Furlong.Game.Race.PlayedCardButton;
 using RaceController = Furlong.Game.Race.Race;
+using RaceModelMirror = Furlong.Game.Race.RaceModelMirror;
+using RaceStateReader = Furlong.Game.Race.RaceStateReader;
 
 namespace Furlong.Game.Scenes;
 
@@ -99,19 +103,53 @@ public static partial class RaceScene
             Race.tabledCards = Hand;
             Race.playedCards = Places;
             Race.horseOrderObj = HorseOrder;
-            Ai.horsesGO = Horses;
-            Ai.playedCardsGO = Places;
-            Ai.horseOrderObj = HorseOrder;
+            WireComputerPlayers();
+            WireHorses();
             Buttons.tikoCards = Hand;
             Buttons.playedCards = Places;
             Buttons.horseshoes = Horseshoes;
             Buttons.race = Race;
             Race.buttons = Buttons;
+            Race.betCandidates = Betting.ComputerBetChoice.Candidates;
             Race.jockeyAuto = "face_auto";
             var victory = Canvas.AddChild("VictorySound");
             Sound(victory, ClipIds.Fanfare);
             victory.SetActive(false);
             Race.victorySound = victory;
+        }
+
+        /// <summary>Each horse asks the race how far it runs and tells the race where its move has got to.</summary>
+        private void WireHorses()
+        {
+            var standings = HorseOrder.GetRequired<Race.HorseOrder>();
+            foreach (var go in Horses)
+            {
+                var horse = go.GetRequired<Horse>();
+                horse.spacesToMove = h => Race.CalculateSpacesToMove(h.horseIndex);
+                horse.MoveStarting += _ =>
+                {
+                    Race.TurnOffAllHorseshoes();
+                    Race.DeactiveUndoButton();
+                };
+                horse.CardPlayed += _ => Race.SetPlayedCard();
+                horse.Arrived += _ => Race.AllowNewCardToBeDrawn();
+                horse.MoveOver += Race.HorseMoveOver;
+                horse.ReachedFlag += Race.AddHorseToFinished;
+                horse.FinishedInPlace += _ => standings.CalculateOrder();
+            }
+        }
+
+        /// <summary>The computer players read the board off the horses and card places, and their barriers show on the horses.</summary>
+        private void WireComputerPlayers()
+        {
+            Horse[]? horses = null;
+            PlayedCardButton[]? places = null;
+            Horse[] TheHorses() => horses ??= Array.ConvertAll(Horses, h => h.GetRequired<Horse>());
+            Ai.readBoard = s => RaceModelMirror.ReadBoard(s, TheHorses(), places ??= Array.ConvertAll(Places, p => p.GetRequired<PlayedCardButton>()));
+            Ai.BarrierSet += h => TheHorses()[h].PlaceBarrier(true);
+            var race = Race;
+            Ai.readRace = s => RaceStateReader.Read(race, s);
+            Ai.cityValue = Store.GetCityValue;
         }
     }
 }

@@ -152,13 +152,17 @@ public static partial class RaceTutorialScene
     private static void BuildPortrait(GameObject canvas, RaceTutorial tutorial)
     {
         var go = RaceScene.Portrait(canvas, out var on, out var off);
-        var swap = go.AddComponent<FaceSwapTutorial>();
+        // The race's portrait, silent here: the tutorial puts the next face on while it is out of
+        // sight, and goes on once it has rested.
+        var swap = go.AddComponent<ImageSwap>();
         swap.onScreenGoal = on;
         swap.offScreenGoal = off;
-        swap.names = [.. SceneDataSaver.AllPlayers.Select(p => p.ToString())];
-        swap.faces = [.. swap.names.Select(n => "face_" + n)];
+        swap.SlidOut += tutorial.NextFace;
+        swap.Rested += tutorial.NextScreen;
         go.AddComponent<ObjectSizeLerp>();
         tutorial.activePlayer = go;
+        tutorial.turnOrder = [.. SceneDataSaver.AllPlayers.Select(p => p.ToString())];
+        tutorial.ShowTurn();
     }
 
     private static void BuildBets(GameObject canvas, RaceTutorial tutorial)

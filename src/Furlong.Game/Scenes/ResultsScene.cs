@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Screens;
-using Furlong.Game.Common;
 using Furlong.Game.Results;
 using Furlong.Game.State;
 
@@ -69,11 +68,9 @@ public static class ResultsScene
     public static Parts Layout(GameObject canvas, Action mainMenu, Action trophy)
     {
         var parts = new Parts();
-        ScreenKit.Background(canvas);
-
-        LanguageText.Bilingual(canvas, "Title", 0, 478, 900, 80, "Race results", "Resultados de la carrera", 56,
-            Palette.TextLight, bold: true);
-        parts.MainMenu = KeyShortcut.Back(ScreenKit.IconButton(canvas, "MainMenu", -880, 470, 96, "home", mainMenu));
+        ScreenFrame.Background(canvas);
+        ScreenFrame.Title(canvas, "Race results", "Resultados de la carrera");
+        parts.MainMenu = ScreenFrame.Back(canvas, "MainMenu", "home", mainMenu);
 
         BuildRaceInfo(canvas, parts);
         BuildPodium(canvas, parts);

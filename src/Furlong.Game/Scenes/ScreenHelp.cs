@@ -3,8 +3,6 @@ using Furlong.Game.Help;
 
 namespace Furlong.Game.Scenes;
 
-using Results = Furlong.Game.Results.Results;
-
 /// <summary>
 /// The help of each playing screen: which element each explanation button lies over. A screen's
 /// builder calls its method last, once its elements are laid out.

@@ -4,14 +4,13 @@ using Furlong.Game.Art;
 
 namespace Furlong.Game.Scenes;
 
-/// <summary>Pieces that the betting, results and standings screens share: backdrop, icon buttons, two-faced buttons.</summary>
+/// <summary>Pieces that the betting, results and standings screens share: icon buttons, two-faced buttons, coin counts.</summary>
 public static class ScreenKit
 {
     public const float Width = 1920, Height = 1080;
 
-    /// <summary>A full-screen picture behind everything; it takes no taps.</summary>
-    public static Image Background(GameObject canvas, string sprite = "bg_table") =>
-        UiKit.Image(canvas, "Background", 0, 0, Width, Height, sprite);
+    /// <summary>The frame's background (see <see cref="ScreenFrame"/>).</summary>
+    public static Image Background(GameObject canvas) => ScreenFrame.Background(canvas);
 
     /// <summary>A square picture button (home, trophy, back).</summary>
     public static Button IconButton(GameObject parent, string name, float x, float y, float size, string sprite, Action onClick)

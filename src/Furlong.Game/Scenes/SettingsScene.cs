@@ -35,16 +35,17 @@ public static class SettingsScene
         ("1 – 4", "Race: pick a card", "Carrera: elegir una carta"),
         ("Shift+1 – 4", "Race: lay it by a horse", "Carrera: ponerla junto a un caballo"),
         ("L", "Race: the race log", "Carrera: el registro"),
+        ("G", "Race: the form guide; bets: their worth", "Carrera: la guía; apuestas: lo que valen"),
+        ("H", "Race: the coach", "Carrera: el entrenador"),
     ];
 
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
         var screen = UiKit.Node(canvas, "Settings").AddComponent<Settings>();
 
-        LanguageText.Bilingual(canvas, "Title", 0, 460, 1000, 100, "Settings", "Ajustes", 64, Palette.TextLight, bold: true);
-        screen.backButton = KeyShortcut.Back(MenuKit.Icon(canvas, "BackButton", -850, 460, 110, "back", screen.ExitScreen));
+        ScreenFrame.Title(canvas, "Settings", "Ajustes");
+        screen.backButton = ScreenFrame.Back(canvas, "BackButton", "back", screen.ExitScreen);
 
         UiKit.Panel(canvas, "Options", OptionsX, -5, OptionsWidth, 840, tapTarget: false);
         Row(canvas, RowY[0], "Language", "Idioma");
@@ -137,7 +138,7 @@ public static class SettingsScene
     /// </summary>
     private static void BuildKeys(GameObject canvas)
     {
-        const float x = 620, width = 620, height = 880, step = 86, rowHeight = 82;
+        const float x = 620, width = 620, height = 1000, step = 82, rowHeight = 82;
         const float keyX = -200, keyWidth = 180, doesX = 100, doesWidth = 380;
         var panel = UiKit.Panel(canvas, "Keys", x, -20, width, height, Palette.TableDark, tapTarget: false).GameObject;
         LanguageText.Bilingual(panel, "Title", 0, height / 2 - 55, width - 40, 64, "Keys", "Teclas", 44, Palette.Gold, bold: true);

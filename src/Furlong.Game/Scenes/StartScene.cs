@@ -11,8 +11,7 @@ public static class StartScene
 {
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_menu");
+        var canvas = ScreenFrame.Canvas(world, "bg_menu");
         UiKit.Image(canvas, "Logo", 0, 320, 800, 300, "logo");
 
         var menu = UiKit.Node(canvas, "StartMenu").AddComponent<StartMenu>();

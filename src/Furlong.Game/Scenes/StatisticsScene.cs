@@ -28,12 +28,11 @@ public static class StatisticsScene
     public static void Build(World world)
     {
         var store = SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
 
         var screen = world.CreateRoot("Statistics").AddComponent<StatisticsScreen>();
-        KeyShortcut.Back(KeyShortcut.Confirm(UiKit.Button(canvas, "Back", -858, 470, 96, 96, "back", onClick: screen.Back)));
-        LanguageText.Bilingual(canvas, "Title", 0, 470, 1000, 90, "Statistics", "Estadísticas", 64, Palette.TextLight, bold: true);
+        KeyShortcut.Confirm(ScreenFrame.Back(canvas, "Back", "back", screen.Back));
+        ScreenFrame.Title(canvas, "Statistics", "Estadísticas");
 
         BuildTotals(store, canvas, screen);
         BuildFinishes(store, canvas, screen);

@@ -1,4 +1,5 @@
 using Furlong.Engine.Core;
+using Furlong.Game.Audio;
 
 namespace Furlong.Game.Screens;
 

@@ -1,22 +1,22 @@
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Race;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Screens;
 
 /// <summary>The race speed row of the settings: normal, fast or fastest, saved at once; the chosen one is tinted and checked.</summary>
 public sealed class RaceSpeedChoice : Behaviour
 {
-    public static readonly int[] Speeds = [RaceSpeed.Normal, RaceSpeed.Fast, RaceSpeed.Fastest];
+    public static readonly int[] Speeds = [RaceSpeedSetting.Normal, RaceSpeedSetting.Fast, RaceSpeedSetting.Fastest];
 
     /// <summary>One button per speed, in the order of <see cref="Speeds"/>.</summary>
     public Button[] buttons = [];
 
-    protected override void Start() => Show(RaceSpeed.Chosen(World.Settings));
+    protected override void Start() => Show(RaceSpeedSetting.Chosen(World.Settings));
 
     public void Choose(int speed)
     {
-        RaceSpeed.Choose(World.Settings, speed);
+        RaceSpeedSetting.Choose(World.Settings, speed);
         Show(speed);
     }
 

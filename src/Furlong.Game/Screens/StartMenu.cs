@@ -2,6 +2,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
+using Furlong.Game.Audio;
 
 namespace Furlong.Game.Screens;
 

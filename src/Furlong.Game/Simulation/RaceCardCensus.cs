@@ -1,5 +1,6 @@
 using Furlong.Game.Race;
 using RaceController = Furlong.Game.Race.Race;
+using Furlong.Game.Common;
 
 namespace Furlong.Game.Simulation;
 

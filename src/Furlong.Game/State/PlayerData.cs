@@ -1,5 +1,4 @@
 using Furlong.Game.Common;
-using Furlong.Game.Race;
 
 namespace Furlong.Game.State;
 

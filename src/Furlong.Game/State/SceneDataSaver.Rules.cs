@@ -1,5 +1,4 @@
 using Furlong.Game.Common;
-using Furlong.Game.Race;
 
 namespace Furlong.Game.State;
 
@@ -101,10 +100,10 @@ public sealed partial class SceneDataSaver
     }
 
     /// <summary>The turn order of this race: each player's index in the seating.</summary>
-    public void SetPlayerOrder(List<Player> players)
+    public void SetPlayerOrder(IReadOnlyList<PlayerNames> seating)
     {
         playerOrder = new Dictionary<PlayerNames, int>();
-        for (int i = 0; i < players.Count; i++) playerOrder[players[i].playerName] = i;
+        for (int i = 0; i < seating.Count; i++) playerOrder[seating[i]] = i;
     }
 
     /// <summary>Every player with 8 coins or fewer is out of the city, Tiko too.</summary>

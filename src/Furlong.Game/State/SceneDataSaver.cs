@@ -1,6 +1,5 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Common;
-using Furlong.Game.Race;
 
 namespace Furlong.Game.State;
 

@@ -1,7 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 
 namespace Furlong.Game.Tutorial;
 

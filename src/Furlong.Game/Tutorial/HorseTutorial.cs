@@ -33,6 +33,9 @@ public sealed class HorseTutorial : Behaviour
     public List<GameObject> trailPieces = [];
     public AudioSource? gallop;
 
+    /// <summary>A run has ended, the horse on its new space.</summary>
+    public event Action? RunEnded;
+
     private static Vector3 At(Node n) => n.GameObject.Position;
 
     protected override void Awake()
@@ -78,7 +81,7 @@ public sealed class HorseTutorial : Behaviour
         node = target;
         target = node.next;
         jumpNodeIndex++;
-        RaceTutorial.S?.NextScreen();
+        RunEnded?.Invoke();
         Invoke("RetractLine", 1f, RetractLine);
     }
 

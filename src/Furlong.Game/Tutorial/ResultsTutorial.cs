@@ -1,7 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
-using Furlong.Game.Screens;
+using Furlong.Game.Audio;
 using Furlong.Game.Results;
 
 namespace Furlong.Game.Tutorial;
@@ -22,8 +22,6 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
     public Label[] playerCoins = [], winningsText = [];
     public int[] winnings = [];
     public Button? trophyBtn, nextRaceButton, mainMenuButton;
-    /// <summary>The step on display was reached by going back.</summary>
-    public bool goingback;
     public AudioSource? music;
 
     public override IReadOnlyList<TutorialStep<ResultsTutorial>> Steps => ResultsTutorialSteps.Steps;
@@ -47,19 +45,12 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
     /// <summary>On, or at the last step off to the settings; the next-race button runs it too.</summary>
     public override void NextScreen()
     {
-        goingback = false;
         if (currentScreen == 8)
         {
             MainMenu();
             return;
         }
         base.NextScreen();
-    }
-
-    public override void PreviousScreen()
-    {
-        goingback = true;
-        base.PreviousScreen();
     }
 
     public override void DisableAllButtons()
@@ -76,22 +67,22 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
         StopEffect(otherDots);
     }
 
-    /// <summary>Each player's winnings on his label, and his coins counted up by them from what they show.</summary>
+    /// <summary>Each player's winnings on his label, and his coins counted up by them from the coins before the payout.</summary>
     public void AddWinnings()
     {
-        for (int i = 0; i < playerCoins.Length && i < winnings.Length; i++)
+        for (int i = 0; i < playerCoins.Length && i < winnings.Length && i < CoinsBefore.Length; i++)
         {
             if (i < winningsText.Length) winningsText[i].Text = Won(winnings[i]);
             var label = playerCoins[i];
             var counter = label.GetComponent<CountVisually>();
-            int shown = int.TryParse(label.Text, out var n) ? n : 0;
+            int before = CoinsBefore[i];
             if (counter is null)
             {
-                label.Text = (shown + winnings[i]).ToString();
+                label.Text = (before + winnings[i]).ToString();
                 continue;
             }
-            counter.startValue = shown;
-            counter.EndValue = shown + winnings[i];
+            counter.startValue = before;
+            counter.EndValue = before + winnings[i];
         }
     }
 
@@ -104,7 +95,7 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
     /// <summary>The winnings are added going forward only, so a step back and on again adds them once.</summary>
     public void AddWinningsUnlessGoingBack()
     {
-        if (!goingback) AddWinnings();
+        if (!goingBack) AddWinnings();
     }
 
     /// <summary>The next-race button made tappable or not.</summary>

@@ -142,13 +142,6 @@ public abstract class TutorialScreen : Behaviour
         box.GameObject.LocalPosition = box.GameObject.LocalPosition with { Z = 0 };
     }
 
-    /// <summary>Shows a step's text in the campaign's language, in the usual box, at (px, py) in world units.</summary>
-    protected void ShowStepPopup((string English, string Spanish)? text, float px = 0, float py = 0)
-    {
-        if (text is not { } t) return;
-        ShowPlacedPopup(Say(t.English, t.Spanish), PopupPlace.Box(px, py));
-    }
-
     /// <summary>
     /// Shows a step's popup at its own place, or, where that would cover what the step explains or
     /// asks to tap, at the first place that leaves it all in view.

@@ -16,41 +16,17 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
     // these go as the rules move onto the race model.
     private static readonly string[] KnownCycleImports =
     [
-        "Ai → Betting", "Ai → Race",                     // the computer players read the race's cards and bets
-        "Betting → Race", "Betting → State",             // betting builds race cards and saves through the store
-        "Race → Ai", "Race → Betting", "Race → Screens", // the race drives the computer players, the bets, the music
-        "Race → State", "Race → Stats",
-        "Screens → Race", "Screens → State", "Screens → Stats",
-        "State → Race",                                  // the store's Utils resets the race's card buttons
-        "Stats → State",
-        // The odds deal hidden bets from the bet deck's combination table, and the computer players,
-        // the race and the betting screen ask the odds: Odds joins the circle through Betting. Handing
-        // the odds the table from outside takes Odds out again.
-        "Ai → Odds", "Betting → Odds", "Odds → Betting", "Race → Odds",
-        "Ai → State",                                    // came in with the strengths; not yet traced to its line
+        "Race → Ai",                                     // the race drives the computer players
     ];
 
     // Game code that reaches another class through its static S lookup instead of being handed it.
     private static readonly string[] KnownSUses =
     [
-        "FaceSwapTutorial → RaceTutorial.S", "HorseTutorial → RaceTutorial.S", // the tutorial's twin components
-        "Horse → Race.S",
-        "Player → SceneDataSaver.S",
-        "RaceScene → Race.S", "RaceScene → RaceButtons.S", // the race screen's builder wires through the lookups
     ];
 
     // Source files over the limit, with why.
     private static readonly string[] KnownLongFiles =
     [
-        "src/Furlong.Desktop/Hosting/DesktopHost.cs",          // 434: the window's frame loop and its options
-        "src/Furlong.Desktop/Rendering/SceneRenderer.cs",      // 335: one pass over the scene, kept together for speed
-        "src/Furlong.Engine/Core/World.cs",                    // 644: the scene graph, its lifecycle and timers
-        "src/Furlong.Game/Art/ArtKit.cs",                      // 362: shared drawing helpers of every picture
-        "src/Furlong.Game/Art/FaceArt.cs",                     // 337: the four players' portraits
-        "src/Furlong.Game/Betting/BettingRandomly.cs",         // 385: the betting screen's rules and its animation
-        "src/Furlong.Game/Results/Results.cs",                 // 347: the results screen's payout and its animation
-        "src/Furlong.Game/Tutorial/RaceTutorial.Script.cs",    // 466: the race tutorial's steps as one switch
-        "src/Furlong.Game/Tutorial/RaceTutorial.cs",           // 348: the race tutorial's twin of the race screen
     ];
 
     private const int MaxLines = 300;

@@ -28,7 +28,7 @@ public class ChooseBetCardsTests
         for (int seed = 1; seed <= 200; seed++)
         {
             var (player, store, _) = Setup(seed, 100, [0, 0, 4]);
-            player.ChooseBetCards();
+            player.ChooseBetCards(ComputerBetChoice.Candidates);
 
             var bet = store.betCards[PlayerNames.Fred];
             Assert.Contains(deck.AllPossibleBets(100), b => b.SequenceEqual(bet));
@@ -45,9 +45,9 @@ public class ChooseBetCardsTests
     public void TheSameSeedChoosesTheSameBet()
     {
         var (a, storeA, _) = Setup(42, 60, [1, 2, 3]);
-        a.ChooseBetCards();
+        a.ChooseBetCards(ComputerBetChoice.Candidates);
         var (b, storeB, _) = Setup(42, 60, [1, 2, 3]);
-        b.ChooseBetCards();
+        b.ChooseBetCards(ComputerBetChoice.Candidates);
         Assert.Equal(storeA.betCards[PlayerNames.Fred], storeB.betCards[PlayerNames.Fred]);
     }
 
@@ -57,7 +57,7 @@ public class ChooseBetCardsTests
         for (int seed = 1; seed <= 200; seed++)
         {
             var (player, store, _) = Setup(seed, 100, [5, 5, 5]);
-            player.ChooseBetCards();
+            player.ChooseBetCards(ComputerBetChoice.Candidates);
             var bet = store.betCards[PlayerNames.Fred];
             Assert.DoesNotContain(5, bet);
             Assert.True(bet.Distinct().Count() <= 2, string.Join(" ", bet));
@@ -69,7 +69,7 @@ public class ChooseBetCardsTests
     {
         // With 9 coins only 11 11 11 is affordable; Tiko holding it too leaves the computer nothing else.
         var (player, store, _) = Setup(3, 9, [11, 11, 11]);
-        player.ChooseBetCards();
+        player.ChooseBetCards(ComputerBetChoice.Candidates);
         Assert.Equal([11, 11, 11], store.betCards[PlayerNames.Fred]);
         Assert.Equal(0, player.coins);
     }
@@ -78,7 +78,7 @@ public class ChooseBetCardsTests
     public void APlayerWhoCannotPayForAnyBetIsLeftAsHeIs()
     {
         var (player, store, host) = Setup(3, 8, [0, 0, 0]);
-        player.ChooseBetCards();
+        player.ChooseBetCards(ComputerBetChoice.Candidates);
         Assert.Equal(8, player.coins);
         Assert.Equal([0, 0, 0], store.betCards[PlayerNames.Fred]);
         Assert.Contains(host.Log.Lines, l => l.Contains("too few for any bet", StringComparison.Ordinal));

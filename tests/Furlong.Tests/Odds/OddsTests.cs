@@ -35,6 +35,32 @@ public class OddsTests
         }
     }
 
+    /// <summary>Turn by turn through many seeded races, with horses in and without: the quick rule picks the very move the computer players' rule picks.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void QuickRuleChoosesTheComputerPlayersMoveOnEveryTurn(int seed)
+    {
+        var quick = new QuickMoveRule();
+        var slow = new ComputerMoveRule();
+        int compared = 0;
+        for (int race = 0; race < 60; race++)
+        {
+            var s = OddsRaces.After(seed * 1000 + race, 0);
+            var rules = new RaceRules(new SeededRandom(race));
+            for (int turn = 0; turn < 2000 && !s.RaceOver; turn++)
+            {
+                if (s.Auto) { rules.AutoCycle(s); continue; }
+                var expected = slow.Choose(s, RaceRules.HandOf(s, s.Turn), RaceRules.BetsOf(s, s.Turn), new FastRandom(turn));
+                var got = quick.Choose(s, new FastRandom(turn));
+                Assert.Equal((expected.Card, expected.Place, expected.Horse, expected.Distance, expected.Score), (got.Card, got.Place, got.Horse, got.Distance, got.Score));
+                compared++;
+                rules.PlayTurn(s, slow);
+            }
+        }
+        Assert.True(compared > 1000);
+    }
+
     /// <summary>
     /// No peeking: the other hands, the order of the draw pile and the bets Tiko has not seen are
     /// changed, and the odds stay the same to the last rollout.

@@ -1,3 +1,4 @@
+using Furlong.Game.Audio;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;

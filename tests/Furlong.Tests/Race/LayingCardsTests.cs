@@ -1,4 +1,5 @@
 using Furlong.Game.Race;
+using Furlong.Game.Common;
 
 namespace Furlong.Tests.Race;
 

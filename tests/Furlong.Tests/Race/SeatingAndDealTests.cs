@@ -63,8 +63,8 @@ public class SeatingAndDealTests
     [Fact]
     public void MusicFadesOutWhenTheRaceBegins()
     {
-        var rh = RaceHost.Start(prepare: _ => Furlong.Game.Screens.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
-        var music = Furlong.Game.Screens.MusicMan.FindMusic(rh.World)!;
+        var rh = RaceHost.Start(prepare: _ => Furlong.Game.Audio.MusicMan.Obtain(Furlong.Engine.Core.World.Current));
+        var music = Furlong.Game.Audio.MusicMan.FindMusic(rh.World)!;
         Assert.True(music.IsPlaying);
         rh.Host.RunFor(2.5);
         Assert.InRange(music.Volume, 0.4f, 0.7f);

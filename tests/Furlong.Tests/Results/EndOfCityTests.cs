@@ -35,7 +35,7 @@ public class EndOfCityTests
             s.coins[PlayerNames.Tiko] = 400;
         });
         var results = host.World.FindComponent<Results>()!;
-        Assert.True(Furlong.Game.Screens.MusicMan.S!.music!.IsPlaying);
+        Assert.True(Furlong.Game.Audio.MusicMan.S!.music!.IsPlaying);
 
         Assert.Equal(lastRace ? 1f : 0f, results.trophy!.GetComponent<Image>()!.Color.A);
         Assert.Equal(!lastRace, results.trophy.GameObject.Child("Text")!.ActiveSelf);

@@ -1,3 +1,4 @@
+using Furlong.Game.Audio;
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Input;
 using Furlong.Engine.Ui;

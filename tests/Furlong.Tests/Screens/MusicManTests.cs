@@ -1,3 +1,4 @@
+using Furlong.Game.Audio;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;

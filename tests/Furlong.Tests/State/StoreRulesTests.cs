@@ -154,7 +154,7 @@ public class StoreRulesTests
     public void PlayerOrderIsEachPlayersSeat()
     {
         var store = NewStore();
-        store.SetPlayerOrder([new Player { playerName = PlayerNames.Spike }, new Player { playerName = PlayerNames.Tiko }, new Player { playerName = PlayerNames.Woman }]);
+        store.SetPlayerOrder([PlayerNames.Spike, PlayerNames.Tiko, PlayerNames.Woman]);
         Assert.Equal([KeyValuePair.Create(PlayerNames.Spike, 0), KeyValuePair.Create(PlayerNames.Tiko, 1), KeyValuePair.Create(PlayerNames.Woman, 2)], store.playerOrder);
     }
 

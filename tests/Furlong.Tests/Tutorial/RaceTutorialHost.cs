@@ -3,6 +3,7 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Race;
 using Furlong.Game.Scenes;
 using Furlong.Game.State;
 using Furlong.Game.Tutorial;
@@ -46,10 +47,14 @@ internal sealed class RaceTutorialHost
     public int NodeOf(int horse) => Horse(horse).node!.num;
     public int[] Nodes => [.. Enumerable.Range(0, 4).Select(NodeOf)];
     public string[] Places => [.. Enumerable.Range(0, 4).Select(h => Horse(h).place!.Text)];
-    public JockeyTutorial Jockey => Tutorial.jockey!;
+    public Jockey Jockey => Tutorial.jockey!;
     /// <summary>The text of the popup on display; one on its way out counts as gone.</summary>
     public string? PopupText =>
         Tutorial.currentPopup is { IsDestroyed: false } box && box.endScale != Vector3.Zero ? box.Text!.Text : null;
+
+    /// <summary>What a step's popup says in a language, or null for a step that says nothing.</summary>
+    public static string? TextOf(int step, Languages language) =>
+        RaceTutorialSteps.Steps[step].Text is { } text ? (language == Languages.english ? text.English : text.Spanish) : null;
 
     /// <summary>Buttons a player could tap now to go on (the back arrow, the skip button and the home button aside).</summary>
     public List<Button> WaysOn() =>

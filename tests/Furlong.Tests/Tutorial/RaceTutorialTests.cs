@@ -23,7 +23,7 @@ public class RaceTutorialTests
         while (!t.Left)
         {
             seen.Add(t.Step);
-            string? text = RaceTutorialTexts.Text(t.Step, language == Languages.english);
+            string? text = RaceTutorialHost.TextOf(t.Step, language);
             Assert.Equal(text, t.PopupText);
             if (text is not null)
             {
@@ -35,7 +35,7 @@ public class RaceTutorialTests
             t.Advance();
         }
 
-        Assert.Equal(Enumerable.Range(0, RaceTutorialTexts.StepCount), seen);
+        Assert.Equal(Enumerable.Range(0, RaceTutorialSteps.Steps.Length), seen);
         t.Store.SaveData();
         Assert.Equal(before, t.Host.Files.ReadAllBytes("playerSaveData.dat"));
     }
@@ -88,7 +88,7 @@ public class RaceTutorialTests
 
         Assert.Equal(64, t.Step);
         Assert.True(t.Jockey.GameObject.ActiveInHierarchy);
-        Assert.Same(t.Jockey.jumpNodes[3], t.Jockey.node);
+        Assert.Same(t.Tutorial.jockeyCheckpoints[3], t.Jockey.node);
         Assert.Equal(1f, t.Jockey.GetComponent<Image>()!.Color.A);
     }
 
@@ -120,7 +120,7 @@ public class RaceTutorialTests
 
         t.Tutorial.NextScreen(); // the finger still down
         t.Host.Frames(10);
-        Assert.Equal(RaceTutorialTexts.Text(1, true), t.PopupText);
+        Assert.Equal(RaceTutorialHost.TextOf(1, Languages.english), t.PopupText);
 
         t.Host.SetTouch(false);
         t.Host.Frames(3);

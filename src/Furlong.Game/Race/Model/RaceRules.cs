@@ -141,23 +141,27 @@ public sealed partial class RaceRules(IRandom random)
     {
         if (s.FinalStretch) return;
         s.FinalStretch = true;
-        int leader = 0;
-        int best = s.Total[0];
-        for (int h = 1; h < RaceState.Horses; h++)
-            if (s.Total[h] > best) best = s.Total[h];
-        for (int h = 1; h < RaceState.Horses; h++)
-        {
-            if (s.Total[h] != best) continue;
-            leader = h;
-            break;
-        }
-        s.LapGoal = s.Laps[leader];
+        s.LapGoal = s.Laps[Leader(s.Total)];
         for (int h = 0; h < RaceState.Horses; h++) s.Flag[h] = s.Laps[h] >= s.LapGoal;
         for (int h = 0; h < RaceState.Horses; h++)
         {
             bool running = s.Step == TurnStep.Running && (s.Auto || h == s.MovingHorse);
             if (!running && !s.Finished[h] && s.Flag[h] && s.Space[h] == RaceState.LastSpace) Finish(s, h, reportsMove: false);
         }
+    }
+
+    /// <summary>
+    /// The horse that has run the most spaces; in a tie a later horse is the leader rather than the
+    /// first, and the earliest of the later ones wins.
+    /// </summary>
+    public static int Leader(ReadOnlySpan<int> totals)
+    {
+        int best = totals[0];
+        for (int h = 1; h < totals.Length; h++)
+            if (totals[h] > best) best = totals[h];
+        for (int h = 1; h < totals.Length; h++)
+            if (totals[h] == best) return h;
+        return 0;
     }
 
     /// <summary>The horse is in: its place in the finishing order, its last move counted once more, the standings. After the third nobody finishes.</summary>

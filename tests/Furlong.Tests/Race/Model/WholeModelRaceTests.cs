@@ -2,6 +2,7 @@ using Furlong.Engine.Services;
 using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
 using static Furlong.Tests.Race.Model.ModelBoard;
+using Furlong.Game.Common;
 
 namespace Furlong.Tests.Race.Model;
 

@@ -1,6 +1,4 @@
-using Furlong.Game.Common;
-
-namespace Furlong.Game.Betting;
+namespace Furlong.Game.Common;
 
 /// <summary>One bet card as data: a horse colour, the place it must reach and the card's price.</summary>
 public sealed class BetCardAI
@@ -19,6 +17,13 @@ public sealed class BetCardAI
         this.color = color;
         this.number = number;
         this.price = price;
+    }
+
+    /// <summary>The bet card of code <paramref name="code"/> (0..11); colour none, place −1 and price −1 for any other.</summary>
+    public static BetCardAI Of(int code)
+    {
+        var decoder = new BetCardDecoder();
+        return new(decoder.DecodeColor(code), decoder.DecodeValue(code).ToString(System.Globalization.CultureInfo.InvariantCulture), decoder.DecodeCost(code));
     }
 
     public override string ToString() => $"{color} {number} ({price})";

@@ -1,8 +1,7 @@
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
-using Furlong.Game.Audio;
 
-namespace Furlong.Game.Screens;
+namespace Furlong.Game.Audio;
 
 /// <summary>
 /// The one background-music player of the run, on the kept-alive object "MusicMan". It starts the

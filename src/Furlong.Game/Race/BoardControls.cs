@@ -1,10 +1,9 @@
 using Furlong.Engine.Core;
-using Furlong.Game.Race;
 
-namespace Furlong.Game.State;
+namespace Furlong.Game.Race;
 
-// The resets of the race screen's controls, shared with the race tutorial.
-public static partial class Utils
+/// <summary>The resets of the race screen's card places, horses and hand, all at once.</summary>
+public static class BoardControls
 {
     public static void SetPlayedCardsAsReady(bool selected, IReadOnlyList<PlayedCardButton> cards)
     {

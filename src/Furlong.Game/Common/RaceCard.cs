@@ -1,6 +1,4 @@
-using Furlong.Game.Common;
-
-namespace Furlong.Game.Race;
+namespace Furlong.Game.Common;
 
 /// <summary>
 /// One race card. The same object travels from the deck to a hand, beside a horse and onto the

@@ -1,6 +1,4 @@
-using Furlong.Game.Common;
-
-namespace Furlong.Game.Betting;
+namespace Furlong.Game.Common;
 
 /// <summary>
 /// Bet-card index 0..11: colour = index mod 4, place = index div 4 + 1, price = 36 − 3 × index.

@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Furlong.Engine.Art;
+using Furlong.Engine.Core;
+using Furlong.Engine.Services;
+using Furlong.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Furlong.Engine.Ui.Color;
+using Image = Furlong.Engine.Ui.Image;
+
+namespace Furlong.Desktop.Rendering;
+
+/// <summary>A scene's sprites: all of them painted ahead on other threads as it loads, uploaded one a frame.</summary>
+public sealed unsafe partial class SceneRenderer
+{
+    /// <summary>Whether something is waiting to be made before the screen is complete (a sprite to bake or upload).</summary>
+    public bool HasPendingWork => _sprites.HasWanted || _toBake.Count > 0;
+
+    private readonly List<string> _toBake = [];
+
+    /// <summary>
+    /// Notes every sprite the world's objects name, shown or hidden (a popup shown later among them),
+    /// and starts painting them all on other threads, to be uploaded one a frame by
+    /// <see cref="BakeNext"/> once the scene is on screen: the shown ones are taken before its first
+    /// frame anyway, and no later frame waits for a hidden one. Call when a scene has loaded.
+    /// </summary>
+    public void QueueScene(World world)
+    {
+        _toBake.Clear();
+        foreach (var id in SpriteIds(world))
+            if (!_sprites.TryGet(id, out _)) _toBake.Add(id);
+        _sprites.Bakery.Prefetch(_toBake);
+    }
+
+    /// <summary>Every sprite the world's objects name, shown or hidden, and the lock that marks a disabled button.</summary>
+    public static HashSet<string> SpriteIds(World world)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
+        foreach (var root in world.Roots) Collect(root, ids);
+        return ids;
+    }
+
+    /// <summary>Uploads the next sprite noted by <see cref="QueueScene"/> whose pixels are ready (between frames, outside any drawing).</summary>
+    public void BakeNext()
+    {
+        for (int i = 0; i < _toBake.Count; i++)
+        {
+            string id = _toBake[i];
+            if (_sprites.TryGet(id, out _) || !SpriteLibrary.TryGet(id, out var def))
+            {
+                _toBake.RemoveAt(i--);
+                continue;
+            }
+            if (!_sprites.Bakery.IsReady(id)) continue;
+            _toBake.RemoveAt(i);
+            _sprites.Bake(def);
+            return;
+        }
+    }
+
+    private static void Collect(GameObject go, HashSet<string> ids)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var c in go.Components)
+            if (c is Image { Sprite: { } id }) ids.Add(id);
+        foreach (var child in go.Children) Collect(child, ids);
+    }
+}
