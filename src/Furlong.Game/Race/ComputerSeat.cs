@@ -10,6 +10,8 @@ namespace Furlong.Game.Race;
 /// </summary>
 public static class ComputerSeat
 {
+    private static readonly BetCardDecoder Decoder = new();
+
     /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
     public static void GetNewInfo(this NPCAI ai, Player player)
     {
@@ -65,9 +67,8 @@ public static class ComputerSeat
 
     private static int BetCodes(Player player, Span<int> bets)
     {
-        var decoder = new BetCardDecoder();
         int n = Math.Min(bets.Length, player.betcards.Length);
-        for (int i = 0; i < n; i++) bets[i] = decoder.Encoder(player.betcards[i].color, player.betcards[i].number);
+        for (int i = 0; i < n; i++) bets[i] = Decoder.Encoder(player.betcards[i].color, player.betcards[i].number);
         return n;
     }
 }
