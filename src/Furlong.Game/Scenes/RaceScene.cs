@@ -42,8 +42,10 @@ public static partial class RaceScene
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
         var buttons = controllerObject.AddComponent<Race.RaceButtons>();
-        controllerObject.AddComponent<Race.RaceKeys>();
+        var keys = controllerObject.AddComponent<Race.RaceKeys>();
         var race = controllerObject.AddComponent<RaceController>();
+        keys.race = race;
+        keys.buttons = buttons;
 
         var layout = new Layout(world, canvas, store, race, ai, buttons);
         BuildTopBar(layout);
@@ -55,7 +57,7 @@ public static partial class RaceScene
         BuildLog(layout);
         BuildGuide(layout);
         ScreenHelp.Race(canvas, () => race.popupIndex);
-        controllerObject.AddComponent<Race.RaceSpeed>();
+        controllerObject.AddComponent<Race.RaceSpeed>().race = race;
     }
 
     /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>
