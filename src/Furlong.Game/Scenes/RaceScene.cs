@@ -128,8 +128,9 @@ public static partial class RaceScene
             {
                 var horse = go.GetRequired<Horse>();
                 horse.spacesToMove = h => Race.CalculateSpacesToMove(h.horseIndex);
-                horse.MoveStarting += _ =>
+                horse.MoveStarting += h =>
                 {
+                    Race.HorseSetOff(h);
                     Race.TurnOffAllHorseshoes();
                     Race.DeactiveUndoButton();
                 };
