@@ -3,7 +3,8 @@
 # (benchmarks/render.sh: start-up, a redrawn race frame against benchmarks/DrawFloor, a screen left
 # alone, peak memory), the BenchmarkDotNet micro-benchmarks, and simulate on one core,
 # on all cores and over 1000 campaigns twice. Needs xvfb-run. Takes about a quarter of an hour.
-# Usage: benchmarks/performance.sh [output-folder]   (the raw outputs are kept there)
+# Usage: benchmarks/performance.sh [output-folder]   (the raw outputs are kept there; RENDER_BASE=COMMIT
+# measures that commit's build beside the renderer's figures)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-$(mktemp -d)}
@@ -15,7 +16,7 @@ game=src/Furlong.Desktop/bin/Release/net10.0/Furlong.dll
 display=(xvfb-run -a -s "-screen 0 1920x1080x24")
 
 echo "== the renderer: start-up against the minimal window, a redrawn race frame against DrawFloor, a screen left alone, peak memory"
-benchmarks/render.sh 7 | tee "$out/render.txt"
+benchmarks/render.sh 7 ${RENDER_BASE:-} | tee "$out/render.txt"
 
 echo "== BenchmarkDotNet: save and load, the computer players' bets and moves, a race frame"
 ( cd benchmarks/Furlong.Benchmarks && dotnet run -c Release -- --filter '*SaveFileBenchmarks*' '*ChooseBetCardsBenchmarks*' '*NPCAIBenchmarks*' '*RaceFrameBenchmarks*' \

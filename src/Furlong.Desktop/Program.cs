@@ -27,6 +27,7 @@ public static class Program
         var prepared = Task.Run(() => Prepare(args, Console.Out, Console.Error));
         OpenWindowHidden(args);
         StartupTimeline.Mark("window opened");
+        Preload.PrepareCard();
         var p = prepared.Result;
         if (p.Setup is null)
         {

@@ -34,6 +34,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public int Generation;
     }
 
+    private static readonly Task<float[]> Played = Task.FromResult(Array.Empty<float>());
+
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly ILog _log;
@@ -113,6 +115,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         clip.Sounds.Add(sound);
         clip.UsedBy.Add(-1);
         clip.Loaded = true;
+        // The device keeps its own copy: the synthesised floats are not needed again.
+        clip.Samples = Played;
     }
 
     /// <summary>A sound of the clip that no voice holds, making an alias when all are busy.</summary>

@@ -86,10 +86,11 @@ public sealed partial class DesktopHost
             {
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
+                if (_setup.Bench) _stats.FirstFrameShown();
+                OpenAtlas(sprites);
                 WindowIcon.Set(sprites, _log);
                 renderer.QueueScene(world);
                 _log.Info(StartupTimeline.Describe());
-                if (_setup.Bench) _stats.FirstFrameShown();
             }
 
             if (script is not null)
@@ -133,6 +134,20 @@ public sealed partial class DesktopHost
     private Letterbox _shownBox;
     private bool _crashDrawn;
     private System.Numerics.Vector2 _mouseAtFrame;
+
+    /// <summary>
+    /// Once the first frame is shown: the atlas page is made, and the glyphs and sprites drawn so
+    /// far from textures of their own move into it, so later frames bind one texture.
+    /// </summary>
+    private void OpenAtlas(SpriteCache sprites)
+    {
+        if (_atlas is null || _atlas.IsOpen) return;
+        _atlas.Open();
+        _fonts?.MoveInto(_atlas);
+        _atlas.Start();
+        sprites.MoveIntoAtlas();
+        StartupTimeline.Mark("atlas opened");
+    }
 
     /// <summary>Wall seconds an idle world can wait before something timed is due (infinity: nothing is).</summary>
     private static double IdleSeconds(World world, ScriptRunner? script)

@@ -55,6 +55,7 @@ public sealed partial class DesktopHost
     private int _frameErrors;
     private WindowPlacement _windowed;
     private FontSet? _fonts;
+    private SpriteAtlas? _atlas;
     private string[]? _crashLines;
 
     public DesktopHost(HostSetup setup, GameWorld game)
@@ -108,19 +109,19 @@ public sealed partial class DesktopHost
         _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
-        var atlas = new SpriteAtlas();
-        var rasterised = Preload.Fonts;
-        StartupTimeline.Mark("fonts rasterised");
-        var fonts = new FontSet(rasterised, atlas, _log);
-        StartupTimeline.Mark("atlas page");
-        atlas.Start();
-        StartupTimeline.Mark("fonts");
+        var (atlas, fonts) = Preload.TakeCard();
         var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
         var device = _game.Device;
+        _fonts = fonts;
+        _atlas = atlas;
+        // Only the start menu's few pictures wait for the atlas in textures of their own; a first
+        // screen of many (a race asked for on the command line) goes into the page at once, so its
+        // pictures are never held twice.
+        if (world.ActiveScene != Program.StartScene) OpenAtlas(sprites);
         // A scene's shown sprites are baked before its first frame, its hidden ones one a frame after it.
         world.SceneLoaded += _ =>
         {
@@ -131,7 +132,6 @@ public sealed partial class DesktopHost
 
         if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
-        _fonts = fonts;
         int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));

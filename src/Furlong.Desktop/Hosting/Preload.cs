@@ -64,9 +64,40 @@ public static class Preload
         }
     }
 
+    private static (SpriteAtlas Atlas, FontSet Fonts)? _card;
+
+    /// <summary>
+    /// Uploads the fonts and keeps the atlas ready to open, on the window's thread once the window is
+    /// open: done while the first scene is still being built, it is off the path to the first frame.
+    /// </summary>
+    public static void PrepareCard()
+    {
+        if (_card is not null || !Raylib_cs.Raylib.IsWindowReady()) return;
+        // The atlas opens after the first frame: its page costs more than the first screen's textures.
+        var atlas = new SpriteAtlas(closed: true);
+        var fonts = new FontSet(Fonts, atlas, Log);
+        _card = (atlas, fonts);
+        StartupTimeline.Mark("fonts");
+    }
+
+    /// <summary>The atlas and the fonts made by <see cref="PrepareCard"/> (made now if they were not), now the caller's.</summary>
+    public static (SpriteAtlas Atlas, FontSet Fonts) TakeCard()
+    {
+        PrepareCard();
+        var card = _card ?? throw new InvalidOperationException("the window is not open");
+        _card = null;
+        return card;
+    }
+
     /// <summary>When the run ends before it began: lets the work in flight finish and closes the sound device.</summary>
     public static void Abandon()
     {
+        if (_card is { } card)
+        {
+            card.Fonts.Dispose();
+            card.Atlas.Dispose();
+            _card = null;
+        }
         Task?[] tasks;
         lock (Gate) tasks = [_fonts, _audio];
         foreach (var task in tasks)

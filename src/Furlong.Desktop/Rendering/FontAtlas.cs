@@ -107,8 +107,13 @@ public sealed unsafe class FontAtlas
                 Recs[i].Y += at.Y;
             }
         }
-        NativeMemory.Free(Pixels);
-        Pixels = null;
+        // Glyphs in a texture of their own while the atlas is closed keep their pixels, to be moved in.
+        if (ownTexture && atlas is { IsOpen: false }) _kept = true;
+        else
+        {
+            NativeMemory.Free(Pixels);
+            Pixels = null;
+        }
         var font = new Font { BaseSize = BaseSize, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = Recs, Glyphs = Glyphs };
         Glyphs = null;
         Recs = null;
@@ -116,6 +121,27 @@ public sealed unsafe class FontAtlas
     }
 
     private (Texture2D Page, Rectangle At)? _reserved;
+    private bool _kept;
+
+    /// <summary>
+    /// Moves the glyphs of an uploaded font from the texture of its own into the atlas (now open):
+    /// the font then draws from the page. False when they stay where they are.
+    /// </summary>
+    public bool MoveInto(SpriteAtlas atlas, ref Font font)
+    {
+        if (!_kept || Pixels == null || !atlas.TryAdd((uint*)Pixels, Width, Height, 0, out var page, out var at)) return false;
+        for (int i = 0; i < Count; i++)
+        {
+            font.Recs[i].X += at.X;
+            font.Recs[i].Y += at.Y;
+        }
+        UnloadTexture(font.Texture);
+        font.Texture = page;
+        NativeMemory.Free(Pixels);
+        Pixels = null;
+        _kept = false;
+        return true;
+    }
 
     /// <summary>Keeps this atlas's room in the sprite atlas now, so it lands there whenever it is uploaded.</summary>
     public void Reserve(SpriteAtlas atlas)

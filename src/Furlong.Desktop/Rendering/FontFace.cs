@@ -11,7 +11,8 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
     private readonly GlyphAdvances _advances;
     private readonly bool _owned;
-    private readonly bool _ownTexture;
+    private bool _ownTexture;
+    private FontAtlas? _source;
 
     public Font Font;
     public float BaseSize { get; }
@@ -29,7 +30,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public static FontFace FromAtlas(FontAtlas atlas, SpriteAtlas? sprites = null)
     {
         var font = atlas.Upload(sprites, out bool ownTexture);
-        return new FontFace(font, owned: true, ownTexture);
+        return new FontFace(font, owned: true, ownTexture) { _source = atlas };
     }
 
     /// <summary>Raylib's built-in font, when the system has no usable one; its texture is copied premultiplied.</summary>
@@ -43,6 +44,16 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         UnloadImage(image);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font, owned: false);
+    }
+
+    /// <summary>Whether these glyphs were rasterised from that atlas.</summary>
+    public bool CameFrom(FontAtlas atlas) => _source == atlas;
+
+    /// <summary>Moves the glyphs from a texture of their own into the atlas once it opens.</summary>
+    public void MoveInto(SpriteAtlas atlas)
+    {
+        if (_source is null || !_ownTexture || !_source.MoveInto(atlas, ref Font)) return;
+        _ownTexture = false;
     }
 
     public float Advance(int codepoint) => _advances.Advance(codepoint);

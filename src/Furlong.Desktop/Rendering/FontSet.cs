@@ -96,6 +96,21 @@ public sealed class FontSet : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// When the sprite atlas opens after the first frame: the glyphs drawn so far move in from their
+    /// own textures, in the usual order (the large first), and the others keep room there.
+    /// </summary>
+    public void MoveInto(SpriteAtlas atlas)
+    {
+        if (_builtIn is not null) return;
+        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
+        {
+            if (_atlases[slot] is not { } source) continue;
+            if (_uploaded[slot] is { } face && face.CameFrom(source)) face.MoveInto(atlas);
+            else source.Reserve(atlas);
+        }
+    }
+
     /// <summary>The atlas to draw text of this size and weight from.</summary>
     public FontFace For(bool bold, float size) =>
         Face(bold ? (size <= SmallSize ? BoldSmall : BoldLarge) : (size <= SmallSize ? RegularSmall : RegularLarge));

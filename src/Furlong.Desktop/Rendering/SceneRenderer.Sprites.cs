@@ -42,10 +42,14 @@ public sealed unsafe partial class SceneRenderer
         return ids;
     }
 
-    /// <summary>Uploads the next sprite noted by <see cref="QueueScene"/> whose pixels are ready (between frames, outside any drawing).</summary>
+    /// <summary>Time a frame spends at most on uploading sprites painted ahead, so they leave memory soon without costing a frame.</summary>
+    private const double UploadBudgetMs = 2;
+
+    /// <summary>Uploads the sprites noted by <see cref="QueueScene"/> whose pixels are ready, for a moment each frame (between frames, outside any drawing).</summary>
     public void BakeNext()
     {
-        for (int i = 0; i < _toBake.Count; i++)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < _toBake.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs; i++)
         {
             string id = _toBake[i];
             if (_sprites.TryGet(id, out _) || !SpriteLibrary.TryGet(id, out var def))
@@ -54,9 +58,8 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
             if (!_sprites.Bakery.IsReady(id)) continue;
-            _toBake.RemoveAt(i);
+            _toBake.RemoveAt(i--);
             _sprites.Bake(def);
-            return;
         }
     }
 

@@ -27,6 +27,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     private readonly List<Page> _pages = [];
 
+    /// <summary>
+    /// An atlas made closed takes nothing until <see cref="Open"/>: making a page (64 MB the driver
+    /// clears) costs some 30 ms, so the first screen is drawn from textures of its own and moved in
+    /// after it is shown.
+    /// </summary>
+    public SpriteAtlas(bool closed = false) => IsOpen = !closed;
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Opens a closed atlas; the white patch goes in after whatever the caller moves in first.</summary>
+    public void Open() => IsOpen = true;
+
     /// <summary>The region of page 0 that is pure white (premultiplied, opaque): what shapes are drawn with.</summary>
     public Rectangle White { get; private set; }
 
@@ -105,7 +117,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         page = null!;
         at = default;
-        if (w > PageWidth || h > PageHeight) return false;
+        if (!IsOpen || w > PageWidth || h > PageHeight) return false;
         foreach (var p in _pages)
         {
             if (p.ShelfX + w <= PageWidth && p.ShelfY + Math.Max(p.ShelfHeight, h) <= PageHeight)

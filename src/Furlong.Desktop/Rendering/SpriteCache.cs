@@ -71,33 +71,38 @@ public sealed unsafe class SpriteCache : IDisposable
         _wanted.Clear();
     }
 
-    /// <summary>Uploads one sprite painted ahead (a scene's hidden ones); false when none is ready.</summary>
-    public bool UploadReady()
-    {
-        foreach (var id in _bakery.Ready)
-        {
-            if (_sprites.ContainsKey(id) || !SpriteLibrary.TryGet(id, out var def)) continue;
-            Bake(def);
-            return true;
-        }
-        return false;
-    }
-
     /// <summary>Paints (or waits for) the sprite and copies it to the graphics card.</summary>
     public void Bake(SpriteDefinition def)
     {
-        using var canvas = _bakery.Take(def);
+        var canvas = _bakery.Take(def);
         if (canvas is null)
         {
             _failed.Add(def.Id);
             return;
         }
+        bool keep = false;
+        try
+        {
+            keep = Upload(def, canvas);
+        }
+        finally
+        {
+            if (!keep) canvas.Dispose();
+        }
+    }
+
+    /// <summary>Sprites drawn from textures of their own while the atlas is closed, with their pixels to move in.</summary>
+    private readonly Dictionary<string, PixelCanvas> _toMove = new(StringComparer.Ordinal);
+
+    /// <summary>Copies the pixels to the card; true when they are kept to move into the atlas once it opens.</summary>
+    private bool Upload(SpriteDefinition def, PixelCanvas canvas)
+    {
         Forget(def.Id);
         if ((long)canvas.Width * canvas.Height <= OwnTextureArea
             && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
         {
             _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
-            return;
+            return false;
         }
         var image = new Image { Data = canvas.Pixels, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = LoadTextureFromImage(image);
@@ -105,10 +110,30 @@ public sealed unsafe class SpriteCache : IDisposable
         {
             _log.Warn($"sprite {def.Id}: no texture of {canvas.Width} x {canvas.Height}");
             _failed.Add(def.Id);
-            return;
+            return false;
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
         _sprites[def.Id] = new BakedSprite(texture, new Rectangle(0, 0, canvas.Width, canvas.Height), def.Width, def.Height, Own: true);
+        if (_atlas.IsOpen || (long)canvas.Width * canvas.Height > OwnTextureArea) return false;
+        if (_toMove.Remove(def.Id, out var older)) older.Dispose();
+        _toMove[def.Id] = canvas;
+        return true;
+    }
+
+    /// <summary>Once the atlas is open: the sprites drawn from textures of their own so far move into it.</summary>
+    public void MoveIntoAtlas()
+    {
+        foreach (var (id, canvas) in _toMove)
+        {
+            if (_sprites.TryGetValue(id, out var own) && own.Own
+                && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
+            {
+                UnloadTexture(own.Texture);
+                _sprites[id] = own with { Texture = page, Source = source, Own = false };
+            }
+            canvas.Dispose();
+        }
+        _toMove.Clear();
     }
 
     /// <summary>Frees what an earlier bake of the sprite held (it is baked again).</summary>
@@ -137,6 +162,8 @@ public sealed unsafe class SpriteCache : IDisposable
         foreach (var s in _sprites.Values)
             if (s.Own) UnloadTexture(s.Texture);
         _sprites.Clear();
+        foreach (var canvas in _toMove.Values) canvas.Dispose();
+        _toMove.Clear();
         _bakery.Clear();
     }
 }

@@ -81,8 +81,12 @@ public sealed unsafe class StaticLayer : IDisposable
                 EndTextureMode();
             }
             image = LoadImageFromTexture(target.Texture);
+            // The target goes before the texture is made, and the picture is turned upright where it
+            // lies: a screen-sized layer costs two copies of the screen at most while it is made.
+            UnloadRenderTexture(target);
+            target = default;
             if (image.Data == null) return false;
-            ImageFlipVertical(ref image);
+            FlipRows((uint*)image.Data, image.Width, image.Height);
             _texture = LoadTextureFromImage(image);
             if (_texture.Id == 0) return false;
             // Shown pixel for pixel: nothing to filter.
@@ -95,7 +99,21 @@ public sealed unsafe class StaticLayer : IDisposable
         finally
         {
             if (image.Data != null) UnloadImage(image);
-            UnloadRenderTexture(target);
+            if (target.Id != 0) UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>Turns RGBA rows upside down in place (a render target is read bottom-up).</summary>
+    public static void FlipRows(uint* pixels, int width, int height)
+    {
+        Span<uint> row = width <= 4096 ? stackalloc uint[width] : new uint[width];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = new Span<uint>(pixels + (long)top * width, width);
+            var b = new Span<uint>(pixels + (long)bottom * width, width);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
         }
     }
 

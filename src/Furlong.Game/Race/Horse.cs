@@ -4,6 +4,7 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Effects;
 using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Race;

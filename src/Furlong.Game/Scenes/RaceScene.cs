@@ -36,8 +36,7 @@ public static partial class RaceScene
     public static void Build(World world)
     {
         var store = SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_turf", Palette.Turf);
+        var canvas = ScreenFrame.Canvas(world, "bg_turf", Palette.Turf);
 
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
@@ -56,7 +55,7 @@ public static partial class RaceScene
         layout.Wire();
         BuildLog(layout);
         BuildGuide(layout);
-        ScreenHelp.Race(canvas);
+        ScreenHelp.Race(canvas, () => race.popupIndex);
         controllerObject.AddComponent<Race.RaceSpeed>().race = race;
     }
 

@@ -11,16 +11,14 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
 {
     private static readonly GameReferences Game = new(typeof(Furlong.Game.Race.Race).Assembly);
 
-    // Imports inside circles between the game's namespaces: none today, and none may come.
+    // Imports inside a circle between the game's namespaces that are known and explained: none now.
     private static readonly string[] KnownCycleImports = [];
 
-    // Game code that reaches another class through its static S lookup instead of being handed it.
+    // Game code that reaches another class through its static S lookup instead of being handed it: none now.
     private static readonly string[] KnownSUses = [];
 
-    // Source files over the limit, with why.
-    private static readonly string[] KnownLongFiles =
-    [
-    ];
+    // Source files over the limit, with why: none now.
+    private static readonly string[] KnownLongFiles = [];
 
     private const int MaxLines = 300;
 

@@ -45,4 +45,30 @@ public class RenderingWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The first frame is drawn before the atlas page exists, from textures of the start menu's own;
+    /// once they have moved into the atlas the window shows the same picture.
+    /// </summary>
+    [WindowFact]
+    public void TheFirstFrameBeforeTheAtlasOpensIsTheStartMenuAsLaterFramesShowIt()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-first-").FullName;
+        try
+        {
+            string first = Path.Combine(dir, "first.png"), later = Path.Combine(dir, "later.png"), script = Path.Combine(dir, "shots.txt");
+            File.WriteAllText(script, $"shot {first}\nwait 0.5\nshot {later}\nquit\n");
+            var env = new Dictionary<string, string> { ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1" };
+            var (code, _, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data"), "--window", "1920x1080", "--script", script);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            long differing = GameProcess.DifferingPixels(first, later, tolerance: 24);
+            Assert.True(differing >= 0, "the window's picture is not 1920 x 1080 (the display must be at least that large)");
+            Assert.True(differing <= 1920 * 1080 / 1000, $"{differing} pixels differ");
+            Assert.True(GameProcess.DistinctColours(first) > 100, "the first frame is not the start menu");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -12,6 +12,14 @@ namespace Furlong.Desktop.Rendering.Software;
 /// </summary>
 public static unsafe class Rasterizer
 {
+#if READY_TO_RUN
+    // Compiled ahead of time with the rest of the game: nothing is left for the JIT to do.
+    private const MethodImplOptions Hot = 0;
+#else
+    // Compiled at full speed on first use: a sprite is millions of pixels, too many for the first tier.
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+#endif
+
     /// <summary>A colour as four premultiplied bytes' worth of floats (0–255).</summary>
     public readonly record struct Rgba(float R, float G, float B, float A)
     {
@@ -22,7 +30,7 @@ public static unsafe class Rasterizer
     }
 
     /// <summary>A convex polygon (either winding) of one colour.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public static void FillConvex(PixelCanvas canvas, ReadOnlySpan<Vector2> points, Rgba color)
     {
         if (points.Length < 3) return;
@@ -56,7 +64,7 @@ public static unsafe class Rasterizer
     }
 
     /// <summary>An upright rectangle shaded from a colour at its top to one at its bottom.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public static void FillGradient(PixelCanvas canvas, float x, float y, float w, float h, Rgba top, Rgba bottom)
     {
         if (w <= 0 || h <= 0) return;
@@ -68,12 +76,12 @@ public static unsafe class Rasterizer
         }
     }
 
-    /// <summary>The rows whose centres lie in (top, bottom], within the canvas.</summary>
+    /// <summary>The rows whose centres lie in (top, bottom], within the rows the canvas lets be drawn.</summary>
     private static (int First, int End) Rows(PixelCanvas canvas, float top, float bottom) =>
-        (Math.Max(0, (int)MathF.Floor(top - 0.5f) + 1), Math.Min(canvas.Height, (int)MathF.Floor(bottom - 0.5f) + 1));
+        (Math.Max(canvas.Top, (int)MathF.Floor(top - 0.5f) + 1), Math.Min(canvas.Bottom, (int)MathF.Floor(bottom - 0.5f) + 1));
 
     /// <summary>The pixels of a row whose centres lie in [left, right).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     private static void Span(PixelCanvas canvas, int y, float left, float right, uint color)
     {
         int x0 = Math.Max(0, (int)MathF.Ceiling(left - 0.5f)), x1 = Math.Min(canvas.Width, (int)MathF.Ceiling(right - 0.5f));
@@ -108,7 +116,7 @@ public static unsafe class Rasterizer
     /// A region of a coverage map (a glyph atlas: one byte of alpha a pixel) drawn into an upright
     /// rectangle, sampled bilinearly as a filtered texture is, in a premultiplied colour: how a glyph is drawn.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public static void DrawCoverage(PixelCanvas canvas, byte[] coverage, int mapWidth, int mapHeight,
         float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Rgba tint)
     {

@@ -15,13 +15,66 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
     /// <summary>Sprites larger than this many native pixels are baked at their native size only.</summary>
     public const int DoubleSizeLimit = 1024 * 1024;
 
+    /// <summary>Pixels a band of a large picture has at least, and the most bands it is cut into.</summary>
+    private const int BandPixels = 256 * 1024, MaxBands = 8;
+
     private readonly ConcurrentDictionary<string, Task<PixelCanvas?>> _baking = new(StringComparer.Ordinal);
     private SoftwareFonts? _fonts;
 
     public static int Scale(SpriteDefinition def) => def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
 
-    /// <summary>Starts baking the sprite unless it is being baked or waits to be taken.</summary>
-    public void Start(SpriteDefinition def) => _baking.GetOrAdd(def.Id, _ => Task.Run(() => Paint(def)));
+    /// <summary>
+    /// Pixels painted ahead and not yet taken (or being painted) at most, beyond the one being
+    /// waited for: a scene's hidden sprites are painted a few at a time, as the window's thread takes
+    /// them, rather than all of a race's at once.
+    /// </summary>
+    public const long AheadBudgetBytes = 24L * 1024 * 1024;
+
+    private readonly Lock _gate = new();
+    private readonly List<(SpriteDefinition Def, TaskCompletionSource<PixelCanvas?> Done)> _waiting = [];
+    private long _ahead;
+
+    private static long Bytes(SpriteDefinition def) => (long)def.Width * def.Height * Scale(def) * Scale(def) * 4;
+
+    /// <summary>Starts baking the sprite (or queues it within <see cref="AheadBudgetBytes"/>) unless it is being baked or waits to be taken.</summary>
+    public void Start(SpriteDefinition def)
+    {
+        lock (_gate)
+        {
+            if (_baking.ContainsKey(def.Id)) return;
+            var done = new TaskCompletionSource<PixelCanvas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _baking[def.Id] = done.Task;
+            if (_ahead == 0 || _ahead + Bytes(def) <= AheadBudgetBytes) Run(def, done);
+            else _waiting.Add((def, done));
+        }
+    }
+
+    private void Run(SpriteDefinition def, TaskCompletionSource<PixelCanvas?> done)
+    {
+        _ahead += Bytes(def);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                done.SetResult(Paint(def));
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+    }
+
+    /// <summary>Starts what waits while the budget allows (under the gate).</summary>
+    private void Pump()
+    {
+        while (_waiting.Count > 0 && (_ahead == 0 || _ahead + Bytes(_waiting[0].Def) <= AheadBudgetBytes))
+        {
+            var (def, done) = _waiting[0];
+            _waiting.RemoveAt(0);
+            Run(def, done);
+        }
+    }
 
     /// <summary>Starts baking every sprite of the library among these ids.</summary>
     public void Prefetch(IEnumerable<string> ids)
@@ -33,15 +86,38 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
     /// <summary>Whether the sprite's pixels are ready to be taken.</summary>
     public bool IsReady(string id) => _baking.TryGetValue(id, out var task) && task.IsCompleted;
 
-    public IEnumerable<string> Ready => _baking.Where(p => p.Value.IsCompleted).Select(p => p.Key);
-
-    /// <summary>The sprite's pixels (waiting for them if need be), now the caller's to free; null when it could not be painted.</summary>
+    /// <summary>The sprite's pixels (waiting for them if need be, painting it now if it was queued), now the caller's to free; null when it could not be painted.</summary>
     public PixelCanvas? Take(SpriteDefinition def)
     {
-        Start(def);
-        var task = _baking[def.Id];
-        var canvas = task.Result;
-        _baking.TryRemove(new KeyValuePair<string, Task<PixelCanvas?>>(def.Id, task));
+        Task<PixelCanvas?> task;
+        lock (_gate)
+        {
+            if (!_baking.ContainsKey(def.Id)) Start(def);
+            int queued = _waiting.FindIndex(w => w.Def.Id == def.Id);
+            if (queued >= 0)
+            {
+                var (_, done) = _waiting[queued];
+                _waiting.RemoveAt(queued);
+                Run(def, done);
+            }
+            task = _baking[def.Id];
+        }
+        PixelCanvas? canvas;
+        try
+        {
+            canvas = task.Result;
+        }
+        catch (AggregateException e)
+        {
+            log.Error($"sprite {def.Id} could not be painted: {e.InnerException}");
+            canvas = null;
+        }
+        lock (_gate)
+        {
+            _baking.TryRemove(new KeyValuePair<string, Task<PixelCanvas?>>(def.Id, task));
+            _ahead -= Bytes(def);
+            Pump();
+        }
         return canvas;
     }
 
@@ -56,23 +132,36 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
         _fonts ??= new SoftwareFonts(fonts.Result);
         int scale = Scale(def);
         var canvas = new PixelCanvas(def.Width * scale, def.Height * scale);
-        try
+        var fontsToUse = _fonts;
+        // A large picture is painted in bands side by side: each band draws every shape, cut to its rows.
+        int bands = Math.Clamp(canvas.Width * canvas.Height / BandPixels, 1, MaxBands);
+        int rows = (canvas.Height + bands - 1) / bands;
+        Exception? fault = null;
+        Parallel.For(0, bands, band =>
         {
-            def.Draw(new SoftwarePainter(canvas, scale, _fonts));
-        }
-        catch (Exception e)
-        {
-            // What was drawn before the fault stays, as on the card.
-            log.Error($"sprite {def.Id} failed to draw: {e}");
-        }
+            try
+            {
+                def.Draw(new SoftwarePainter(bands == 1 ? canvas : canvas.Band(band * rows, (band + 1) * rows), scale, fontsToUse));
+            }
+            catch (Exception e)
+            {
+                // What was drawn before the fault stays, as on the card.
+                fault ??= e;
+            }
+        });
+        if (fault is not null) log.Error($"sprite {def.Id} failed to draw: {fault}");
         Hosting.StartupTimeline.Mark("painted " + def.Id);
         return canvas;
     }
 
-    /// <summary>Frees what was baked and never taken.</summary>
+    /// <summary>Frees what was baked and never taken, and forgets what waits.</summary>
     public void Clear()
     {
-        foreach (var (id, task) in _baking)
-            if (_baking.TryRemove(id, out _) && task.IsCompletedSuccessfully) task.Result?.Dispose();
+        lock (_gate)
+        {
+            _waiting.Clear();
+            foreach (var (id, task) in _baking)
+                if (_baking.TryRemove(id, out _) && task.IsCompletedSuccessfully) task.Result?.Dispose();
+        }
     }
 }
