@@ -26,6 +26,8 @@ public static class OptionParser
           --seed N           seed of the run; each game gets its own seed from it (default 1)
           --parallel P       games played side by side (default: one per core, at most 256)
           --tiko POLICY      how Tiko chooses his moves: auto (the computer players' rule, the default) or coach
+                             (rollouts; plays for the campaign: coins on average, and in a city's last
+                             race ending it the richest and with the next city's minimum)
           --ai STRENGTH      the computer players' strength: easy, normal (the default) or hard
 
         Exit codes: 0 done, 1 an error or a failed script step, 2 a command line or data folder that

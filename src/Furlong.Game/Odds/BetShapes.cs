@@ -16,6 +16,7 @@ public sealed class BetShapes
     private static readonly int[][] Renamings = Permutations();
 
     private readonly ConcurrentDictionary<int, double> _back = new();
+    private readonly ConcurrentDictionary<int, int[]> _spread = new();
     private readonly ThreadLocal<(OddsEstimator Estimator, RaceOdds Odds, RaceState Race)> _work =
         new(() => (new OddsEstimator(), new RaceOdds(), new RaceState()));
 
@@ -28,6 +29,30 @@ public sealed class BetShapes
         back = Weigh(computers, cityValue, shape, key);
         _back.TryAdd(key, back);
         return back;
+    }
+
+    /// <summary>
+    /// The chance that <paramref name="bet"/> brings back at least <paramref name="atLeast"/> coins in
+    /// a race of Tiko and <paramref name="computers"/> computer players, from the same rollouts by shape.
+    /// </summary>
+    public double Chance(int computers, int cityValue, ReadOnlySpan<int> bet, int atLeast)
+    {
+        int shape = Shape(bet);
+        int key = (shape * 8 + computers) * 16 + cityValue;
+        if (!_spread.TryGetValue(key, out var sorted))
+        {
+            sorted = Spread(computers, cityValue, shape, key);
+            _spread.TryAdd(key, sorted);
+        }
+        if (sorted.Length == 0) return 0;
+        // The first rollout that wins at least that much: all after it do too.
+        int lo = 0, hi = sorted.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (sorted[mid] >= atLeast) hi = mid; else lo = mid + 1;
+        }
+        return (double)(sorted.Length - lo) / sorted.Length;
     }
 
     /// <summary>The least of the bet's three cards sorted, over every renaming of the colours, as one number.</summary>
@@ -47,6 +72,26 @@ public sealed class BetShapes
     private double Weigh(int computers, int cityValue, int shape, int seed)
     {
         var (estimator, odds, race) = _work.Value;
+        Deal(race, computers, shape);
+        estimator.Estimate(race, 0, cityValue, Rollouts, seed, odds);
+        return odds.ExpectedCoins;
+    }
+
+    /// <summary>The winnings of every rollout that ended, sorted.</summary>
+    private int[] Spread(int computers, int cityValue, int shape, int seed)
+    {
+        var (estimator, _, race) = _work.Value;
+        Deal(race, computers, shape);
+        estimator.Prepare(race, 0, cityValue);
+        var won = new int[Rollouts];
+        estimator.Winnings(seed, won);
+        var ended = won.Where(w => w >= 0).ToArray();
+        Array.Sort(ended);
+        return ended;
+    }
+
+    private static void Deal(RaceState race, int computers, int shape)
+    {
         race.Clear();
         race.Seats = 1 + computers;
         for (int seat = 0; seat < race.Seats; seat++)
@@ -57,8 +102,6 @@ public sealed class BetShapes
         race.Bets[0] = shape / 144;
         race.Bets[1] = shape / 12 % 12;
         race.Bets[2] = shape % 12;
-        estimator.Estimate(race, 0, cityValue, Rollouts, seed, odds);
-        return odds.ExpectedCoins;
     }
 
     private static int[][] Permutations()

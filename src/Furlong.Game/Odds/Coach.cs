@@ -14,6 +14,7 @@ public sealed class Coach
     private readonly RaceMove[] _plays = new RaceMove[ComputerMoveRule.MaxMoves];
     private readonly double[] _coins = new double[ComputerMoveRule.MaxMoves];
     private readonly bool[] _finalist = new bool[ComputerMoveRule.MaxMoves];
+    private CoinGoal? _goal;
 
     /// <summary>Plays that get all their rollouts when the weighing is narrowed.</summary>
     public const int Finalists = 3;
@@ -31,10 +32,13 @@ public sealed class Coach
     /// Weighs the viewer's plays, <paramref name="rolloutsPerPlay"/> rollouts each. Plays alike in
     /// card, place and horse are weighed once. With <paramref name="narrow"/> every play gets a quarter
     /// of the rollouts first and only the <see cref="Finalists"/> best the rest: about half the work
-    /// for the same choice, the other plays' coins less sure. Returns the number of plays.
+    /// for the same choice, the other plays' coins less sure. With a <paramref name="goal"/> the plays
+    /// are weighed by their coins and the goal's bonus (<see cref="CoinGoal"/>), and <see cref="Coins"/>
+    /// holds that worth. Returns the number of plays.
     /// </summary>
-    public int Weigh(RaceState s, int viewer, int cityValue, int rolloutsPerPlay, int seed, bool narrow = false)
+    public int Weigh(RaceState s, int viewer, int cityValue, int rolloutsPerPlay, int seed, bool narrow = false, CoinGoal? goal = null)
     {
+        _goal = goal;
         Count = 0;
         BestIndex = 0;
         if (s.Turn != viewer || s.Step != TurnStep.AwaitingCard || s.Auto || s.RaceOver) return 0;
@@ -49,7 +53,7 @@ public sealed class Coach
         int first = narrow && Count > Finalists ? Math.Max(1, rolloutsPerPlay / 4) : rolloutsPerPlay;
         for (int i = 0; i < Count; i++)
         {
-            _coins[i] = _estimator.MeanWinnings(first, seed, _plays[i]);
+            _coins[i] = Worth(first, seed, _plays[i]);
             if (_coins[i] > _coins[BestIndex]) BestIndex = i;
         }
         if (first < rolloutsPerPlay) Narrow(rolloutsPerPlay, first, seed);
@@ -75,10 +79,13 @@ public sealed class Coach
         for (int i = 0; i < Count; i++)
         {
             if (!_finalist[i]) continue;
-            _coins[i] = (_coins[i] * first + _estimator.MeanWinnings(rest, seed + 1, _plays[i]) * rest) / rolloutsPerPlay;
+            _coins[i] = (_coins[i] * first + Worth(rest, seed + 1, _plays[i]) * rest) / rolloutsPerPlay;
             if (BestIndex < 0 || _coins[i] > _coins[BestIndex]) BestIndex = i;
         }
     }
+
+    private double Worth(int rollouts, int seed, RaceMove play) =>
+        _goal is null ? _estimator.MeanWinnings(rollouts, seed, play) : _estimator.GoalWorth(rollouts, seed, play, _goal);
 
     /// <summary>The index of the weighed play of that hand slot, place and horse, or of one alike; −1 when none.</summary>
     public int IndexOf(RaceState s, int slot, int place, int horse)

@@ -19,6 +19,7 @@ public sealed class OddsEstimator
     private readonly QuickMoveRule _rule = new();
     private readonly HiddenBets _hiddenBets = new();
     private readonly int[] _coins = new int[Bets];
+    private readonly int[] _won = new int[RaceState.MaxSeats];
     private int _viewer, _cityValue;
 
     public OddsEstimator() => _rules = new RaceRules(_random);
@@ -66,6 +67,42 @@ public sealed class OddsEstimator
             for (int i = 0; i < Bets; i++) total += _coins[i];
         }
         return finished == 0 ? 0 : (double)total / finished;
+    }
+
+    /// <summary>
+    /// What <paramref name="move"/> is worth towards <paramref name="goal"/>: the mean over the
+    /// rollouts after it of the coins won and the goal's bonus. The same seed gives every move the same deals.
+    /// </summary>
+    public double GoalWorth(int rollouts, int seed, RaceMove? move, CoinGoal goal)
+    {
+        _random.Reseed(seed);
+        double worth = 0;
+        int finished = 0;
+        for (int r = 0; r < rollouts; r++)
+        {
+            if (!Rollout(move)) continue;
+            finished++;
+            var s = _roll;
+            var bets = s.Bets.AsSpan(0, s.Seats * Bets);
+            for (int seat = 0; seat < s.Seats; seat++)
+                _won[seat] = seat == _viewer ? 0 : Payout.Winnings(bets, s.Seats, seat, s.FinishOrder, _cityValue);
+            for (int i = 0; i < Bets; i++) _won[_viewer] += _coins[i];
+            worth += goal.Worth(_won, s.Seats, _viewer);
+        }
+        return finished == 0 ? 0 : worth / finished;
+    }
+
+    /// <summary>The viewer's winnings in each of <paramref name="into"/>'s rollouts of the prepared race, −1 where a race did not end.</summary>
+    public void Winnings(int seed, Span<int> into)
+    {
+        _random.Reseed(seed);
+        for (int r = 0; r < into.Length; r++)
+        {
+            if (!Rollout(null)) { into[r] = -1; continue; }
+            int won = 0;
+            for (int i = 0; i < Bets; i++) won += _coins[i];
+            into[r] = won;
+        }
     }
 
     /// <summary>One rollout into the working state; false if the race did not end.</summary>

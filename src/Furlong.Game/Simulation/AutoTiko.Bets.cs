@@ -34,7 +34,7 @@ public sealed partial class AutoTiko
         return TryTap(betting.startButton);
     }
 
-    /// <summary>The slots to throw away (bit i for slot i), 0 to keep the bet: the most coins back less price on average, an exchange's over every bet it may deal.</summary>
+    /// <summary>The slots to throw away (bit i for slot i), 0 to keep the bet: the most worth (<see cref="BetWorth"/>), an exchange's on average over every bet it may deal.</summary>
     private int BestDiscards(BettingRandomly betting)
     {
         var data = betting.data;
@@ -42,8 +42,10 @@ public sealed partial class AutoTiko
         foreach (var p in SceneDataSaver.AllPlayers)
             if (p != PlayerNames.Tiko && !data.disqualified.GetValueOrDefault(p)) computers++;
         int city = data.GetCityValue();
+        // In the city's last race, what he lacks of the next city's minimum and the richest rival's coins.
+        int need = RacesLeft() > 1 ? -1 : CampaignGoal.Lacking(data.coins[PlayerNames.Tiko], CampaignGoal.Target(data.TikosNextCity().Minimum, RichestRival()));
         var dealt = betting.betInts;
-        double best = Net(betting, computers, city, dealt);
+        double best = Net(betting, computers, city, dealt, need);
         int bestMask = 0;
         for (int mask = 1; mask < 1 << dealt.Count; mask++)
         {
@@ -58,7 +60,7 @@ public sealed partial class AutoTiko
             for (int k = 0; k < candidates.Count; k++)
             {
                 if (k == same) continue;
-                sum += Net(betting, computers, city, candidates[k]);
+                sum += Net(betting, computers, city, candidates[k], need);
                 n++;
             }
             if (n > 0 && sum / n > best)
@@ -70,6 +72,6 @@ public sealed partial class AutoTiko
         return bestMask;
     }
 
-    private static double Net(BettingRandomly betting, int computers, int city, List<int> bet) =>
-        Shapes.Back(computers, city, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bet)) - betting.betdeck.TotalBetCost(bet);
+    private static double Net(BettingRandomly betting, int computers, int city, List<int> bet, int need) =>
+        BetWorth.Of(Shapes, computers, city, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bet), betting.betdeck.TotalBetCost(bet), need, CampaignGoal.Bonus);
 }

@@ -6,6 +6,7 @@ using Furlong.Game.Effects;
 using Furlong.Game.Odds;
 using Furlong.Game.Race;
 using Furlong.Game.Race.Model;
+using Furlong.Game.State;
 using RaceController = Furlong.Game.Race.Race;
 
 namespace Furlong.Game.Simulation;
@@ -21,6 +22,7 @@ public sealed partial class AutoTiko
     private int _lastPlayerIndex = -1;
     private Coach? _coach;
     private RaceState? _seen;
+    private CoinGoal? _goal;
 
     private enum Tool { None, Barrier, Binoculars }
 
@@ -114,9 +116,36 @@ public sealed partial class AutoTiko
         _coach ??= new Coach();
         _seen ??= new RaceState();
         RaceModelMirror.ReadBetweenMoves(_seen, race);
-        if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), CoachRolloutsPerPlay, World.Random.Range(0, int.MaxValue), narrow: true) == 0) return null;
+        if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), CoachRolloutsPerPlay, World.Random.Range(0, int.MaxValue), narrow: true, RaceGoal(_seen)) == 0) return null;
         var best = _coach.Best;
         return new MoveInfo(best.Horse, best.Place, best.Card, best.Distance);
+    }
+
+    /// <summary>
+    /// The campaign's goal in the city's last race: to end it the richest, each rival's coins
+    /// known, and with the next city's minimum. Null in the races before, where coins count alone.
+    /// </summary>
+    private CoinGoal? RaceGoal(RaceState seen)
+    {
+        if (RacesLeft() > 1) return null;
+        var goal = _goal ??= new CoinGoal();
+        int coins = Store.coins[PlayerNames.Tiko];
+        goal.Need = CampaignGoal.Lacking(coins, Store.TikosNextCity().Minimum);
+        goal.Bonus = CampaignGoal.Bonus;
+        for (int seat = 0; seat < seen.Seats; seat++)
+            goal.Lead[seat] = Store.coins[(PlayerNames)seen.Player[seat]] - coins;
+        return goal;
+    }
+
+    private int RacesLeft() => CampaignGoal.RacesLeft(Store.city == CityNames.Warsaw, Store.raceNumber);
+
+    /// <summary>The most coins of a computer player still in the city.</summary>
+    private int RichestRival()
+    {
+        int richest = 0;
+        foreach (var p in SceneDataSaver.AllPlayers)
+            if (p != PlayerNames.Tiko && !Store.disqualified.GetValueOrDefault(p)) richest = Math.Max(richest, Store.coins[p]);
+        return richest;
     }
 
     /// <summary>
