@@ -22,7 +22,7 @@ public static class SimulateCommand
         // running beside them (the window's game keeps the default).
         GCSettings.LatencyMode = GCLatencyMode.Batch;
         if (Environment.GetEnvironmentVariable(WorkerProtocol.WorkerVariable) == "1")
-            return SimulationWorker.Serve(Console.In, stdout, stderr);
+            return SimulationWorker.Serve(Console.In, stdout, stderr, WorkerProtocol.ThreadsOfThisWorker());
         int seed = options.Seed ?? DefaultSeed;
         var run = options.Campaigns is int campaigns
             ? SimulationRun.OfCampaigns(campaigns, seed) with { Setup = options.Setup }

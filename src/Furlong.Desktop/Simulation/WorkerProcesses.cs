@@ -4,35 +4,56 @@ using Furlong.Game.Simulation;
 namespace Furlong.Desktop.Simulation;
 
 /// <summary>
-/// Plays a run's games in worker processes of the game itself, one game at a time each. Every
-/// worker has a collector of its own, so a collection stops one game instead of all of them, and
-/// the workers get the collector and compiler settings that suit a batch of games without the
-/// windowed game's settings changing. The games are handed out one by one as workers finish,
-/// and the tallies are added in game order.
+/// Plays a run's games in worker processes of the game itself, a few games at once in each, one
+/// on each of its threads. A worker compiles the game once for all its games, and a collection
+/// stops only its own few; the workers get the collector and compiler settings that suit a batch
+/// of games without the windowed game's settings changing. The games are handed out one by one
+/// as games end, and the tallies are added in game order.
 /// </summary>
 public static class WorkerProcesses
 {
     /// <summary>
-    /// Each worker plays one game at a time with the workstation collector and no background
-    /// collection. When every core has a worker, each method is compiled once at full speed: the
-    /// default tiers would compile most of them twice on the same cores, and on a single core
-    /// their instrumented tier runs for most of a short run. With cores to spare, the default
-    /// tiers recompile the busy methods there from the start, with what the first runs showed.
+    /// Games a worker plays at once. Each worker compiles the game for itself, which costs as much
+    /// as a few races; more games in one worker share that, but its collections stop them all.
     /// </summary>
-    public static IReadOnlyDictionary<string, string> SettingsFor(int processes, int cores)
+    public const int GamesPerWorker = 3;
+
+    /// <summary>How many games each worker plays at once when <paramref name="games"/> are played at once in all.</summary>
+    public static int[] Layout(int games)
     {
-        var settings = new Dictionary<string, string> { ["DOTNET_gcServer"] = "0", ["DOTNET_gcConcurrent"] = "0" };
-        if (processes >= cores) settings["DOTNET_TieredCompilation"] = "0";
+        int workers = (Math.Max(1, games) + GamesPerWorker - 1) / GamesPerWorker;
+        return Enumerable.Range(0, workers).Select(w => games / workers + (w < games % workers ? 1 : 0)).ToArray();
+    }
+
+    /// <summary>
+    /// A worker's settings when <paramref name="games"/> are played at once on <paramref name="cores"/>
+    /// cores, <paramref name="threads"/> of them in this worker. The workstation collector without
+    /// background collections; with several games in a worker, a larger first generation, so that
+    /// collections (which stop all of its games) come less often. When every core plays a game,
+    /// each method is compiled once at full speed: the default tiers would compile most of them
+    /// twice on the same cores, and on a single core their instrumented tier runs for most of a
+    /// short run. With cores to spare, the default tiers recompile the busy methods there from the
+    /// start, with what the first runs showed.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1)
+    {
+        var settings = new Dictionary<string, string>
+        {
+            ["DOTNET_gcServer"] = "0", ["DOTNET_gcConcurrent"] = "0",
+            [WorkerProtocol.ThreadsVariable] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        if (threads > 1) settings["DOTNET_GCgen0size"] = Gen0Size;
+        if (games >= cores) settings["DOTNET_TieredCompilation"] = "0";
         else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
         return settings;
     }
 
-    // Games sent ahead to each worker, so that it never waits for its next one.
-    private const int GamesAhead = 2;
+    // 128 MB (the setting is read in hexadecimal).
+    private const string Gen0Size = "0x8000000";
 
     /// <summary>
-    /// Plays the run in <paramref name="processes"/> workers. Null when no worker could be
-    /// started (nothing was played then). A worker's standard error is passed to
+    /// Plays the run with <paramref name="processes"/> games at once in workers. Null when no worker
+    /// could be started (nothing was played then). A worker's standard error is passed to
     /// <paramref name="relay"/> line by line; games lost with a worker that ended early are faults.
     /// </summary>
     public static GameTally? Run(SimulationRun run, int processes, Action<string> fault, Action<string> relay)
@@ -48,9 +69,9 @@ public static class WorkerProcesses
         var workers = new List<Worker>();
         try
         {
-            int count = Math.Clamp(processes, 1, run.Games);
-            var settings = SettingsFor(count, Environment.ProcessorCount);
-            for (int w = 0; w < count; w++) workers.Add(Worker.Start(command, run, settings));
+            int games = Math.Clamp(processes, 1, run.Games);
+            foreach (int threads in Layout(games))
+                workers.Add(Worker.Start(command, run, threads, SettingsFor(games, Environment.ProcessorCount, threads)));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
@@ -90,12 +111,17 @@ public static class WorkerProcesses
     private sealed class Worker : IDisposable
     {
         private readonly Process _process;
+        private readonly int _threads;
         private readonly HashSet<int> _outstanding = [];
         private bool _inputClosed;
 
-        private Worker(Process process) => _process = process;
+        private Worker(Process process, int threads)
+        {
+            _process = process;
+            _threads = threads;
+        }
 
-        public static Worker Start((string File, string[] Args) command, SimulationRun run, IReadOnlyDictionary<string, string> settings)
+        public static Worker Start((string File, string[] Args) command, SimulationRun run, int threads, IReadOnlyDictionary<string, string> settings)
         {
             var info = new ProcessStartInfo(command.File)
             {
@@ -109,7 +135,7 @@ public static class WorkerProcesses
             foreach (var (key, value) in settings) info.Environment[key] = value;
             info.Environment[WorkerProtocol.WorkerVariable] = "1";
             var process = Process.Start(info) ?? throw new InvalidOperationException($"{command.File} did not start");
-            var worker = new Worker(process);
+            var worker = new Worker(process, threads);
             try
             {
                 process.StandardInput.WriteLine(WorkerProtocol.Run(run));
@@ -130,7 +156,9 @@ public static class WorkerProcesses
             }) { IsBackground = true };
             errors.Start();
 
-            for (int k = 0; k < GamesAhead && !_inputClosed; k++) Feed(games, ref next);
+            // A game for each of its threads; each answer brings the next. None waits beyond those
+            // in play, so that at the end no worker holds a game that an idle one could play.
+            for (int k = 0; k < _threads && !_inputClosed; k++) Feed(games, ref next);
             while (_process.StandardOutput.ReadLine() is { } line)
             {
                 if (WorkerProtocol.ReadResult(line) is not var (index, tally) || !_outstanding.Remove(index))

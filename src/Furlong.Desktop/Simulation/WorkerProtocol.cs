@@ -16,6 +16,15 @@ public static class WorkerProtocol
     /// <summary>Set in a worker's environment: the simulate command it runs serves games over its standard input and output.</summary>
     public const string WorkerVariable = "FURLONG_SIMULATION_WORKER";
 
+    /// <summary>Set in a worker's environment: how many games it plays at once, one on each of its threads.</summary>
+    public const string ThreadsVariable = "FURLONG_SIMULATION_THREADS";
+
+    /// <summary>The games this worker plays at once: what its environment says, else one.</summary>
+    public static int ThreadsOfThisWorker() =>
+        int.TryParse(Environment.GetEnvironmentVariable(ThreadsVariable), NumberStyles.Integer, Invariant, out int threads) && threads >= 1 ? Math.Min(threads, MaxThreads) : 1;
+
+    private const int MaxThreads = 256;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static string Run(SimulationRun run) => JsonSerializer.Serialize(run);

@@ -40,6 +40,7 @@ public abstract class Behaviour
         IsDestroyed = false;
         Awoken = Started = EnabledCalled = false;
         StartQueued = AwakeQueued = Finished = false;
+        Animated = null;
         _ = target;
     }
 
@@ -59,6 +60,9 @@ public abstract class Behaviour
 
     /// <summary>Whether this behaviour's class overrides per-frame or per-step work (so idle ones cost nothing).</summary>
     internal bool HasUpdate, HasFixedUpdate;
+
+    /// <summary>This behaviour as <see cref="IAnimated"/>, or null: looked up once, not in every frame.</summary>
+    internal IAnimated? Animated;
 
     /// <summary>When it was made among the world's behaviours: frames visit behaviours in this order.</summary>
     internal long Creation;

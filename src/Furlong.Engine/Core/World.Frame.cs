@@ -56,7 +56,7 @@ public sealed partial class World
     private static bool AnyAnimating(List<Behaviour> list)
     {
         foreach (var b in list)
-            if (b.Started && b is not IAnimated { Animating: false }) return true;
+            if (b.Started && b.Animated is not { Animating: false }) return true;
         return false;
     }
 
@@ -102,16 +102,19 @@ public sealed partial class World
 
     private void ForEachLive(bool fixedStep)
     {
-        _iteration.Clear();
         // A behaviour is on these lists exactly while it is enabled and active in the hierarchy.
-        foreach (var b in fixedStep ? _fixedUpdating : _updating)
-            if (b.Started) _iteration.Add(b);
+        var live = fixedStep ? _fixedUpdating : _updating;
+        int count = live.Count;
+        if (_iteration.Length < count) _iteration = new Behaviour[Math.Max(count, _iteration.Length * 2)];
+        var iteration = _iteration;
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live).CopyTo(iteration);
         // Without input, a behaviour that says it is not animating would do nothing in this frame.
         bool quiet = PassStillBehaviours && Input.Quiet;
-        foreach (var b in _iteration)
+        for (int i = 0; i < count; i++)
         {
+            var b = iteration[i];
             if (Crash is not null) break;
-            if (!b.EnabledCalled || (quiet && b is IAnimated { Animating: false })) continue;
+            if (!b.Started || !b.EnabledCalled || (quiet && b.Animated is { Animating: false })) continue;
             try
             {
                 if (fixedStep) b.FixedUpdate();
@@ -119,6 +122,7 @@ public sealed partial class World
             }
             catch (Exception e) { ReportException($"{b.GetType().Name}.{(fixedStep ? "FixedUpdate" : "Update")} on {b.GameObject.Path}", e); }
         }
-        _iteration.Clear();
+        // Behaviours destroyed since are not kept alive by the copy.
+        Array.Clear(iteration, 0, count);
     }
 }

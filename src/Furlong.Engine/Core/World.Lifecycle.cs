@@ -6,6 +6,7 @@ public sealed partial class World
     internal void OnComponentAdded(Behaviour b)
     {
         (b.HasUpdate, b.HasFixedUpdate) = FrameWorkOf(b.GetType());
+        b.Animated = b as IAnimated;
         b.Creation = _creations++;
         _live.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;

@@ -100,6 +100,28 @@ public sealed partial class World
             if (children[i].ActiveSelf) Visit(children[i], visit);
     }
 
+    /// <summary>
+    /// The last object in drawing order (the topmost) that <paramref name="accept"/> takes, or null.
+    /// Walks from the top down, so it stops at the first it takes instead of visiting everything.
+    /// </summary>
+    public GameObject? LastInDrawOrder(Func<GameObject, bool> accept)
+    {
+        for (int r = _roots.Count - 1; r >= 0; r--)
+        {
+            var root = _roots[r];
+            if (root.ActiveSelf && !root.IsDestroyed && LastIn(root, accept) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? LastIn(GameObject go, Func<GameObject, bool> accept)
+    {
+        var children = go.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (children[i].ActiveSelf && LastIn(children[i], accept) is { } found) return found;
+        return accept(go) ? go : null;
+    }
+
     /// <summary>Whether the pointer rests on a tappable button (the desktop shows a hand cursor).</summary>
     public bool PointerOverTappable => UiInput.OverTappable(this);
 

@@ -46,7 +46,9 @@ public sealed partial class World
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Behaviour> _destroyComponents = [];
     private readonly Dictionary<Type, object> _statics = [];
-    private readonly List<Behaviour> _iteration = [];
+    // The behaviours of the frame being run, copied before any of them runs (so one enabled or
+    // disabled meanwhile waits for the next frame); kept from frame to frame.
+    private Behaviour[] _iteration = new Behaviour[64];
     private int _building;
     internal Button? HoveredButton, PressedButton;
     private string? _pendingScene;

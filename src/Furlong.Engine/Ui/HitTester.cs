@@ -6,23 +6,19 @@ namespace Furlong.Engine.Ui;
 /// <summary>Finds what a tap at a point reaches: the topmost tap target, then the button it belongs to.</summary>
 public static class HitTester
 {
-    [ThreadStatic] private static GameObject? _best;
     [ThreadStatic] private static Vector2 _point;
+    private static readonly Func<GameObject, bool> IsTargetAtPoint = IsTargetAt;
 
     /// <summary>The topmost object under the point whose picture or text is a tap target.</summary>
     public static GameObject? Topmost(World world, Vector2 point)
     {
-        _best = null;
         _point = point;
-        world.VisitInDrawOrder(Check);
-        var best = _best;
-        _best = null;
-        return best;
+        return world.LastInDrawOrder(IsTargetAtPoint);
     }
 
-    private static void Check(GameObject go)
+    private static bool IsTargetAt(GameObject go)
     {
-        if (go.Size.X <= 0 || go.Size.Y <= 0) return;
+        if (go.Size.X <= 0 || go.Size.Y <= 0) return false;
         bool target = false;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
@@ -31,7 +27,7 @@ public static class HitTester
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image { RaycastTarget: true } || c is Label { RaycastTarget: true }) { target = true; break; }
         }
-        if (target && go.WorldRect.Contains(_point)) _best = go;
+        return target && go.WorldRect.Contains(_point);
     }
 
     /// <summary>The button that a tap at the point would reach, tappable or not, or null.</summary>

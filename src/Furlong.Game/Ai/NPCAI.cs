@@ -44,6 +44,7 @@ public sealed class NPCAI : Behaviour
     private readonly List<MoveInfo> _movePool = [];
     private StrengthMoveRule? _strengthRule;
     private RaceState? _whole;
+    private HardMoveWork? _hardWork;
 
     /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
     public void See(ReadOnlySpan<int> hand, ReadOnlySpan<int> bets)
@@ -73,9 +74,14 @@ public sealed class NPCAI : Behaviour
     /// on the board, an easy or hard player's on the whole race. A normal or hard player with a
     /// Tiko card may set one of his <paramref name="barriersLeft"/> barriers: true when he does.
     /// </summary>
-    public bool ChooseMove(int barriersLeft)
+    public bool ChooseMove(int barriersLeft) => ChooseMove(barriersLeft, ComputerStrengths.Of(World));
+
+    /// <summary>The strength of that computer player: his own when a measurement gave him one, else the setting.</summary>
+    public ComputerStrength StrengthOf(PlayerNames player) => ComputerStrengths.Of(World, player);
+
+    /// <summary>The move at the given strength, as <see cref="ChooseMove(int)"/> makes it.</summary>
+    public bool ChooseMove(int barriersLeft, ComputerStrength strength)
     {
-        var strength = ComputerStrengths.Of(World);
         if (strength != ComputerStrength.Normal && readRace is not null)
         {
             _whole ??= new RaceState();
@@ -96,6 +102,43 @@ public sealed class NPCAI : Behaviour
         bestPlacementIndex = best.Place;
         bestCardIndex = best.Card;
     }
+
+    /// <summary>Game time a hard player takes to think, his rollouts weighed off the main thread meanwhile.</summary>
+    public const float ThinkSeconds = 0.3f;
+
+    /// <summary>
+    /// Starts a hard player's move on the hand and bets last seen: the whole race is read and the
+    /// game's random source drawn here, on the main thread, as the choice at once draws it, and his
+    /// rollouts are weighed on a thread of their own. False when there is no race to read.
+    /// </summary>
+    public bool BeginHardMove()
+    {
+        if (readRace is null) return false;
+        _strengthRule ??= new StrengthMoveRule();
+        _whole ??= new RaceState();
+        readRace(_whole);
+        _strengthRule.Plan(_whole, ComputerStrength.Hard, World.Random, out var normal, out int seed);
+        _hardWork ??= new HardMoveWork();
+        _hardWork.Ask(_whole, normal, cityValue?.Invoke() ?? 0, seed);
+        return true;
+    }
+
+    /// <summary>
+    /// The hard player's move begun by <see cref="BeginHardMove"/>, waiting only if his rollouts are
+    /// not done, and perhaps a barrier: true when one is set. Nothing when no move is waiting.
+    /// </summary>
+    public bool EndHardMove(int barriersLeft)
+    {
+        if (_hardWork is not { Pending: true } work) return false;
+        var best = work.Take();
+        moves.Clear();
+        bestHorseIndex = best.Horse;
+        bestPlacementIndex = best.Place;
+        bestCardIndex = best.Card;
+        return SetBarrier(barriersLeft);
+    }
+
+    protected override void OnDestroy() => _hardWork?.Dispose();
 
     /// <summary>An easy player's move at random, without barriers; a hard player's from rollouts of the whole race as he sees it.</summary>
     public void ChooseMoveAtStrength(RaceState whole, ComputerStrength strength, int cityValue)

@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.State;
-using RaceController = Furlong.Game.Race.Race;
 
 namespace Furlong.Game.Help;
 
@@ -36,6 +35,8 @@ public sealed class PopupControllerRace : Behaviour
     public GameObject[] popupLocations = [];
     public Button? questionMark;
     public int popupIndex;
+    /// <summary>The human player's step now, asked when the help is switched on; the race screen's builder hands it in.</summary>
+    public Func<int>? currentStep;
     public PopupBox? currentPopup;
     public List<PopupInfo> allpopupInfo = [];
     public bool popupsON;
@@ -96,7 +97,7 @@ public sealed class PopupControllerRace : Behaviour
             RemovePopup();
             return;
         }
-        popupIndex = World.GetStatic<RaceController>()?.popupIndex ?? popupIndex;
+        popupIndex = currentStep?.Invoke() ?? popupIndex;
         ShowPopup();
     }
 

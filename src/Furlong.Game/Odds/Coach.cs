@@ -13,6 +13,10 @@ public sealed class Coach
     private readonly ComputerMoveRule _legal = new();
     private readonly RaceMove[] _plays = new RaceMove[ComputerMoveRule.MaxMoves];
     private readonly double[] _coins = new double[ComputerMoveRule.MaxMoves];
+    private readonly bool[] _finalist = new bool[ComputerMoveRule.MaxMoves];
+
+    /// <summary>Plays that get all their rollouts when the weighing is narrowed.</summary>
+    public const int Finalists = 3;
 
     /// <summary>Plays weighed by the last <see cref="Weigh"/>; 0 when it was not the viewer's turn to lay a card.</summary>
     public int Count { get; private set; }
@@ -25,9 +29,11 @@ public sealed class Coach
 
     /// <summary>
     /// Weighs the viewer's plays, <paramref name="rolloutsPerPlay"/> rollouts each. Plays alike in
-    /// card, place and horse are weighed once. Returns the number of plays.
+    /// card, place and horse are weighed once. With <paramref name="narrow"/> every play gets a quarter
+    /// of the rollouts first and only the <see cref="Finalists"/> best the rest: about half the work
+    /// for the same choice, the other plays' coins less sure. Returns the number of plays.
     /// </summary>
-    public int Weigh(RaceState s, int viewer, int cityValue, int rolloutsPerPlay, int seed)
+    public int Weigh(RaceState s, int viewer, int cityValue, int rolloutsPerPlay, int seed, bool narrow = false)
     {
         Count = 0;
         BestIndex = 0;
@@ -40,12 +46,38 @@ public sealed class Coach
             _plays[Count++] = m;
         }
         _estimator.Prepare(s, viewer, cityValue);
+        int first = narrow && Count > Finalists ? Math.Max(1, rolloutsPerPlay / 4) : rolloutsPerPlay;
         for (int i = 0; i < Count; i++)
         {
-            _coins[i] = _estimator.MeanWinnings(rolloutsPerPlay, seed, _plays[i]);
+            _coins[i] = _estimator.MeanWinnings(first, seed, _plays[i]);
             if (_coins[i] > _coins[BestIndex]) BestIndex = i;
         }
+        if (first < rolloutsPerPlay) Narrow(rolloutsPerPlay, first, seed);
         return Count;
+    }
+
+    /// <summary>
+    /// The plays that looked best on the first rollouts get the rest of theirs, on other deals; the
+    /// best of them is the choice. The others keep what the first look gave them.
+    /// </summary>
+    private void Narrow(int rolloutsPerPlay, int first, int seed)
+    {
+        Array.Clear(_finalist, 0, Count);
+        for (int f = 0; f < Finalists; f++)
+        {
+            int top = -1;
+            for (int i = 0; i < Count; i++)
+                if (!_finalist[i] && (top < 0 || _coins[i] > _coins[top])) top = i;
+            _finalist[top] = true;
+        }
+        int rest = rolloutsPerPlay - first;
+        BestIndex = -1;
+        for (int i = 0; i < Count; i++)
+        {
+            if (!_finalist[i]) continue;
+            _coins[i] = (_coins[i] * first + _estimator.MeanWinnings(rest, seed + 1, _plays[i]) * rest) / rolloutsPerPlay;
+            if (BestIndex < 0 || _coins[i] > _coins[BestIndex]) BestIndex = i;
+        }
     }
 
     /// <summary>The index of the weighed play of that hand slot, place and horse, or of one alike; −1 when none.</summary>

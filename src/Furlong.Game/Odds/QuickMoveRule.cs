@@ -141,8 +141,13 @@ public sealed class QuickMoveRule
             int k = ColorOf[card];
             int n = ValueOf[card];
             int shows = _colorPlaces[k];
-            // A colour that lies nowhere goes beside its own horse only, and moves it alone.
-            int allowed = (shows == 0 ? 1 << k : 15) & ~skip;
+            if (shows == 0)
+            {
+                // A colour that lies nowhere goes beside its own horse only, and moves it alone.
+                count = Try(moves, scores, ref byScore, count, k | k << 2 | c << 4 | n << 6, ~skip >> k & 1, (int)(_tables[k] >> n * 4) & 15);
+                continue;
+            }
+            int allowed = ~skip;
             for (int p = 0; p < Horses; p++)
             {
                 // The laid card replaces the one beside horse p.

@@ -22,15 +22,33 @@ public sealed class StrengthMoveRule
     public int RolloutsPerPlay { get; init; } = HardRolloutsPerPlay;
 
     /// <summary>The current player's move; for a hard player <paramref name="cityValue"/> prices what the rollouts win.</summary>
-    public RaceMove Choose(RaceState s, ComputerStrength strength, int cityValue, IRandom random)
+    public RaceMove Choose(RaceState s, ComputerStrength strength, int cityValue, IRandom random) =>
+        Plan(s, strength, random, out var move, out int seed) ? Hard(s, move, cityValue, seed) : move;
+
+    /// <summary>
+    /// What the move takes from the game's random source: easy's move, normal's, and for hard the
+    /// normal move and the seed of the rollouts. True when the rollouts are still to be weighed by
+    /// <see cref="Hard"/>, which draws nothing more and so may run on another thread.
+    /// </summary>
+    public bool Plan(RaceState s, ComputerStrength strength, IRandom random, out RaceMove move, out int seed)
     {
         var hand = RaceRules.HandOf(s, s.Turn);
-        var bets = RaceRules.BetsOf(s, s.Turn);
-        if (strength == ComputerStrength.Easy) return AnyLegal(s, hand, random);
-        var normal = _rule.Choose(s, hand, bets, random);
-        if (strength != ComputerStrength.Hard) return normal;
-        int seed = random.Range(0, int.MaxValue);
-        if (_coach.Weigh(s, s.Turn, cityValue, RolloutsPerPlay, seed) < 2) return normal;
+        seed = 0;
+        if (strength == ComputerStrength.Easy)
+        {
+            move = AnyLegal(s, hand, random);
+            return false;
+        }
+        move = _rule.Choose(s, hand, RaceRules.BetsOf(s, s.Turn), random);
+        if (strength != ComputerStrength.Hard) return false;
+        seed = random.Range(0, int.MaxValue);
+        return true;
+    }
+
+    /// <summary>A hard player's move: the play the rollouts from <paramref name="seed"/> favour, or the normal move unless another is clearly better.</summary>
+    public RaceMove Hard(RaceState s, RaceMove normal, int cityValue, int seed)
+    {
+        if (_coach.Weigh(s, s.Turn, cityValue, RolloutsPerPlay, seed, narrow: true) < 2) return normal;
         int own = _coach.IndexOf(s, normal.Card, normal.Place, normal.Horse);
         if (own >= 0 && _coach.BestCoins < _coach.Coins(own) + HardMargin) return normal;
         return _coach.Best;

@@ -10,6 +10,8 @@ namespace Furlong.Game.Race;
 /// </summary>
 public static class ComputerSeat
 {
+    private static readonly BetCardDecoder Decoder = new();
+
     /// <summary>The board, the player's hand and his bets, as the rule reads them.</summary>
     public static void GetNewInfo(this NPCAI ai, Player player)
     {
@@ -35,7 +37,26 @@ public static class ComputerSeat
     public static void GetBestMove(this NPCAI ai, Player player)
     {
         ai.GetNewInfo(player);
-        if (ai.ChooseMove(player.NumBarriers)) player.NumBarriers -= 1;
+        if (ai.ChooseMove(player.NumBarriers, ai.StrengthOf(player.playerName))) player.NumBarriers -= 1;
+    }
+
+    /// <summary>
+    /// Starts the player's move: true when it is chosen at once, false when a hard player's
+    /// rollouts are being weighed off the main thread and <see cref="EndBestMove"/> takes it later.
+    /// </summary>
+    public static bool BeginBestMove(this NPCAI ai, Player player)
+    {
+        var strength = ai.StrengthOf(player.playerName);
+        ai.GetNewInfo(player);
+        if (strength == ComputerStrength.Hard && ai.BeginHardMove()) return false;
+        if (ai.ChooseMove(player.NumBarriers, strength)) player.NumBarriers -= 1;
+        return true;
+    }
+
+    /// <summary>A hard player's move begun by <see cref="BeginBestMove"/>, with his barrier; nothing when his move was chosen at once.</summary>
+    public static void EndBestMove(this NPCAI ai, Player player)
+    {
+        if (ai.EndHardMove(player.NumBarriers)) player.NumBarriers -= 1;
     }
 
     /// <summary>With a Tiko card, a barrier before a far leader that is neither the horse about to move nor one the player bet on.</summary>
@@ -46,9 +67,8 @@ public static class ComputerSeat
 
     private static int BetCodes(Player player, Span<int> bets)
     {
-        var decoder = new BetCardDecoder();
         int n = Math.Min(bets.Length, player.betcards.Length);
-        for (int i = 0; i < n; i++) bets[i] = decoder.Encoder(player.betcards[i].color, player.betcards[i].number);
+        for (int i = 0; i < n; i++) bets[i] = Decoder.Encoder(player.betcards[i].color, player.betcards[i].number);
         return n;
     }
 }

@@ -6,6 +6,12 @@ public sealed partial class Horse
     /// <summary>The spaces this move runs, by the race's rules; handed over by the scene builder.</summary>
     public Func<Horse, int>? spacesToMove;
 
+    /// <summary>A move's spaces are counted, none for a finished horse; a barrier it runs into still stands.</summary>
+    public event Action<Horse, int>? MoveCounted;
+
+    /// <summary>A barrier now stands before this horse.</summary>
+    public event Action<Horse>? BarrierPlaced;
+
     /// <summary>A move begins: the horseshoes go dark and the laid card can no longer be taken back.</summary>
     public event Action<Horse>? MoveStarting;
 

@@ -4,6 +4,8 @@ using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Effects;
+using Furlong.Game.Race.Model;
 
 namespace Furlong.Game.Race;
 
@@ -121,7 +123,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         if (FinishedRace)
         {
             // A finished horse runs no more: the card is played and the turn goes on at once.
-            RaceLogPanel.Current?.HorseMoved(this, 0);
+            MoveCounted?.Invoke(this, 0);
             nodeCounter = 0;
             barrier?.SetActive(false);
             MoveStarting?.Invoke(this);
@@ -136,7 +138,7 @@ public sealed partial class Horse : Behaviour, IAnimated
         _moveToReport = true;
         MoveStarting?.Invoke(this);
         distance = spacesToMove?.Invoke(this) ?? 0;
-        RaceLogPanel.Current?.HorseMoved(this, distance);
+        MoveCounted?.Invoke(this, distance);
         if (distance <= 0)
         {
             // Nothing to run: a barrier in front of the horse stays for its next move.
@@ -249,13 +251,13 @@ public sealed partial class Horse : Behaviour, IAnimated
         if (horseshoe is not null) horseshoe.Clickable = false;
     }
 
-    public bool CanPlaceBarrier() => !FinishedRace && distanceHistory.Peek() >= 1 && barrier is { ActiveSelf: false };
+    public bool CanPlaceBarrier() => barrier is not null && RaceRules.CanPlaceBarrier(FinishedRace, distanceHistory.Peek(), barrier.ActiveSelf);
 
     public void PlaceBarrier(bool canPlaceBarrier)
     {
         if (!canPlaceBarrier || barrier is null) return;
         barrier.SetActive(true);
-        RaceLogPanel.Current?.BarrierSet(this);
+        BarrierPlaced?.Invoke(this);
         if (node?.next is { } ahead) barrier.Position = NodePosition(ahead);
     }
 
@@ -264,6 +266,6 @@ public sealed partial class Horse : Behaviour, IAnimated
     /// <summary>A horse at or past its lap goal finishes at its next flag, so that every race ends.</summary>
     public void LastLap()
     {
-        if (finishFlag is { ActiveSelf: false } && laps >= Lapgoal && FinalStretch) finishFlag.SetActive(true);
+        if (finishFlag is { ActiveSelf: false } && RaceRules.FlagShows(FinalStretch, laps, Lapgoal)) finishFlag.SetActive(true);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Furlong.Engine.Audio;
 using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
+using Furlong.Game.Effects;
 
 namespace Furlong.Game.Race;
 

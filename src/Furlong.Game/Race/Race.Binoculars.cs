@@ -77,7 +77,7 @@ public sealed partial class Race
             slot.SetActive(true);
             showRevealedBet?.Invoke(slot, player.betcards[bet], player.face?.Sprite, bet);
             DecreaseBinoculars();
-            RaceLogPanel.Current?.BinocularsSpent(pname);
+            log?.BinocularsSpent(pname);
             break;
         }
         playerSelectWindow?.SetActive(false);

@@ -42,7 +42,7 @@ public sealed partial class Race
 
         int selected = BoardControls.GetSelectedTableCardIndex(tabledCards);
         var card = selected >= 0 ? Slot(selected).Card : null;
-        bool laid = card is not null && (SelectedCardColorInPlay(card) || HorseSameColorAsSelectedCard(card));
+        bool laid = card is not null && RaceRules.MayLay(ReadModel(), RaceModelMirror.Code(card), PlayedIndex);
         if (laid)
         {
             undo?.GameObject.SetActive(true);

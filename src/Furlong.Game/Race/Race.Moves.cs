@@ -74,7 +74,7 @@ public sealed partial class Race
         if (RaceOver) return;
         data.horseFinalPlaces.Add(horse.color);
         horse.SetTrophy(data.horseFinalPlaces.Count);
-        RaceLogPanel.Current?.HorseFinished(horse, data.horseFinalPlaces.Count);
+        log?.HorseFinished(horse, data.horseFinalPlaces.Count);
         if (victorySound is { ActiveSelf: false })
         {
             victorySound.SetActive(true);

@@ -68,14 +68,23 @@ public sealed partial class Race
             pulse?.StartEffect();
             return;
         }
+        // A hard player thinks off the main thread while the screen goes on; the others choose at once.
+        if (npcai!.BeginBestMove(CurrentPlayer)) LayNPCCard();
+        else Invoke("LayNPCCard", Ai.NPCAI.ThinkSeconds, LayNPCCard);
+        pulse?.StopEffect();
+    }
+
+    /// <summary>The computer player's chosen card goes beside its place, and after a pause his horse runs.</summary>
+    public void LayNPCCard()
+    {
+        if (RaceOver) return;
         var player = CurrentPlayer;
         var ai = npcai!;
-        ai.GetBestMove(player);
+        ai.EndBestMove(player);
         chosenCardIndex = ai.bestCardIndex;
         selectedCardTest = player.cards[chosenCardIndex];
         NPCPlaceCard(selectedCardTest!);
         Invoke("ContinueNPCAfterPause", 2f, ContinueNPCAfterPause);
-        pulse?.StopEffect();
     }
 
     public void NPCPlaceCard(RaceCard card)

@@ -43,6 +43,8 @@ public sealed partial class Race : Behaviour
 
     // ---- state ----
     public NPCAI? npcai;
+    /// <summary>The race log, told of what the race does; handed over by the scene builder.</summary>
+    public RaceLogPanel? log;
     /// <summary>The bets a computer player chooses from; handed over by the scene builder.</summary>
     public BetCandidates? betCandidates;
     public int randomBetIndex;

@@ -14,13 +14,16 @@ public sealed class RaceKeys : Behaviour, IAnimated
 {
     private static readonly Key[] Numbers = [Key.D1, Key.D2, Key.D3, Key.D4];
 
+    /// <summary>The race and its button groups; handed over by the scene builder.</summary>
+    public Race? race;
+    public RaceButtons? buttons;
+
     /// <summary>Nothing moves by itself here: only keys do something.</summary>
     public bool Animating => false;
 
     protected override void Update()
     {
         var input = World.Input;
-        var buttons = World.GetStatic<RaceButtons>();
         for (int i = 0; i < Numbers.Length; i++)
         {
             if (!input.IsPressed(Numbers[i])) continue;
@@ -29,7 +32,7 @@ public sealed class RaceKeys : Behaviour, IAnimated
             var group = input.Shift ? buttons.playedCardButtons : buttons.tikoCardButtons;
             if (i < group.Length) group[i]?.ClickFromKey();
         }
-        if (input.IsPressed(Key.Escape) && World.GetStatic<Race>() is { } race)
+        if (input.IsPressed(Key.Escape) && race is not null)
         {
             // Esc closes whichever window is open, as its close button would.
             if (race.barrierSelectWindow is { ActiveSelf: true }) race.CloseBarrierSelectWindow();

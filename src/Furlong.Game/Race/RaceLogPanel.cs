@@ -19,6 +19,8 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
 
     public readonly RaceLog log = new();
     public GameObject? panel;
+    /// <summary>The race whose turns are told; handed over by the scene builder.</summary>
+    public Race? race;
     public Label[] rows = [];
     public GameObject? marker;
     /// <summary>Where the marker stands over a horse, in world units.</summary>
@@ -77,7 +79,7 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
     public void HorseMoved(Horse horse, int spaces)
     {
         lastMoved = horse;
-        if (World.GetStatic<Race>() is not { } race) return;
+        if (race is null) return;
         bool finished = horse.FinishedRace;
         bool hit = !finished && spaces > 0 && horse.barrier is { ActiveSelf: true };
         if (race.auto || race.PlayedIndex < 0 || race.PlayedIndex >= race.playedCardButtons.Count)
@@ -91,11 +93,11 @@ public sealed class RaceLogPanel : Behaviour, IAnimated
     }
 
     public void BarrierSet(Horse horse) =>
-        Add(new RaceLogEntry.Barrier(World.GetStatic<Race>() is { } race ? PlayerName(race) : null, horse.color));
+        Add(new RaceLogEntry.Barrier(race is not null ? PlayerName(race) : null, horse.color));
 
     public void BinocularsSpent(string rival)
     {
-        if (World.GetStatic<Race>() is { } race && PlayerName(race) is { } player) Add(new RaceLogEntry.Binoculars(player, rival));
+        if (race is not null && PlayerName(race) is { } player) Add(new RaceLogEntry.Binoculars(player, rival));
     }
 
     public void HorseFinished(Horse horse, int place) => Add(new RaceLogEntry.Finish(horse.color, place));

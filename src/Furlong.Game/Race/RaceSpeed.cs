@@ -22,6 +22,8 @@ public sealed class RaceSpeed : Behaviour, IAnimated
     public static float ScaleFor(int chosen, bool computerTurn, bool fastForward) =>
         !computerTurn ? Normal : fastForward ? Fastest : chosen;
 
+    /// <summary>The race whose turns set the pace; handed over by the scene builder.</summary>
+    public Race? race;
     private int _chosen = Normal;
 
     protected override void Awake() => _chosen = Chosen(World.Settings);
@@ -40,7 +42,7 @@ public sealed class RaceSpeed : Behaviour, IAnimated
 
     private float Scale()
     {
-        bool computerTurn = World.GetStatic<Race>() is { RaceOver: false } race && (race.auto || !race.playersTurn);
+        bool computerTurn = race is { RaceOver: false } && (race.auto || !race.playersTurn);
         return ScaleFor(_chosen, computerTurn, World.Input.IsHeld(Key.Tab));
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Furlong.Engine.Core;
-using Furlong.Game.Race;
+using Furlong.Game.Effects;
 
 namespace Furlong.Game.Results;
 

@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
-using Furlong.Game.Screens;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Results;
@@ -197,7 +196,7 @@ public sealed class Leaderboard : Behaviour
 
     private void NewCampaign()
     {
-        StartMenu.NewCampaign(data);
+        data.NewCampaign();
         data.SaveData();
     }
 

@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 using Furlong.Game.Common;
-using Furlong.Game.Screens;
+using Furlong.Game.State;
 
 namespace Furlong.Game.Results;
 
@@ -61,7 +61,8 @@ public sealed partial class Results
     }
 
     /// <summary>Why Tiko, the richest, stays where he is on the standings.</summary>
-    public static string HeldBackMessage(World world, CityNames city, int minimum) => Language.Choose(world,
-        $"Tiko has the most coins, but {city} asks for at least {minimum}: he stays where he is on the standings.",
-        $"Tiko tiene más monedas que nadie, pero {CityDisplayNames.Of(city, Languages.spanish)} pide al menos {minimum}: se queda donde está en la clasificación.");
+    public static string HeldBackMessage(World world, CityNames city, int minimum) =>
+        SceneDataSaver.Obtain(world).Language == Languages.english ?
+        $"Tiko has the most coins, but {city} asks for at least {minimum}: he stays where he is on the standings."
+        : $"Tiko tiene más monedas que nadie, pero {CityDisplayNames.Of(city, Languages.spanish)} pide al menos {minimum}: se queda donde está en la clasificación.";
 }

@@ -3,7 +3,6 @@ using Furlong.Engine.Core;
 using Furlong.Engine.Ui;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
-using Furlong.Game.Screens;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Results;
@@ -244,7 +243,7 @@ public sealed partial class Results : Behaviour
     /// <summary>A new campaign, kept on disk at once: the start menu reloads the save file and must not find the lost one.</summary>
     public void ResetGame()
     {
-        StartMenu.NewCampaign(data);
+        data.NewCampaign();
         data.SaveData();
         DrawPlaneValue();
     }

@@ -23,8 +23,7 @@ public static class DestinationsTutorialScene
 
     public static void Build(World world)
     {
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_table");
+        var canvas = ScreenFrame.Canvas(world);
         var tutorial = UiKit.Node(canvas, "DestinationTutorial").AddComponent<DestinationTutorial>();
 
         Action none = () => { };

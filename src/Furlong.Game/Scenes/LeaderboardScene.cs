@@ -5,7 +5,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Screens;
 using Furlong.Game.Art;
 using Furlong.Game.Common;
-using Furlong.Game.Race;
+using Furlong.Game.Effects;
 using Furlong.Game.Results;
 using Furlong.Game.State;
 
@@ -180,7 +180,7 @@ public static class LeaderboardScene
         board.gameOverTxt = LanguageText.Bilingual(canvas, "GameOver", 0, -130, 900, 90, "The campaign is over",
             "Fin de la campaña", 60, Palette.TextDark, bold: true);
         board.tikoWinPanel = TikosWin(canvas);
-        board.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton", 0, -260,
+        board.mainMenuButton = ScreenFrame.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton", 0, -260,
             420, 110, null, "Main menu", "Menú principal", board.MainMenu), priority: 2));
     }
 }

@@ -18,8 +18,8 @@ public static class LeaderboardTutorialScene
         var tutorial = world.CreateRoot("LeaderboardTutorial").AddComponent<Leaderboard_tutorial>();
 
         var canvas = UiKit.Canvas(world);
-        ScreenKit.Background(canvas);
-        LanguageText.Bilingual(canvas, "Title", 0, 470, 900, 90, "Standings", "Clasificación", 64, Palette.TextLight, bold: true);
+        ScreenFrame.Background(canvas);
+        ScreenFrame.Title(canvas, "Standings", "Clasificación");
         var nodes = LeaderboardScene.BuildPath(canvas);
         var heads = LeaderboardScene.BuildHeads(canvas, nodes[0]);
         for (int i = 0; i < heads.Length; i++)
@@ -33,7 +33,7 @@ public static class LeaderboardTutorialScene
         // The popups leave the route and the heads on it in view.
         tutorial.keepClear = [.. nodes.Select(n => n.GameObject), .. heads];
 
-        tutorial.mainMenuButton = KeyShortcut.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton",
+        tutorial.mainMenuButton = ScreenFrame.Back(KeyShortcut.Confirm(LanguageText.Button(canvas, "MainMenuButton",
             560, -450, 420, 110, null, "Main menu", "Menú principal", tutorial.FinishTutorial)));
 
         // Above the route and under the title, between the corners: the one open stretch of this screen.

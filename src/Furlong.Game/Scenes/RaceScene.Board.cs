@@ -3,6 +3,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
+using Furlong.Game.Effects;
 using Furlong.Game.Race;
 
 namespace Furlong.Game.Scenes;

@@ -15,6 +15,14 @@ public static partial class RaceScene
     {
         var canvas = layout.Canvas;
         var log = UiKit.Node(canvas, "RaceLog").AddComponent<RaceLogPanel>();
+        log.race = layout.Race;
+        layout.Race.log = log;
+        foreach (var go in layout.Horses)
+        {
+            var horse = go.GetRequired<Horse>();
+            horse.MoveCounted += log.HorseMoved;
+            horse.BarrierPlaced += log.BarrierSet;
+        }
 
         var marker = UiKit.Image(canvas, "LastMovedMarker", 0, 0, 56, 56, "arrow");
         // Over the horses, under the table, the tools' windows and the log.

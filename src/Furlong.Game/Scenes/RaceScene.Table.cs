@@ -147,7 +147,8 @@ public static partial class RaceScene
         return copy;
     }
 
-    private static Button Tool(GameObject canvas, string name, string sprite, float y, int count, out Label countLabel)
+    /// <summary>A tool's button with its count, sliding between its place at <paramref name="y"/> and below the screen (the race and its tutorial).</summary>
+    internal static Button Tool(GameObject canvas, string name, string sprite, float y, int count, out Label countLabel)
     {
         var on = UiKit.Node(canvas, name + "_OnScreen", ToolX, y);
         var off = UiKit.Node(canvas, name + "_OffScreen", ToolX, OffScreenY);
@@ -196,15 +197,27 @@ public static partial class RaceScene
 
     private static void BuildTikoBets(Layout layout)
     {
-        var bets = UiKit.Node(layout.Canvas, "TikoBets");
+        var cards = TikoBetCards(layout.Canvas);
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i].Sprite = "betcard_back";
+            cards[i].GameObject.AddComponent<BetCardDisplay>().cardNum = i;
+        }
+    }
+
+    /// <summary>Tiko's three bet cards under their caption in the table's right corner (the race and its tutorial); the picture shows the bet's colour, place and price.</summary>
+    internal static Image[] TikoBetCards(GameObject canvas)
+    {
+        var bets = UiKit.Node(canvas, "TikoBets");
         LanguageText.Bilingual(bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
         UiKit.Image(bets, "Tiko", BetX - 25, HandY + 126, 64, 64, "face_Tiko");
-        for (int i = 0; i < 3; i++)
+        var cards = new Image[3];
+        for (int i = 0; i < cards.Length; i++)
         {
-            var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_back");
-            card.Shadow = true; // the picture shows the bet's colour, place and price
-            card.GameObject.AddComponent<BetCardDisplay>().cardNum = i;
+            cards[i] = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, null);
+            cards[i].Shadow = true;
         }
+        return cards;
     }
 
     /// <summary>The turn portrait with its name badge and frame, and the two places it slides between (the race and its tutorial).</summary>

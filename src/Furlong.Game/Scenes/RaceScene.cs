@@ -37,14 +37,15 @@ public static partial class RaceScene
     public static void Build(World world)
     {
         var store = SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_turf", Palette.Turf);
+        var canvas = ScreenFrame.Canvas(world, "bg_turf", Palette.Turf);
 
         var controllerObject = world.CreateRoot("Race");
         var ai = controllerObject.AddComponent<NPCAI>();
         var buttons = controllerObject.AddComponent<Race.RaceButtons>();
-        controllerObject.AddComponent<Race.RaceKeys>();
+        var keys = controllerObject.AddComponent<Race.RaceKeys>();
         var race = controllerObject.AddComponent<RaceController>();
+        keys.race = race;
+        keys.buttons = buttons;
 
         var layout = new Layout(world, canvas, store, race, ai, buttons);
         BuildTopBar(layout);
@@ -55,8 +56,8 @@ public static partial class RaceScene
         layout.Wire();
         BuildLog(layout);
         BuildGuide(layout);
-        ScreenHelp.Race(canvas);
-        controllerObject.AddComponent<Race.RaceSpeed>();
+        ScreenHelp.Race(canvas, () => race.popupIndex);
+        controllerObject.AddComponent<Race.RaceSpeed>().race = race;
     }
 
     /// <summary>A fixed text in English and Spanish; the one of the campaign's language shows when the screen opens.</summary>

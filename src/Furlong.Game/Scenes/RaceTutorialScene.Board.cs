@@ -11,12 +11,6 @@ namespace Furlong.Game.Scenes;
 public static partial class RaceTutorialScene
 {
     /// <summary>
-    /// The scripted runs of each horse, in colour order: red 2; yellow 5, 5 and 7 (the last into its
-    /// second lap); orange 5; white 4, 7, 3 and 3.
-    /// </summary>
-    public static readonly int[][] Runs = [[2], [5, 5, 7], [5], [4, 7, 3, 3]];
-
-    /// <summary>
     /// The jockey's checkpoints: at the start, after Tiko's red 2, after the others' 2 and 1, and after
     /// Tiko's orange 2. From the last one the final stretch takes him 14 and then 1 space on, onto
     /// his last space, so his track is 23 spaces long.
@@ -58,20 +52,17 @@ public static partial class RaceTutorialScene
         tutorial.finishFlags.Add(pieces.Flag);
 
         var horseObject = pieces.Horse;
-        var horse = horseObject.AddComponent<HorseTutorial>();
-        var nodes = pieces.Spaces;
-        horse.node = nodes[0];
+        // The race's horse: it runs as far as the rules say for the cards the tutorial lays, and its
+        // arrival takes the tutorial on. It has no horseshoe or flag of its own: the steps show those.
+        var horse = horseObject.AddComponent<Horse>();
+        horse.color = Colors[index];
+        horse.horseIndex = index;
+        horse.node = pieces.Spaces[0];
         horse.line = pieces.Trail;
-        horse.numspacestomove = [.. Runs[index]];
-        horse.jumpNodes = [nodes[0]];
-        int total = 0;
-        foreach (int run in Runs[index])
-        {
-            total += run;
-            horse.jumpNodes.Add(nodes[total % SpacesPerTrack]);
-        }
-        horse.gallop = Sound(horseObject, ClipIds.Gallop, loop: true);
-        horse.RunEnded += tutorial.NextScreen;
+        horse.gallopSound = ClipIds.Gallop;
+        horse.horseSounds = Sound(horseObject, ClipIds.Gallop, loop: true);
+        horse.spacesToMove = tutorial.SpacesToMove;
+        horse.Arrived += _ => tutorial.NextScreen();
         horseObject.AddComponent<ObjectSizeLerp>();
         horse.barrier = pieces.Barrier;
         horse.place = pieces.Place;

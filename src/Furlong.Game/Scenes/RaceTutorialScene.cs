@@ -4,6 +4,7 @@ using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 using Furlong.Game.Tutorial;
 using static Furlong.Game.Scenes.RaceScene;
@@ -11,9 +12,10 @@ using static Furlong.Game.Scenes.RaceScene;
 namespace Furlong.Game.Scenes;
 
 /// <summary>
-/// The race tutorial's screen: the race screen's layout (the same places, sizes and pictures) with
-/// demo values, the tutorial's arrows in the top bar, its own binocular and barrier windows, and the
-/// popup canvas over everything.
+/// The race tutorial's screen: the race screen's track, lanes, tools, portrait and bets made by the
+/// race's own builders, with the race's horses, jockey and portrait slide wired to the tutorial; demo
+/// cards and a top bar with demo values; the tutorial's arrows in the top bar, its own binocular and
+/// barrier windows, and the popup canvas over everything.
 /// </summary>
 [Scene("race_tutorial")]
 public static partial class RaceTutorialScene
@@ -51,8 +53,7 @@ public static partial class RaceTutorialScene
     public static void Build(World world)
     {
         SceneDataSaver.Obtain(world);
-        var canvas = UiKit.Canvas(world);
-        UiKit.Image(canvas, "Background", 0, 0, 1920, 1080, "bg_turf", Palette.Turf);
+        var canvas = ScreenFrame.Canvas(world, "bg_turf", Palette.Turf);
         var tutorial = world.CreateRoot("RaceTutorial").AddComponent<RaceTutorial>();
 
         BuildTopBar(canvas, tutorial);
@@ -83,7 +84,8 @@ public static partial class RaceTutorialScene
         var flag = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
         UiKit.Label(flag.GameObject, "Destination", 150, 0, 180, 60, "Madrid", 38, Palette.TextLight, TextAlign.Left, bold: true);
 
-        MenuKit.Icon(bar, "MainMenu", 890, 0, 76, "home", tutorial.MainMenu);
+        // The race's bar holds the way out at its right end, where the race screen keeps its own buttons.
+        ScreenFrame.Back(UiKit.Button(bar, "MainMenu", 890, 0, 76, 76, "home", onClick: tutorial.MainMenu));
     }
 
     private static void BuildTable(GameObject canvas, RaceTutorial tutorial)
@@ -94,6 +96,7 @@ public static partial class RaceTutorialScene
             var card = Card(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, PlaceCards[i], tutorial);
             card.LocalScale = new(0.9f, 0.9f, 1);
             tutorial.horseCards.Add(card);
+            tutorial.board.Top[i] = RaceCards.Code((int)PlaceCards[i].Color, PlaceCards[i].Number, PlaceCards[i].Tiko);
         }
 
         var deck = UiKit.Image(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");
@@ -129,23 +132,9 @@ public static partial class RaceTutorialScene
 
     private static GameObject Tool(GameObject canvas, string name, string sprite, float y, RaceTutorial tutorial, out Label countLabel)
     {
-        var on = UiKit.Node(canvas, name + "_OnScreen", ToolX, y);
-        var off = UiKit.Node(canvas, name + "_OffScreen", ToolX, OffScreenY);
-        var button = UiKit.Button(canvas, name, ToolX, OffScreenY, 120, 120, sprite, onClick: tutorial.NextScreen);
-        var badge = UiKit.Image(button.GameObject, "Count", 44, -44, 48, 48, null, Palette.No);
-        badge.CornerRadius = 24;
-        countLabel = badge.GameObject.AddComponent<Label>();
-        countLabel.Text = SceneDataSaver.ToolsPerCity.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        countLabel.FontSize = 30;
-        countLabel.Bold = true;
-        countLabel.Color = Palette.TextLight;
-        var swap = button.GameObject.AddComponent<ItemSwap>();
-        swap.onScreenGoal = on;
-        swap.offScreenGoal = off;
-        swap.swapIn = ClipIds.SwapIn;
-        swap.swapOut = ClipIds.SwapOut;
+        var button = RaceScene.Tool(canvas, name, sprite, y, SceneDataSaver.ToolsPerCity, out countLabel);
+        button.AddListener(tutorial.NextScreen);
         button.GameObject.AddComponent<ObjectSizeLerp>();
-        Sound(button.GameObject, null);
         return button.GameObject;
     }
 
@@ -167,15 +156,12 @@ public static partial class RaceTutorialScene
 
     private static void BuildBets(GameObject canvas, RaceTutorial tutorial)
     {
-        var bets = UiKit.Node(canvas, "TikoBets");
-        LanguageText.Bilingual(bets, "Caption", BetX + BetStep, HandY + 126, 420, 40, "Your bets", "Tus apuestas", 30, Palette.TextLight, bold: true);
-        UiKit.Image(bets, "Tiko", BetX - 25, HandY + 126, 64, 64, "face_Tiko");
-        for (int i = 0; i < 3; i++)
+        var cards = RaceScene.TikoBetCards(canvas);
+        for (int i = 0; i < cards.Length; i++)
         {
-            var card = UiKit.Image(bets, "Tiko_BetCards_" + i, BetX + i * BetStep, HandY - 10, 128, 180, "betcard_" + TikoBets[i]);
-            card.Shadow = true;
-            card.GameObject.AddComponent<ObjectSizeLerp>();
-            tutorial.betCards.Add(card.GameObject);
+            cards[i].Sprite = "betcard_" + TikoBets[i];
+            cards[i].GameObject.AddComponent<ObjectSizeLerp>();
+            tutorial.betCards.Add(cards[i].GameObject);
         }
 
         // The places where bets seen through the binoculars show, along the top.

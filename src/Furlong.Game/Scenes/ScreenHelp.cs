@@ -99,7 +99,8 @@ public static class ScreenHelp
         return help;
     }
 
-    public static PopupController Race(GameObject canvas)
+    /// <summary>The race's help; its step help asks <paramref name="currentStep"/> which step the human player is at.</summary>
+    public static PopupController Race(GameObject canvas, Func<int> currentStep)
     {
         string[] colors = ["red", "yellow", "orange", "white"];
         var help = HelpOverlay.Add<PopupController>(canvas, 300, 495);
@@ -125,11 +126,12 @@ public static class ScreenHelp
         HelpOverlay.Explain(help, race.ShowPopupGuide, "Canvas/TopBar/GuideButton");
         HelpOverlay.Explain(help, race.ShowPopupHint, "Canvas/TopBar/HintButton");
 
-        HelpOverlay.AddStepHelp(canvas, 400, 495,
+        var steps = HelpOverlay.AddStepHelp(canvas, 400, 495,
             (-450, -200),                   // choose a hand card
             (-600, 220),                    // lay it beside a horse
             (RaceScene.ToolX, -180),        // use a tool
             (520, 220));                    // move a horse
+        steps.currentStep = currentStep;
         return help;
     }
 }

@@ -9,9 +9,6 @@ public static class ScreenKit
 {
     public const float Width = 1920, Height = 1080;
 
-    /// <summary>The frame's background (see <see cref="ScreenFrame"/>).</summary>
-    public static Image Background(GameObject canvas) => ScreenFrame.Background(canvas);
-
     /// <summary>A square picture button (home, trophy, back).</summary>
     public static Button IconButton(GameObject parent, string name, float x, float y, float size, string sprite, Action onClick)
     {

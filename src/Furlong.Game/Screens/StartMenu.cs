@@ -74,7 +74,7 @@ public sealed class StartMenu : Behaviour
     /// <summary>The new campaign is set up; while the tutorial is on, the player is asked whether to play it first.</summary>
     public void StartNewGame()
     {
-        NewCampaign(Store);
+        Store.NewCampaign();
         confirmWindow?.SetActive(false);
         // A build without the tutorials still starts a campaign rather than leaving the button dead.
         bool tutorial = Store.PlayTutorial && World.Scenes.Contains("destinations_tutorial");
@@ -195,20 +195,11 @@ public sealed class StartMenu : Behaviour
     /// <summary>The saved campaign is lost: a new one is set up and offered.</summary>
     private void CampaignOver()
     {
-        NewCampaign(Store);
+        Store.NewCampaign();
         World.Settings.SetInt(Destinations.PlaneValueKey, World.Random.Range(0, 10));
         // Saved, or the next visit to this menu would read the lost campaign back from the file.
         Store.SaveData();
         StartButtonPress();
-    }
-
-    /// <summary>A new campaign: the store's reset, and no Warsaw offer or campaign win left over from the last one.</summary>
-    public static void NewCampaign(SceneDataSaver store)
-    {
-        store.ResetGame();
-        store.playWarsaw = false;
-        store.tikoWon = false;
-        store.resetRaces = false;
     }
 
     public void LeaderBoardButton() => World.LoadScene("leaderboard");

@@ -138,14 +138,16 @@ public sealed partial class AutoTiko
         throw new AutoTikoException($"no city is open to Tiko with {coins} coins");
     }
 
-    /// <summary>He keeps the bet he is dealt and starts the race once all three cards have landed.</summary>
+    /// <summary>He keeps the bet he is dealt (the coach may exchange cards first) and starts the race once all three cards have landed.</summary>
     private bool ActOnBetting()
     {
         var betting = World.GetStatic<BettingRandomly>();
         if (betting is null || betting.leaving) return false;
         if (betting.playWarsawWindow is { ActiveSelf: true } warsaw)
             return TryTap(warsaw.Find("Panel/OkButton")?.GetComponent<Button>());
-        if (betting.cards.Length == 0 || betting.cards.Any(c => !c.GameObject.ActiveSelf)) return false;
+        if (betting.cards.Length == 0) return false;
+        if (Policy == TikoPolicy.Coach && CoachBet(betting) is { } coached) return coached;
+        if (betting.cards.Any(c => !c.GameObject.ActiveSelf)) return false;
         return TryTap(betting.startButton);
     }
 

@@ -5,8 +5,8 @@ using Furlong.Game.State;
 
 namespace Furlong.Game.Simulation;
 
-/// <summary>Who plays a simulated game: Tiko's policy and the computer players' strength (the default: today's automatic Tiko against normal players).</summary>
-public readonly record struct GameSetup(TikoPolicy Tiko = TikoPolicy.Auto, ComputerStrength Computers = ComputerStrength.Normal);
+/// <summary>Who plays a simulated game: Tiko's policy and the computer players' strength (the default: today's automatic Tiko against normal players); with <paramref name="Only"/>, that one computer player alone plays at <paramref name="Computers"/> and the others at normal.</summary>
+public readonly record struct GameSetup(TikoPolicy Tiko = TikoPolicy.Auto, ComputerStrength Computers = ComputerStrength.Normal, PlayerNames? Only = null);
 
 /// <summary>
 /// One game of the real scenes in the headless host, from the start menu on, with the automatic
@@ -26,7 +26,8 @@ public sealed class SimulatedGame
         store.PlayTutorial = false;
         store.Language = Languages.english;
         store.SaveData();
-        if (setup.Computers != ComputerStrength.Normal) ComputerStrengths.Set(Host.World, setup.Computers);
+        if (setup.Only is { } only) ComputerStrengths.SetFor(Host.World, only, setup.Computers);
+        else if (setup.Computers != ComputerStrength.Normal) ComputerStrengths.Set(Host.World, setup.Computers);
         Tiko = new AutoTiko(Host, setup.Tiko);
         Host.Start("start");
     }

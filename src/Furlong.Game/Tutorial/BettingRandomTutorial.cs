@@ -59,10 +59,10 @@ public sealed class BettingRandomTutorial : TableTutorial<BettingRandomTutorial>
         StopEffect(shop);
     }
 
-    /// <summary>The start button: at step 6 it deals the two new cards, otherwise it leaves for the race tutorial.</summary>
+    /// <summary>The start button: green, it deals the two new cards; red, it leaves for the race tutorial.</summary>
     public void GoToRace()
     {
-        if (currentScreen == 6) NextScreen();
+        if (greenButton is { ActiveSelf: true }) NextScreen();
         else World.LoadScene("race_tutorial");
     }
 

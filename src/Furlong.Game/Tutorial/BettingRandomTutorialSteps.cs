@@ -41,8 +41,7 @@ public static class BettingRandomTutorialSteps
         new(StepArrows.both,
             ("After you receive your random bets, you can either accept your bets, or exchange each card once for another random bet.",
                 "Después de recibir las apuestas puedes aceptarlas e ir directamente a la carrera tocando el botón rojo, o bien descartar las apuestas que quieras."),
-            s => s.SetCoins(43),
-            BackTo: 1),
+            s => s.SetCoins(43)),
         // 4 — card 1 is the way on
         new(StepArrows.back,
             ("Click on the first card in order to exchange it for a new random card.",
@@ -91,8 +90,7 @@ public static class BettingRandomTutorialSteps
         new(StepArrows.both,
             ("You have 2 new random cards, but you will not be able to exchange any more cards once you have pressed the green button.",
                 "El botón verde cambia a rojo, indicando que ya no puedes hacer más descartes."),
-            s => s.SetCoins(37),
-            BackTo: 6),
+            s => s.SetCoins(37)),
         // 9
         new(StepArrows.both,
             ("Your objective is to make sure that the yellow horse comes in first, the orange horse comes in second, and the red horse comes in third.",

@@ -3,6 +3,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Tutorial;
@@ -72,15 +73,51 @@ public sealed partial class RaceTutorial
 
     public void UndoCardPlacement() => undoButton?.SetActive(false);
 
-    public void SetHorseCard(int horseIndex, int number, Horsecolor color, bool tiko) =>
+    /// <summary>
+    /// The card beside a horse, on the board and in the race's model; the card changed last is the
+    /// one laid this turn, whose colour says which horses may run and how far.
+    /// </summary>
+    public void SetHorseCard(int horseIndex, int number, Horsecolor color, bool tiko)
+    {
+        board.Top[horseIndex] = RaceCards.Code((int)color, number, tiko);
+        board.LaidPlace = horseIndex;
         Face(horseCards[horseIndex]).SetCard(number, color, tiko);
+    }
 
-    public void SetHorsePlace(int h, int p) => horses[h].SetPlace(p.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>The race's horse runs, as far as the race's rules say for the cards beside the horses (see <see cref="SpacesToMove"/>).</summary>
+    public void RunHorse(int h)
+    {
+        var horse = horses[h];
+        if (horse.node is null || horse.moving) return;
+        runStarts[h].Push(horse.node);
+        horse.Moveable = true;
+        horse.MoveHorse();
+    }
 
-    /// <summary>Coming back by the back arrow, the horse returns to where it stood before its last scripted run.</summary>
+    /// <summary>The distance of a horse's move by the race's rules, for the board the tutorial shows.</summary>
+    public int SpacesToMove(Horse horse) => RaceRules.DistanceFor(board, horse.horseIndex);
+
+    /// <summary>A barrier in front of the horse, or none, on the board and in the model.</summary>
+    public void SetBarrier(int horse, bool on)
+    {
+        board.Barrier[horse] = on;
+        horses[horse].barrier?.SetActive(on);
+    }
+
+    public void SetHorsePlace(int h, int p) => horses[h].place?.Text = p.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Coming back by the back arrow, the horse returns to where it stood before its last run; with
+    /// no run left it stands at the start and has no place.
+    /// </summary>
     public void MoveHorseToLastPosition(int h)
     {
-        if (goingBack) horses[h].SetHorseOnLastNode();
+        if (!goingBack) return;
+        var horse = horses[h];
+        var starts = runStarts[h];
+        if (starts.TryPop(out var from)) horse.PutOn(from);
+        else if (horse.node is { } here) horse.PutOn(here);
+        if (starts.Count == 0) horse.place?.Text = "-";
     }
 
     public GameObject Hand(int card) => playerCards[card - 1];
@@ -212,6 +249,13 @@ public sealed partial class RaceTutorial
     {
         if (jockey is null || checkpoint < 0 || checkpoint >= jockeyCheckpoints.Count) return;
         jockey.PutOn(jockeyCheckpoints[checkpoint]);
+    }
+
+    /// <summary>The card laid last bears Tiko's picture: the jockey blinks and advances by its value, as in the race.</summary>
+    public void SendJockeyOn()
+    {
+        int laid = board.Top[board.LaidPlace];
+        if (RaceCards.HasPicture(laid)) FlashJockey(RaceCards.Value(laid));
     }
 
     /// <summary>The jockey blinks and then advances; a blink still running owes its move, which is made first.</summary>

@@ -5,6 +5,7 @@ using Furlong.Game.Common;
 using Furlong.Game.Effects;
 using Furlong.Game.Audio;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using Furlong.Game.Screens;
 
 namespace Furlong.Game.Tutorial;
@@ -26,7 +27,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
 
     public List<GameObject> playerCards = [];
     public List<GameObject> horseCards = [];
-    public List<HorseTutorial> horses = [];
+    public List<Horse> horses = [];
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
     public List<GameObject> aiBetCards = [];
@@ -48,6 +49,11 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public GameObject? finishLineIndicator;
     public GameObject? undoButton;
     public GameObject? cardFlyerPrefab, cardFlyingStart;
+
+    /// <summary>The race's model of the board: the cards beside the horses, the one laid last, and the barriers.</summary>
+    public readonly RaceState board = new();
+    /// <summary>Each horse's spaces its runs so far started from, the last run's on top, for going back.</summary>
+    public readonly Stack<Node>[] runStarts = [new(), new(), new(), new()];
 
     /// <summary>Cards still in the air; a change of step lands them at once.</summary>
     private readonly List<GameObject> _flights = [];
@@ -97,17 +103,9 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     {
         RemoveCurrentPopup();
         if (currentScreen <= 0) return;
-        currentScreen = StepBefore(currentScreen);
+        currentScreen = TutorialSteps.StepBefore(Steps, currentScreen);
         goingBack = true;
         DisplayScreen();
-    }
-
-    /// <summary>Going back jumps over the steps that play by themselves: it comes to the last step before with a text.</summary>
-    public static int StepBefore(int step)
-    {
-        int before = step - 1;
-        while (before > 0 && RaceTutorialSteps.Steps[before].Text is null) before--;
-        return Math.Max(0, before);
     }
 
     public override void DisplayScreen()
@@ -158,7 +156,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public void HorseshoeTapped(int horse)
     {
         NextScreen();
-        horses[horse].MoveHorse();
+        RunHorse(horse);
     }
 
     // ---- leaving ----

@@ -26,7 +26,7 @@ public static partial class RaceTutorialSteps
                 "Pon la carta aquí."),
             s =>
             {
-                s.PlaceFace(Red).SetCard(2, R, true);
+                s.SetHorseCard(Red, 2, R, true);
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
                 DisableButton(s.Hand(2));
                 s.HandFace(2).EnlargeCard(1.5f);
@@ -45,7 +45,7 @@ public static partial class RaceTutorialSteps
                 s.HandFace(2).SetCard(2, O, true);
                 s.HandFace(2).NormalSizeCard(1);
                 s.Hand(2).SetActive(false);
-                s.PlaceFace(Red).SetCard(2, O, true);
+                s.SetHorseCard(Red, 2, O, true);
                 DisableButton(s.Place(Red));
                 s.PlaceFace(Red).EnlargeCard(1.2f);
                 s.MoveIconsOnScreen();
@@ -61,7 +61,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.barrierSelectWindow?.SetActive(true);
-                s.horses[White].barrier?.SetActive(false);
+                s.SetBarrier(White, false);
                 s.Hand(2).SetActive(false);
                 EnableButton(s.whiteHorseBarrierSelect?.GameObject);
                 EnableEffect(s.whiteHorseBarrierSelect?.GameObject);
@@ -77,7 +77,7 @@ public static partial class RaceTutorialSteps
             {
                 s.MoveIconsOffScreen();
                 s.barrierSelectWindow?.SetActive(false);
-                s.horses[White].barrier?.SetActive(true);
+                s.SetBarrier(White, true);
                 s.Hand(2).SetActive(false);
                 EnableEffect(s.horses[White].GameObject);
             },
@@ -109,7 +109,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Hand(2).SetActive(false);
                 s.PlaceFace(Red).NormalSizeCard(1);
-                s.FlashJockey(2);
+                s.SendJockeyOn();
             }),
         // 64
         new(StepArrows.both,

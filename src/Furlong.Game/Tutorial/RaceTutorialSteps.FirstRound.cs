@@ -27,7 +27,7 @@ public static partial class RaceTutorialSteps
             {
                 s.HandFace(3).EnlargeCard(1.5f);
                 s.PlaceFace(Yellow).NormalSizeCard(0.9f);
-                s.PlaceFace(Yellow).SetCard(2, R, true);
+                s.SetHorseCard(Yellow, 2, R, true);
                 s.Restack();
                 EnableButton(s.Place(Yellow));
                 EnableEffect(s.Place(Yellow));
@@ -41,7 +41,7 @@ public static partial class RaceTutorialSteps
                 s.HandFace(3).NormalSizeCard(1);
                 s.Hand(3).SetActive(false);
                 s.PlaceFace(Yellow).EnlargeCard(1.2f);
-                s.PlaceFace(Yellow).SetCard(3, W, false);
+                s.SetHorseCard(Yellow, 3, W, false);
                 s.Lit(Red);
                 s.Lit(Yellow);
                 EnableEffect(s.horseshoes[Red]);
@@ -103,8 +103,8 @@ public static partial class RaceTutorialSteps
                 "Tu turno termina cuando mueves un caballo. Los otros jugadores tomarán su turno jugando una carta a un caballo y moviendo uno de ellos."),
             s =>
             {
-                s.PlaceFace(Red).SetCard(2, W, true);
-                s.PlaceFace(White).SetCard(2, Y, true);
+                s.SetHorseCard(Red, 2, W, true);
+                s.SetHorseCard(White, 2, Y, true);
                 s.SetHorsePlace(Yellow, 1);
             },
             Back: s =>
@@ -125,7 +125,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Lit(Red);
                 s.Lit(Orange);
-                s.PlaceFace(Red).SetCard(2, O, false);
+                s.SetHorseCard(Red, 2, O, false);
                 s.PlaceFace(Red).EnlargeCard(1.2f);
                 s.NextScreenAfter(1);
             }),
@@ -135,7 +135,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
-                s.horses[Orange].MoveHorse();
+                s.RunHorse(Orange);
             }),
         // The woman lays a grey 1 beside the white horse and moves it.
         // 24
@@ -153,7 +153,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Lit(Yellow);
                 s.Lit(White);
-                s.PlaceFace(White).SetCard(1, W, false);
+                s.SetHorseCard(White, 1, W, false);
                 s.PlaceFace(White).EnlargeCard(1.2f);
                 s.NextScreenAfter(1);
             }),
@@ -164,7 +164,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(White).NormalSizeCard(0.9f);
                 s.Restack();
-                s.horses[White].MoveHorse();
+                s.RunHorse(White);
             }),
         // Spike lays a grey 3 beside the red horse and moves the white horse again.
         // 27
@@ -183,7 +183,7 @@ public static partial class RaceTutorialSteps
                 s.Lit(Red);
                 s.Lit(Yellow);
                 s.Lit(White);
-                s.PlaceFace(Red).SetCard(3, W, false);
+                s.SetHorseCard(Red, 3, W, false);
                 s.PlaceFace(Red).EnlargeCard(1.2f);
                 s.NextScreenAfter(1);
             }),
@@ -193,7 +193,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
-                s.horses[White].MoveHorse();
+                s.RunHorse(White);
             }),
         // 30
         new(StepArrows.none,

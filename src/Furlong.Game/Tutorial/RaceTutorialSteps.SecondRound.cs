@@ -54,7 +54,7 @@ public static partial class RaceTutorialSteps
                 "En esta situación, sólo puedes jugar tu carta roja al caballo rojo."),
             s =>
             {
-                s.PlaceFace(Red).SetCard(3, W, false);
+                s.SetHorseCard(Red, 3, W, false);
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
                 s.Hand(4).SetActive(true);
                 s.HandFace(4).EnlargeCard(1.5f);
@@ -74,7 +74,7 @@ public static partial class RaceTutorialSteps
                 s.HandFace(4).SetCard(2, R, true);
                 s.MoveIconsOnScreen();
                 DisableButton(s.Place(Red));
-                s.PlaceFace(Red).SetCard(2, R, true);
+                s.SetHorseCard(Red, 2, R, true);
                 s.PlaceFace(Red).EnlargeCard(1.2f);
                 EnableEffect(s.betSelectButton);
                 EnableEffect(s.barrierSelectButton);
@@ -167,7 +167,7 @@ public static partial class RaceTutorialSteps
             {
                 s.HandFace(4).SetCard(2, R, false);
                 s.DealCards(s.Hand(4), 0, 0.5f);
-                s.FlashJockey(2);
+                s.SendJockeyOn();
                 s.PlaceFace(Red).NormalSizeCard(0.9f);
             }),
         // 45
@@ -185,8 +185,8 @@ public static partial class RaceTutorialSteps
                 "Ahora que tu turno ha terminado, es el turno de los otros jugadores."),
             s =>
             {
-                s.PlaceFace(Yellow).SetCard(3, W, false);
-                s.PlaceFace(White).SetCard(1, W, false);
+                s.SetHorseCard(Yellow, 3, W, false);
+                s.SetHorseCard(White, 1, W, false);
                 s.SetHorsePlace(Yellow, 2);
                 s.SetHorsePlace(Orange, 3);
                 s.SetHorsePlace(White, 1);
@@ -210,7 +210,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(White).SetCard(3, Y, false);
+                s.SetHorseCard(White, 3, Y, false);
                 s.PlaceFace(White).EnlargeCard(1.2f);
                 s.Lit(White);
                 s.NextScreenAfter(1);
@@ -222,7 +222,7 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(White).NormalSizeCard(0.9f);
                 s.Restack();
-                s.horses[White].MoveHorse();
+                s.RunHorse(White);
             }),
         // 50
         new(StepArrows.none,
@@ -241,7 +241,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(Yellow).SetCard(2, O, true);
+                s.SetHorseCard(Yellow, 2, O, true);
                 s.PlaceFace(Yellow).EnlargeCard(1.2f);
                 s.Lit(Yellow);
                 s.Lit(Orange);
@@ -254,8 +254,8 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(Yellow).NormalSizeCard(0.9f);
                 s.Restack();
-                s.FlashJockey(2);
-                s.horses[Yellow].MoveHorse();
+                s.SendJockeyOn();
+                s.RunHorse(Yellow);
             }),
         // 53
         new(StepArrows.none,
@@ -269,7 +269,7 @@ public static partial class RaceTutorialSteps
             {
                 s.Lit(Red);
                 s.Lit(White);
-                s.PlaceFace(White).SetCard(1, R, true);
+                s.SetHorseCard(White, 1, R, true);
                 s.PlaceFace(White).EnlargeCard(1.2f);
                 s.NextScreenAfter(1);
             }),
@@ -280,8 +280,8 @@ public static partial class RaceTutorialSteps
             {
                 s.PlaceFace(White).NormalSizeCard(0.9f);
                 s.Restack();
-                s.FlashJockey(1);
-                s.horses[White].MoveHorse();
+                s.SendJockeyOn();
+                s.RunHorse(White);
             }),
         // 56
         new(StepArrows.none,

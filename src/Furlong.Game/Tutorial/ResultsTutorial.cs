@@ -45,7 +45,7 @@ public sealed class ResultsTutorial : TableTutorial<ResultsTutorial>
     /// <summary>On, or at the last step off to the settings; the next-race button runs it too.</summary>
     public override void NextScreen()
     {
-        if (currentScreen == 8)
+        if (currentScreen == Steps.Count - 1)
         {
             MainMenu();
             return;

@@ -7,8 +7,8 @@ public enum StepArrows { none, forward, back, both }
 /// One step of a tutorial screen, its number being its place in the screen's table: the arrows it
 /// shows, its popup's text in English and Spanish (none for a step that only plays), where that popup
 /// would stand in world units and how wide it is, what the step does on entering (after the screen's
-/// reset), what it does besides when the back arrow comes to it (before that) or the way on does
-/// (after it), and the step the back arrow returns to when it is not the one before.
+/// reset), and what it does besides when the back arrow comes to it (before that) or the way on does
+/// (after it).
 /// </summary>
 public sealed record TutorialStep<T>(
     StepArrows Arrows,
@@ -16,11 +16,26 @@ public sealed record TutorialStep<T>(
     Action<T>? Enter = null,
     float PopupX = 0,
     float PopupY = 0,
-    int? BackTo = null,
     Action<T>? Back = null,
     Action<T>? Forward = null,
     float PopupAcross = TutorialScreen.PopupWidth)
-    where T : TutorialScreen;
+    where T : TutorialScreen
+{
+    /// <summary>The step neither speaks nor shows an arrow: it plays by itself (a deal, a turn, a run) and moves on when done.</summary>
+    public bool PlaysByItself => Text is null && Arrows == StepArrows.none;
+}
+
+/// <summary>What every table of tutorial steps answers.</summary>
+public static class TutorialSteps
+{
+    /// <summary>The step the back arrow returns to: the last one before that does not play by itself, for going back jumps over those.</summary>
+    public static int StepBefore<T>(IReadOnlyList<TutorialStep<T>> steps, int step) where T : TutorialScreen
+    {
+        int before = Math.Min(step, steps.Count) - 1;
+        while (before > 0 && steps[before].PlaysByItself) before--;
+        return Math.Max(0, before);
+    }
+}
 
 /// <summary>A tutorial screen whose steps are one table: showing a step is resetting the screen and playing its row.</summary>
 public abstract class TableTutorial<T> : TutorialScreen where T : TableTutorial<T>
@@ -58,9 +73,9 @@ public abstract class TableTutorial<T> : TutorialScreen where T : TableTutorial<
     public override void PreviousScreen()
     {
         goingBack = true;
-        if (currentScreen >= 0 && currentScreen < Steps.Count && Steps[currentScreen].BackTo is { } back)
+        if (currentScreen > 0 && currentScreen < Steps.Count)
         {
-            currentScreen = back;
+            currentScreen = TutorialSteps.StepBefore(Steps, currentScreen);
             DisplayScreen();
         }
         else base.PreviousScreen();

@@ -11,24 +11,14 @@ public sealed class ArchitectureTests(ITestOutputHelper output)
 {
     private static readonly GameReferences Game = new(typeof(Furlong.Game.Race.Race).Assembly);
 
-    // Imports inside today's circles between the game's namespaces. The race screen's rules still
-    // live in its behaviours, so Race, State, Ai, Betting, Effects and the screens call each other;
-    // these go as the rules move onto the race model.
-    private static readonly string[] KnownCycleImports =
-    [
-        "Race → Ai",                                     // the race drives the computer players
-    ];
+    // Imports inside a circle between the game's namespaces that are known and explained: none now.
+    private static readonly string[] KnownCycleImports = [];
 
-    // Game code that reaches another class through its static S lookup instead of being handed it.
-    private static readonly string[] KnownSUses =
-    [
-        "AutoTiko → BettingRandomly.S", "AutoTiko → Leaderboard.S", "AutoTiko → RaceButtons.S", // the simulated player finds the screen on show
-    ];
+    // Game code that reaches another class through its static S lookup instead of being handed it: none now.
+    private static readonly string[] KnownSUses = [];
 
-    // Source files over the limit, with why.
-    private static readonly string[] KnownLongFiles =
-    [
-    ];
+    // Source files over the limit, with why: none now.
+    private static readonly string[] KnownLongFiles = [];
 
     private const int MaxLines = 300;
 

@@ -127,6 +127,23 @@ public class IdleFrameTests
     }
 
     [Fact]
+    public void AnInstantiatedCopySaysForItselfWhetherItAnimates()
+    {
+        var (host, glider) = Open(1f / 60, skip: true);
+        host.Step();
+        var copy = host.World.Instantiate(glider.GameObject, null).GetComponent<Glider>()!;
+        host.Step();
+        Assert.True(host.World.IsIdle);
+
+        copy.moving = copy.endless = true;
+        Assert.False(host.World.IsIdle);
+        float before = copy.GameObject.LocalPosition.X;
+        host.Advance();
+        Assert.True(copy.GameObject.LocalPosition.X > before, "the moving copy was passed over as still");
+        Assert.False(glider.moving);
+    }
+
+    [Fact]
     public void AnIdleWorldWithNothingScheduledRunsOneFrameAtATime()
     {
         var host = TestHost.With(("s", w => w.CreateRoot("L").AddComponent<EscListener>()));

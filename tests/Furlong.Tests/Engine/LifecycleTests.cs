@@ -78,6 +78,46 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ABehaviourSwitchedOnOrOffByAnotherInAFrameChangesFromTheNextFrameOn()
+    {
+        var host = TestHost.With(("s", w =>
+        {
+            var root = w.CreateRoot("A");
+            root.AddComponent(new Switcher());
+            root.AddChild("Off").AddComponent(new Probe { Tag = "off" });
+            root.AddChild("On").AddComponent(new Probe { Tag = "on" });
+        }));
+        host.Start("s");
+        host.Step();
+        var off = host.World.Find("A/Off")!.GetComponent<Probe>()!;
+        var on = host.World.Find("A/On")!.GetComponent<Probe>()!;
+        on.Enabled = false;
+        Probe.Calls.Clear();
+
+        // The switcher runs first and turns "off" off and "on" on.
+        host.World.Find("A")!.GetComponent<Switcher>()!.armed = true;
+        host.Step();
+        Assert.Equal(["off.OnDisable", "on.OnEnable"], Probe.Calls.Where(c => !c.EndsWith(".FixedUpdate")));
+        Probe.Calls.Clear();
+        host.Step();
+        Assert.Equal(["on.Update"], Probe.Calls.Where(c => !c.EndsWith(".FixedUpdate")));
+        Assert.False(off.Enabled);
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public bool armed;
+
+        protected override void Update()
+        {
+            if (!armed) return;
+            armed = false;
+            GameObject.Child("Off")!.GetComponent<Probe>()!.Enabled = false;
+            GameObject.Child("On")!.GetComponent<Probe>()!.Enabled = true;
+        }
+    }
+
+    [Fact]
     public void InstantiatedCopiesPointAtTheirOwnChildren()
     {
         GameObject template = null!;

@@ -188,17 +188,20 @@ public class OddsTests
 
     /// <summary>
     /// Hand-built final stretches where Tiko has bet three times on one horse two spaces from its
-    /// flag: the coach's play brings it in first at once.
+    /// flag: the coach's play brings it in first at once, with every play weighed in full or the
+    /// weighing narrowed to the plays that look best at first.
     /// </summary>
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 2)]
-    [InlineData(2, 3)]
-    public void CoachTakesThePlayThatWinsOutright(int horse, int slot)
+    [InlineData(0, 0, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    public void CoachTakesThePlayThatWinsOutright(int horse, int slot, bool narrow)
     {
         var s = FinalStretch(horse, slot);
         var coach = new Coach();
-        Assert.True(coach.Weigh(s, s.TikoSeat, cityValue: 1, rolloutsPerPlay: 300, seed: 9) > 1);
+        Assert.True(coach.Weigh(s, s.TikoSeat, cityValue: 1, rolloutsPerPlay: 300, seed: 9, narrow) > Coach.Finalists);
         int winning = 0;
         for (int i = 0; i < coach.Count; i++) winning += WinsAtOnce(s, coach.Play(i), horse) ? 1 : 0;
         Assert.InRange(winning, 1, coach.Count - 1);

@@ -2,6 +2,7 @@ using Furlong.Game.Common;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Game.Race;
+using Furlong.Game.Odds;
 using Furlong.Game.Race.Model;
 using Furlong.Tests.Race;
 
@@ -39,7 +40,33 @@ public class StrengthTests
         var normal = Race(seed, ComputerStrength.Normal);
         Assert.Equal(plain, normal);
         Assert.NotEqual(plain, Race(seed, ComputerStrength.Easy));
-        Race(seed, ComputerStrength.Hard);
+        // Hard players think off the main thread, and a seeded race still plays the same every time.
+        Assert.Equal(Race(seed, ComputerStrength.Hard), Race(seed, ComputerStrength.Hard));
+    }
+
+    /// <summary>A hard player's move weighed on a thread of its own is the move chosen at once from the same random source.</summary>
+    [Theory]
+    [InlineData(71, 0)]
+    [InlineData(72, 12)]
+    [InlineData(73, 30)]
+    public void HardMoveOffTheMainThreadIsTheMoveChosenAtOnce(int seed, int turns)
+    {
+        using var work = new HardMoveWork();
+        var rule = new StrengthMoveRule();
+        for (int k = 0; k < 3; k++)
+        {
+            var s = OddsRaces.After(seed * 10 + k, turns);
+            if (s.RaceOver || s.Auto) continue;
+            var atOnce = rule.Choose(s, ComputerStrength.Hard, cityValue: 2, new FastRandom(k));
+            var random = new FastRandom(k);
+            Assert.True(rule.Plan(s, ComputerStrength.Hard, random, out var normal, out int drawn));
+            work.Ask(s, normal, cityValue: 2, drawn);
+            s.Clear();
+            Assert.True(work.Pending);
+            var later = work.Take();
+            Assert.False(work.Pending);
+            Assert.Equal((atOnce.Card, atOnce.Place, atOnce.Horse), (later.Card, later.Place, later.Horse));
+        }
     }
 
     private static List<string> Race(int seed, ComputerStrength? strength)

@@ -19,6 +19,10 @@ public class ScreenFrameTests
         { "results", "MainMenu", "start", true },
         // The standings' way back is the plane that leads on, beside the Warsaw offer at the foot.
         { "leaderboard", "BackButton", "start", false },
+        { "destinations_tutorial", "MainMenu", "start", true },
+        { "betting_random_tutorial", "MainMenu", "start", true },
+        { "betting_tutorial", "MainMenu", "start", true },
+        { "results_tutorial", "MainMenu", "settings", true },
     };
 
     [Theory]

@@ -9,13 +9,14 @@ namespace Furlong.Tests.Simulation;
 public class WorkerProcessTests
 {
     [Theory]
-    [InlineData("--races", "23", "4")]
-    [InlineData("--campaigns", "2", "2")]
-    public void WorkerProcessesGiveTheFiguresOfThreadsInOneProcess(string what, string count, string seed)
+    [InlineData("--races", "23", "4", "3")]   // one worker, three games at once
+    [InlineData("--races", "41", "5", "4")]   // two workers of two
+    [InlineData("--campaigns", "2", "2", "2")]
+    public void WorkerProcessesGiveTheFiguresOfThreadsInOneProcess(string what, string count, string seed, string parallel)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = Program.Run(["simulate", what, count, "--seed", seed, "--parallel", "3"], stdout, stderr);
+        int code = Program.Run(["simulate", what, count, "--seed", seed, "--parallel", parallel], stdout, stderr);
         Assert.True(code == 0, stderr.ToString());
         Assert.Equal("", stderr.ToString());
 
@@ -62,5 +63,32 @@ public class WorkerProcessTests
             Assert.Equal(1, SimulationWorker.Serve(new StringReader(input), new StringWriter(), faults));
             Assert.Contains("which is no", faults.ToString());
         }
+    }
+
+    [Fact]
+    public void AWorkerOfSeveralThreadsAnswersEveryGameItIsAskedForAsOneAtATimeWould()
+    {
+        var run = SimulationRun.OfRaces(40, 9);
+        var results = new StringWriter();
+        var faults = new StringWriter();
+        Assert.Equal(0, SimulationWorker.Serve(new StringReader($"{WorkerProtocol.Run(run)}\n3\n1\n0\n2\n"), results, faults, threads: 3));
+        Assert.Equal("", faults.ToString());
+        var answers = results.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(WorkerProtocol.ReadResult).OrderBy(a => a!.Value.Index).ToList();
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => ((int, GameTally)?)(i, run.PlayGame(i, null))), answers);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void GamesAtOnceAreSharedOutEvenlyAmongWorkersOfAFewGamesEach(int games)
+    {
+        var layout = WorkerProcesses.Layout(games);
+        Assert.Equal(games, layout.Sum());
+        Assert.All(layout, threads => Assert.InRange(threads, 1, WorkerProcesses.GamesPerWorker));
+        Assert.True(layout.Max() - layout.Min() <= 1, string.Join(" ", layout));
+        Assert.Equal((games + WorkerProcesses.GamesPerWorker - 1) / WorkerProcesses.GamesPerWorker, layout.Length);
     }
 }

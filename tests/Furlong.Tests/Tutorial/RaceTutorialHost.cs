@@ -43,7 +43,7 @@ internal sealed class RaceTutorialHost
     public SceneDataSaver Store => SceneDataSaver.Obtain(World);
     public bool Left => World.ActiveScene == LeftTo;
 
-    public HorseTutorial Horse(int index) => Tutorial.horses[index];
+    public Horse Horse(int index) => Tutorial.horses[index];
     public int NodeOf(int horse) => Horse(horse).node!.num;
     public int[] Nodes => [.. Enumerable.Range(0, 4).Select(NodeOf)];
     public string[] Places => [.. Enumerable.Range(0, 4).Select(h => Horse(h).place!.Text)];

@@ -5,6 +5,7 @@ using Furlong.Engine.Ui;
 using Furlong.Game.Common;
 using Furlong.Game.Effects;
 using Furlong.Game.Race;
+using Furlong.Game.Race.Model;
 using Furlong.Game.Tutorial;
 
 namespace Furlong.Tests.Tutorial;
@@ -33,7 +34,7 @@ public class RaceTutorialTableTests
             }
             // The back arrow never lands on a step that plays by itself.
             if (i > 0 && step.Arrows is StepArrows.back or StepArrows.both)
-                Assert.NotNull(steps[RaceTutorial.StepBefore(i)].Text);
+                Assert.NotNull(steps[TutorialSteps.StepBefore(steps, i)].Text);
         }
         Assert.NotNull(steps[0].Text);
         Assert.NotNull(steps[^1].Text);
@@ -51,7 +52,7 @@ public class RaceTutorialTableTests
             // On to the next step that waits for the player, then back with its arrow.
             do t.Advance(); while (!t.Left && RaceTutorialSteps.Steps[t.Step].Text is null);
             if (t.Left) break;
-            if (t.Tutorial.prevBtn is { IsTappable: true } && RaceTutorial.StepBefore(t.Step) == here)
+            if (t.Tutorial.prevBtn is { IsTappable: true } && TutorialSteps.StepBefore(RaceTutorialSteps.Steps, t.Step) == here)
             {
                 int there = t.Step;
                 t.Back();
@@ -62,6 +63,24 @@ public class RaceTutorialTableTests
             }
         }
         Assert.True(checkedSteps > 40, $"only {checkedSteps} steps were gone back to");
+    }
+
+    [Fact]
+    public void TheCardsBesideTheHorsesShowTheRaceModelThatTheRunsAreMeasuredOnAtEveryStep()
+    {
+        var t = new RaceTutorialHost();
+        string[] places = ["Played_red", "Played_yellow", "Played_orange", "Played_white"];
+        while (!t.Left)
+        {
+            for (int h = 0; h < places.Length; h++)
+            {
+                int code = t.Tutorial.board.Top[h];
+                var shown = new RaceCard((Horsecolor)RaceCards.Color(code), RaceCards.HasPicture(code) ? CardIcon.tiko : CardIcon.none, RaceCards.Value(code));
+                Assert.True(CardFace.Background(CardFace.DefaultBases, shown) == t.World.Find("Canvas/PlayedCards/" + places[h])!.GetComponent<Image>()!.Sprite,
+                    $"step {t.Step}: the {places[h]} card shows the model's {RaceCards.Name(code)}");
+            }
+            t.Advance();
+        }
     }
 
     /// <summary>

@@ -65,7 +65,7 @@ public sealed partial class RaceRules
         {
             s.Space[h] = 0;
             s.Laps[h]++;
-            if (s.FinalStretch && s.Laps[h] >= s.LapGoal) s.Flag[h] = true;
+            if (FlagShows(s.FinalStretch, s.Laps[h], s.LapGoal)) s.Flag[h] = true;
         }
         else s.Space[h]++;
     }

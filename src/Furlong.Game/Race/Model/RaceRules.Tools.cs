@@ -1,16 +1,23 @@
 namespace Furlong.Game.Race.Model;
 
 // Tiko's tools. A picture card he has laid offers one of them until his horse starts to run: a
-// barrier before a horse that has run and has none, or a look at a rival's bet.
+// barrier before a horse that has run and has none, or a look at a rival's bet. Closing one
+// tool's window without spending it sends that tool away; the other stays on offer.
 public sealed partial class RaceRules
 {
     /// <summary>Tiko's picture card lies beside a horse, no horse has started to move, and no tool was spent on it.</summary>
     public static bool ToolOnOffer(RaceState s) =>
         s.Step == TurnStep.CardLaid && !s.Auto && !s.Computer[s.Turn] && !s.ToolSpent && RaceCards.HasPicture(s.Top[s.LaidPlace]);
 
-    public static bool BarrierOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBarriers > 0;
+    public static bool BarrierOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBarriers > 0 && !s.BarrierDeclined;
 
-    public static bool BinocularsOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBinoculars > 0;
+    public static bool BinocularsOnOffer(RaceState s) => ToolOnOffer(s) && s.UsableBinoculars > 0 && !s.BinocularsDeclined;
+
+    /// <summary>The barrier window closed without a barrier set: the barrier goes for this card.</summary>
+    public static void DeclineBarrier(RaceState s) => s.BarrierDeclined = true;
+
+    /// <summary>The binoculars window closed without a look: the binoculars go for this card.</summary>
+    public static void DeclineBinoculars(RaceState s) => s.BinocularsDeclined = true;
 
     /// <summary>Sets Tiko's barrier before that horse; the laid card can no longer be taken back.</summary>
     public static bool SpendBarrier(RaceState s, int horse)
@@ -32,9 +39,18 @@ public sealed partial class RaceRules
             if (!s.Revealed[seat * RaceState.BetsPerPlayer + i]) hidden[count++] = i;
         if (count == 0) return -1;
         int bet = hidden[Random.Range(0, count)];
-        s.Revealed[seat * RaceState.BetsPerPlayer + bet] = true;
-        s.UsableBinoculars--;
-        s.ToolSpent = true;
+        BetRevealed(s, seat, bet, binocularSpent: true);
         return bet;
+    }
+
+    /// <summary>
+    /// That rival's bet is known and the laid card is committed; a binocular is spent unless the
+    /// bet could not be shown (every slot for shown bets taken).
+    /// </summary>
+    public static void BetRevealed(RaceState s, int seat, int bet, bool binocularSpent)
+    {
+        s.Revealed[seat * RaceState.BetsPerPlayer + bet] = true;
+        if (binocularSpent) s.UsableBinoculars--;
+        s.ToolSpent = true;
     }
 }

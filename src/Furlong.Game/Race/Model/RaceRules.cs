@@ -38,6 +38,8 @@ public sealed partial class RaceRules(IRandom random)
         s.LaidSlot = -1;
         s.MovingHorse = -1;
         s.ToolSpent = false;
+        s.BinocularsDeclined = false;
+        s.BarrierDeclined = false;
         s.TurnsPlayed++;
     }
 
@@ -47,6 +49,14 @@ public sealed partial class RaceRules(IRandom random)
             if (RaceCards.Color(s.Top[p]) == color) return true;
         return false;
     }
+
+    /// <summary>
+    /// Whether <paramref name="card"/> may go beside the horse of <paramref name="place"/> on the
+    /// board as it lies, no card laid this turn: anywhere when its colour lies beside some horse,
+    /// else only beside the horse of its colour.
+    /// </summary>
+    public static bool MayLay(RaceState s, int card, int place) =>
+        card >= 0 && (ColorShows(s, RaceCards.Color(card)) || place == RaceCards.Color(card));
 
     /// <summary>
     /// A card whose colour lies beside some horse may go beside any horse; one whose colour lies
@@ -79,6 +89,9 @@ public sealed partial class RaceRules(IRandom random)
         s.LaidSlot = slot;
         s.LaidPlace = place;
         s.Step = TurnStep.CardLaid;
+        // A picture card laid again offers both tools again.
+        s.BinocularsDeclined = false;
+        s.BarrierDeclined = false;
         return true;
     }
 
@@ -110,7 +123,13 @@ public sealed partial class RaceRules(IRandom random)
         return sum > 0 && s.Barrier[horse] ? 1 : sum;
     }
 
-    public static bool CanPlaceBarrier(RaceState s, int horse) => !s.Finished[horse] && s.Total[horse] >= 1 && !s.Barrier[horse];
+    public static bool CanPlaceBarrier(RaceState s, int horse) => CanPlaceBarrier(s.Finished[horse], s.Total[horse], s.Barrier[horse]);
+
+    /// <summary>A horse still running that has run at least one space and has no barrier before it may take one.</summary>
+    public static bool CanPlaceBarrier(bool finished, int total, bool barrier) => !finished && total >= 1 && !barrier;
+
+    /// <summary>In the final stretch a horse's flag shows once it has run the laps of the lap goal, or more.</summary>
+    public static bool FlagShows(bool finalStretch, int laps, int lapGoal) => finalStretch && laps >= lapGoal;
 
     /// <summary>The laid card covers the old one for good, and a picture card sends the jockey on.</summary>
     private void PlayLaidCard(RaceState s)
@@ -142,7 +161,7 @@ public sealed partial class RaceRules(IRandom random)
         if (s.FinalStretch) return;
         s.FinalStretch = true;
         s.LapGoal = s.Laps[Leader(s.Total)];
-        for (int h = 0; h < RaceState.Horses; h++) s.Flag[h] = s.Laps[h] >= s.LapGoal;
+        for (int h = 0; h < RaceState.Horses; h++) s.Flag[h] = FlagShows(s.FinalStretch, s.Laps[h], s.LapGoal);
         for (int h = 0; h < RaceState.Horses; h++)
         {
             bool running = s.Step == TurnStep.Running && (s.Auto || h == s.MovingHorse);

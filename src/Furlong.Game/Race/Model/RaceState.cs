@@ -67,6 +67,8 @@ public sealed class RaceState
     public int MovingHorse = -1, Distance, Ran;
     /// <summary>A tool was spent on this turn's picture card.</summary>
     public bool ToolSpent;
+    /// <summary>Tiko closed a tool's window without spending it: that tool has gone for this card, the other stays.</summary>
+    public bool BinocularsDeclined, BarrierDeclined;
     public int TurnsPlayed;
     public bool Auto;
 
@@ -100,7 +102,7 @@ public sealed class RaceState
         Array.Clear(Player); Array.Clear(Computer); Array.Fill(BarriersLeft, ComputerBarriers);
         UsableBarriers = 0; UsableBinoculars = 0;
         Turn = -1; Step = TurnStep.NotStarted; LaidSlot = -1; LaidPlace = 0; MovingHorse = -1; Distance = 0; Ran = 0;
-        ToolSpent = false; TurnsPlayed = 0; Auto = false;
+        ToolSpent = false; BinocularsDeclined = false; BarrierDeclined = false; TurnsPlayed = 0; Auto = false;
         Array.Clear(FinishOrder); Finishers = 0; Cheer = -1;
     }
 
@@ -116,7 +118,8 @@ public sealed class RaceState
         o.Bets.CopyTo(Bets, 0); o.Revealed.CopyTo(Revealed, 0); o.BarriersLeft.CopyTo(BarriersLeft, 0);
         UsableBarriers = o.UsableBarriers; UsableBinoculars = o.UsableBinoculars;
         Turn = o.Turn; Step = o.Step; LaidSlot = o.LaidSlot; LaidPlace = o.LaidPlace; MovingHorse = o.MovingHorse;
-        Distance = o.Distance; Ran = o.Ran; ToolSpent = o.ToolSpent; TurnsPlayed = o.TurnsPlayed; Auto = o.Auto;
+        Distance = o.Distance; Ran = o.Ran; ToolSpent = o.ToolSpent;
+        BinocularsDeclined = o.BinocularsDeclined; BarrierDeclined = o.BarrierDeclined; TurnsPlayed = o.TurnsPlayed; Auto = o.Auto;
         o.FinishOrder.CopyTo(FinishOrder, 0); Finishers = o.Finishers; CheerClips = o.CheerClips; Cheer = o.Cheer;
     }
 }

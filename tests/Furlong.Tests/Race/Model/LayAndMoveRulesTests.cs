@@ -15,6 +15,8 @@ public class LayAndMoveRulesTests
     {
         var (s, _) = Board(tops.Split(' '), [card, "r1", "r1", "r1"]);
         Assert.Equal(places, Enumerable.Range(0, 4).Where(p => RaceRules.CanLay(s, 0, p)));
+        // The race screen asks the same of the board with its hand card taken back.
+        Assert.Equal(places, Enumerable.Range(0, 4).Where(p => RaceRules.MayLay(s, Card(card), p)));
     }
 
     [Theory]

@@ -50,6 +50,37 @@ public class ToolRulesTests
     }
 
     [Theory]
+    // the window closed without spending: binoculars, barrier; what stays on offer
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, false, false)]
+    public void ClosingAToolsWindowSendsThatToolAwayAndKeepsTheOther(bool binocularsClosed, bool barrierClosed, bool binocularsStay, bool barrierStays)
+    {
+        var (s, rules) = Board(["r1", "y1", "o1", "w1"], ["r1t", "y1", "o1", "w1"]);
+        s.UsableBarriers = 1;
+        s.UsableBinoculars = 1;
+        s.Total[1] = 3;
+        rules.Lay(s, 0, 0);
+        if (binocularsClosed) RaceRules.DeclineBinoculars(s);
+        if (barrierClosed) RaceRules.DeclineBarrier(s);
+        Assert.Equal(binocularsStay, RaceRules.BinocularsOnOffer(s));
+        Assert.Equal(barrierStays, RaceRules.BarrierOnOffer(s));
+        Assert.Equal(barrierStays, RaceRules.SpendBarrier(s, 1));
+        Assert.Equal(binocularsStay, rules.RevealBet(s, 1) >= 0);
+
+        // The card taken back and laid again offers both tools again.
+        var (t, rules2) = Board(["r1", "y1", "o1", "w1"], ["r1t", "y1", "o1", "w1"]);
+        t.UsableBarriers = 1;
+        t.UsableBinoculars = 1;
+        rules2.Lay(t, 0, 0);
+        RaceRules.DeclineBinoculars(t);
+        RaceRules.DeclineBarrier(t);
+        RaceRules.TakeBack(t);
+        rules2.Lay(t, 0, 0);
+        Assert.True(RaceRules.BinocularsOnOffer(t) && RaceRules.BarrierOnOffer(t));
+    }
+
+    [Theory]
     // total run, barrier already, finished, may take a barrier
     [InlineData(0, false, false, false)]
     [InlineData(1, false, false, true)]

@@ -119,18 +119,25 @@ public class ModelRaceCostTests
         var rules = new RaceRules(random);
         var rule = new ComputerMoveRule();
         var s = new RaceState { CheerClips = 4 };
-        ModelRaces.Start(s, rules);
-        rules.PlayOut(s, rule); // warm
+        // The first pass over the seeds is the warm-up: a rule path met for the first time may load
+        // a type or fill a runtime cache on this thread; the second pass plays the same races again.
+        int ended = PlaySeeds();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int ended = 0;
-        for (ulong seed = 2; seed < 202; seed++)
-        {
-            random.Reseed(seed);
-            ModelRaces.Start(s, rules);
-            if (rules.PlayOut(s, rule)) ended++;
-        }
+        ended += PlaySeeds();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(200, ended);
+        Assert.Equal(400, ended);
         Assert.Equal(0, allocated);
+
+        int PlaySeeds()
+        {
+            int count = 0;
+            for (ulong seed = 2; seed < 202; seed++)
+            {
+                random.Reseed(seed);
+                ModelRaces.Start(s, rules);
+                if (rules.PlayOut(s, rule)) count++;
+            }
+            return count;
+        }
     }
 }

@@ -1,6 +1,6 @@
 using Furlong.Engine.Core;
 
-namespace Furlong.Game.Race;
+namespace Furlong.Game.Effects;
 
 /// <summary>One space of a track: linked to the space after and before it.</summary>
 public sealed class Node : Behaviour
