@@ -19,7 +19,7 @@ public sealed partial class BettingRandomly : Behaviour
     public static BettingRandomly? S => World.CurrentOrNull?.GetStatic<BettingRandomly>();
 
     public Label? raceNumberIndicator;
-    /// <summary>Tiko's coins as shown; the running balance is kept here and read back, always a plain integer.</summary>
+    /// <summary>Tiko's coins as shown: what he holds less the cards he keeps; worked out from the bet, never read back.</summary>
     public Label? money;
     /// <summary>The bet-card faces of each colour, one per place (1st, 2nd, 3rd); white cards are drawn grey.</summary>
     public string[] redCardSprite = Faces(0), yellowCardSprite = Faces(1), orangeCardSprite = Faces(2), grayCardSprite = Faces(3);

@@ -48,4 +48,17 @@ public class ScreenFrameTests
         Assert.Equal(leadsTo, host.World.ActiveScene);
         Assert.Contains(host.Audio.Plays, p => p.Clip == ClipIds.Click);
     }
+
+    [Fact]
+    public void TheRaceTutorialsWayOutInTheRaceBarClicksAndAnswersEsc()
+    {
+        var host = MenuHost.Open("race_tutorial");
+        Assert.Equal("bg_turf", host.World.Find("Canvas/Background")!.GetComponent<Image>()!.Sprite);
+        Assert.NotNull(host.World.Find("Canvas/TopBar/MainMenu"));
+
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal("start", host.World.ActiveScene);
+        Assert.Contains(host.Audio.Plays, p => p.Clip == ClipIds.Click);
+    }
 }
