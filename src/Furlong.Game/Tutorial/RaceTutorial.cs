@@ -30,7 +30,6 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public List<Horse> horses = [];
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
-    public List<GameObject> aiBetCards = [];
     public Jockey? jockey;
     /// <summary>Where the jockey stands at the script's checkpoints, to which going back returns him.</summary>
     public List<Node> jockeyCheckpoints = [];
@@ -77,7 +76,6 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
         music = MusicMan.FindMusic(World);
         HideContent(playerCards);
         HideContent(horseCards);
-        HideContent(aiBetCards);
         UndoCardPlacement();
         DisableButtons(playerCards);
         DisableButtons(horseCards);
