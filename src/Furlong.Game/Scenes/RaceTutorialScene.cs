@@ -171,8 +171,10 @@ public static partial class RaceTutorialScene
             tutorial.betCards.Add(cards[i].GameObject);
         }
 
-        // The bet that the binoculars reveal shows along the top, between Tiko's coins and the arrows.
-        var revealed = UiKit.Node(canvas, "AIBetCards", -60, 495);
+        // The race's row of revealed bets stays empty and hidden: the tutorial shows the one bet that
+        // its binoculars reveal as the whole card, along the top between Tiko's coins and the arrows.
+        tutorial.aiBetCards.AddRange(RaceScene.RevealedBets(canvas));
+        var revealed = UiKit.Node(canvas, "FredBet", -60, 495);
         var fred = UiKit.Image(revealed, "FredBetCard", -260, 0, 60, 84, "betcard_" + FredBet);
         fred.Shadow = true;
         fred.GameObject.AddComponent<ObjectSizeLerp>();

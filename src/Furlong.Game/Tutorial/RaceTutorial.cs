@@ -30,6 +30,8 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public List<Horse> horses = [];
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
+    /// <summary>The other players' revealed bets, hidden throughout.</summary>
+    public List<GameObject> aiBetCards = [];
     public Jockey? jockey;
     /// <summary>Where the jockey stands at the script's checkpoints, to which going back returns him.</summary>
     public List<Node> jockeyCheckpoints = [];
@@ -76,6 +78,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
         music = MusicMan.FindMusic(World);
         HideContent(playerCards);
         HideContent(horseCards);
+        HideContent(aiBetCards);
         UndoCardPlacement();
         DisableButtons(playerCards);
         DisableButtons(horseCards);
