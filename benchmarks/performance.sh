@@ -52,23 +52,33 @@ PY
 
 # ==== simulate on every core: worker processes, one game pinned, garbage per race (begin) ====
 echo "== simulate on every core"
-sim() { dotnet "$game" simulate "$@"; }
-sim --races 1000 --parallel 1 | tee "$out/simgc-one-core.json"; echo
-sim --races 3000 | tee "$out/simgc-all-cores.json"; echo
+# Each run's processor time (user + system) is kept beside its line: on a shared machine the
+# all-cores wall time follows the other work, the processor time much less.
+sim() { local name=$1; shift; /usr/bin/time -f "%U %S" -o "$out/simgc-$name.cpu" dotnet "$game" simulate "$@" | tee "$out/simgc-$name.json"; echo; }
+sim one-core --races 3000 --parallel 1
+sim all-cores --races 3000
+sim all-cores-15000 --races 15000
 taskset -c 0 dotnet "$game" simulate --races 200 --parallel 1 | tee "$out/simgc-pinned.json"; echo
-sim --campaigns 200 --seed 1 --parallel 1 | tee "$out/simgc-campaigns-one.json"; echo
-sim --campaigns 200 --seed 1 | tee "$out/simgc-campaigns-all.json"; echo
+sim campaigns-one --campaigns 200 --seed 1 --parallel 1
+sim campaigns-all --campaigns 200 --seed 1
 ( cd benchmarks/Furlong.Benchmarks && dotnet run -c Release -- --filter '*SimulatedRaceBenchmarks*' --artifacts "$out/simgc-bdn" ) > "$out/simgc-bdn.txt" 2>&1
 grep -E '^\|' "$out/simgc-bdn.txt" | grep -v -- '---' || true
 python3 - "$out" <<'PY'
 import json, os, sys
 out = sys.argv[1]
 load = lambda n: json.load(open(f"{out}/simgc-{n}.json"))
-one, every, pinned = load("one-core"), load("all-cores"), load("pinned")
+cpu = lambda n: sum(map(float, open(f"{out}/simgc-{n}.cpu").read().split()))
+one, pinned = load("one-core"), load("pinned")
 cores = os.cpu_count()
 need = 0.7 * cores * one["racesPerSecond"]
-print(f"all cores: {every['racesPerSecond']} races/s = {every['racesPerSecond'] / (cores * one['racesPerSecond']):.2f} of linear "
-      f"against one core's {one['racesPerSecond']} (target >= 0.7, {need:.0f} races/s)")
+for name in ("all-cores", "all-cores-15000"):
+    every = load(name)
+    # Fifteen busy cores cannot take less wall time than their processor time over fifteen: the
+    # one-core run's wall time over the all-cores run's processor time is what a quiet machine would show.
+    quiet = every["races"] / one["racesPerSecond"] / cpu(name)
+    print(f"{name}: {every['racesPerSecond']} races/s = {every['racesPerSecond'] / (cores * one['racesPerSecond']):.2f} of linear "
+          f"against one core's {one['racesPerSecond']} (target >= 0.7, {need:.0f} races/s); processor time {cpu(name):.1f} s, "
+          f"{quiet:.2f} of linear on a quiet machine")
 print(f"one game pinned to cpu 0: {pinned['simulatedSeconds'] / pinned['wallSeconds']:.0f} game seconds per wall second (target >= 5000)")
 strip = lambda d: {k: v for k, v in d.items() if k not in ("wallSeconds", "racesPerSecond")}
 a, b = load("campaigns-one"), load("campaigns-all")

@@ -15,10 +15,17 @@ public static class SimulationWorker
         var gate = new object();
         void Fault(string message)
         {
-            lock (gate)
+            try
             {
-                faults.WriteLine($"simulate: {message}");
-                faults.Flush();
+                lock (gate)
+                {
+                    faults.WriteLine($"simulate: {message}");
+                    faults.Flush();
+                }
+            }
+            catch (IOException)
+            {
+                // Nobody is left to read it: the command has gone.
             }
         }
         var first = requests.ReadLine();
@@ -35,10 +42,19 @@ public static class SimulationWorker
             foreach (int index in games.GetConsumingEnumerable())
             {
                 var tally = run.PlayGame(index, Fault);
-                lock (gate)
+                try
                 {
-                    results.WriteLine(WorkerProtocol.Result(index, tally));
-                    results.Flush();
+                    lock (gate)
+                    {
+                        results.WriteLine(WorkerProtocol.Result(index, tally));
+                        results.Flush();
+                    }
+                }
+                catch (IOException)
+                {
+                    // The command has gone, and with it whoever would read the answer; the end of
+                    // the input ends this worker.
+                    return;
                 }
             }
         }) { IsBackground = true }).ToList();
