@@ -119,7 +119,7 @@ public sealed class FormGuidePanel : Behaviour, IAnimated
 
     private void Ask(bool hint)
     {
-        RaceStateReader.Read(race!, _seen);
+        RaceModelMirror.ReadBetweenMoves(_seen, race!);
         _askedKey = BoardKey();
         _work!.Ask(_seen, _seen.TikoSeat, race!.data.GetCityValue(), hint);
         if (IsOpen && !hint) ShowWorking();

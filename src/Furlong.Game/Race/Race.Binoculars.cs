@@ -1,6 +1,7 @@
 using System.Globalization;
 using Furlong.Engine.Ui;
 using Furlong.Game.Common;
+using Furlong.Game.Race.Model;
 using Furlong.Game.State;
 
 namespace Furlong.Game.Race;
@@ -71,6 +72,7 @@ public sealed partial class Race
         CommitLaidCard();
         int bet = hidden[World.Random.Range(0, hidden.Count)];
         player.betcards[bet].revealed = true;
+        bool shown = false;
         foreach (var slot in AIBetCards)
         {
             if (slot.ActiveSelf) continue;
@@ -78,8 +80,10 @@ public sealed partial class Race
             showRevealedBet?.Invoke(slot, player.betcards[bet], player.face?.Sprite, bet);
             DecreaseBinoculars();
             log?.BinocularsSpent(pname);
+            shown = true;
             break;
         }
+        RaceRules.BetRevealed(Model, seat, bet, binocularSpent: shown);
         playerSelectWindow?.SetActive(false);
         MoveBinocularOffScreen();
         MoveBarrierOffScreen();
@@ -88,12 +92,14 @@ public sealed partial class Race
     /// <summary>Closes the window without a reveal; the binoculars go away for this card.</summary>
     public void DoNotShowAICard()
     {
+        RaceRules.DeclineBinoculars(Model);
         playerSelectWindow?.SetActive(false);
         MoveBinocularOffScreen();
     }
 
     public void ClosePlayerSelectWindow()
     {
+        RaceRules.DeclineBinoculars(Model);
         playerSelectWindow?.SetActive(false);
         MoveBinocularOffScreen();
         fullblocker?.SetActive(false);

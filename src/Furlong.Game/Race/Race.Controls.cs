@@ -47,14 +47,13 @@ public sealed partial class Race
         {
             undo?.GameObject.SetActive(true);
             Controls.DeactivateTikoCards();
+            LayInModel(selected);
             tabledCards[selected].SetActive(false);
             TurnOnHorseShoes(card!);
             playedCardButtons[PlayedIndex].AddCardToStack(card!);
-            if (card!.icon == Common.CardIcon.tiko && playersTurn)
-            {
-                if (NumberOfBinocularsLeft() > 0) MoveBinocularOnScreen();
-                if (NumberOfBarriersLeft() > 0) MoveBarrierOnScreen();
-            }
+            var model = ReadModel();
+            if (RaceRules.BinocularsOnOffer(model)) MoveBinocularOnScreen();
+            if (RaceRules.BarrierOnOffer(model)) MoveBarrierOnScreen();
         }
         else
         {
@@ -69,6 +68,7 @@ public sealed partial class Race
     /// <summary>The laid card goes back to the hand: the turn is at its first step again.</summary>
     public void UndoCardPlacement()
     {
+        RaceRules.TakeBack(Model);
         popupIndex = 0;
         BoardControls.DeselectHorses(horses);
         BoardControls.DeselectPlayedCards(playedCardButtons);
@@ -113,6 +113,9 @@ public sealed partial class Race
     public bool SelectedCardColorInPlay(RaceCard card) => RaceRules.ColorShows(ReadModel(), (int)card.color);
 
     public bool HorseSameColorAsSelectedCard(RaceCard card) => horses[PlayedIndex].color == card.color;
+
+    /// <summary>That horse has set off on the laid card's move.</summary>
+    public void HorseSetOff(Horse horse) => RaceRules.SetOff(ReadModel(), horses.IndexOf(horse));
 
     /// <summary>A move has started: no taking back, no laying again, and the tools go away.</summary>
     public void DeactiveUndoButton()

@@ -72,6 +72,7 @@ public sealed partial class Race
     {
         // In the automatic mode a fourth horse can reach its flag in the same cycle as the third.
         if (RaceOver) return;
+        FinishInModel(horse);
         data.horseFinalPlaces.Add(horse.color);
         horse.SetTrophy(data.horseFinalPlaces.Count);
         log?.HorseFinished(horse, data.horseFinalPlaces.Count);

@@ -67,6 +67,7 @@ public sealed partial class Race
             }
         }
         data.SetPlayerOrder(players.ConvertAll(p => p.playerName));
+        SeatModel();
         if (players.Count > 0) ShowOnPortrait(players[0]);
     }
 

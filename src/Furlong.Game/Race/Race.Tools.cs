@@ -42,22 +42,23 @@ public sealed partial class Race
 
     /// <summary>
     /// A tool is on offer while the picture card that offered it lies beside a horse in Tiko's turn
-    /// and no horse has started to move: every end of that sends the tool away, and so does
-    /// spending either tool, so one card gives at most one.
+    /// and no horse has started to move, until either tool is spent or its own window is closed:
+    /// the race model says so, and the tool slides to match.
     /// </summary>
-    public bool ToolOnOffer(Button? tool) =>
-        tool?.GetComponent<ItemSwap>() is { Arriving: true } && playersTurn && !auto && !RaceOver && !horses.Exists(h => h.moving);
+    public bool BinocularsOnOffer() => RaceRules.BinocularsOnOffer(ReadModel());
+
+    public bool BarrierOnOffer() => RaceRules.BarrierOnOffer(ReadModel());
 
     /// <summary>A tap on the binoculars opens their window while they are on offer.</summary>
     public void BinocularsTapped()
     {
-        if (ToolOnOffer(betselect)) OpenPlayerSelectWindow();
+        if (BinocularsOnOffer()) OpenPlayerSelectWindow();
     }
 
     /// <summary>A tap on the barrier opens its window while it is on offer.</summary>
     public void BarrierTapped()
     {
-        if (ToolOnOffer(barrierselectButton)) OpenBarrierSelectWindow();
+        if (BarrierOnOffer()) OpenBarrierSelectWindow();
     }
 
     public void DecreaseBarriers()
@@ -91,6 +92,7 @@ public sealed partial class Race
         blocker?.SetActive(true);
         CommitLaidCard();
         horse.PlaceBarrier(true);
+        RaceRules.BarrierSet(Model, (int)hcolor);
         DecreaseBarriers();
         MoveBarrierOffScreen();
         MoveBinocularOffScreen();
@@ -99,6 +101,7 @@ public sealed partial class Race
 
     public void CloseBarrierSelectWindow()
     {
+        RaceRules.DeclineBarrier(Model);
         barrierSelectWindow?.SetActive(false);
         MoveBarrierOffScreen();
         fullblocker?.SetActive(false);

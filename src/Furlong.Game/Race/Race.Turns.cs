@@ -18,6 +18,7 @@ public sealed partial class Race
         if (RaceOver || players.Count == 0) return;
         GetNumberOfActiveHorses();
         playerIndex = (playerIndex + 1) % players.Count;
+        PassTurnInModel();
         if (CurrentPlayer.npc)
         {
             blocker?.SetActive(true);
@@ -91,6 +92,7 @@ public sealed partial class Race
     {
         PlayedIndex = npcai!.bestPlacementIndex;
         var place = playedCardButtons[PlayedIndex];
+        LayInModel(chosenCardIndex);
         place.AddCardToStack(card);
         place.Selected = true;
     }

@@ -29,6 +29,54 @@ public static partial class RaceModelMirror
         ReadTurn(s, race);
     }
 
+    /// <summary>
+    /// The race read whole as the odds and the stronger computer players weigh it: between moves,
+    /// so a card laid, a run under way and the jockey's pending blink are not looked at, a finished
+    /// horse's flag is down, no last run is counted again and no cheer is drawn.
+    /// </summary>
+    public static void ReadBetweenMoves(RaceState s, Race race)
+    {
+        ReadRace(s, race, race.data);
+        for (int h = 0; h < RaceState.Horses; h++)
+        {
+            s.LastRun[h] = 0;
+            s.Flag[h] &= !s.Finished[h];
+            s.Under[h] = RaceCards.None;
+        }
+        s.LapGoal = 0;
+        foreach (var horse in race.horses) s.LapGoal = Math.Max(s.LapGoal, horse.Lapgoal);
+        s.JockeyPending = 0;
+        s.CheerClips = 0;
+        // Tiko's hand as it lies in its slots, his laid card among them.
+        for (int seat = 0; seat < s.Seats; seat++) ReadSeatHand(s, race, seat);
+        ReadStoredBets(s, race);
+        s.Step = s.RaceOver ? TurnStep.RaceOver : TurnStep.AwaitingCard;
+        s.LaidSlot = -1;
+        s.LaidPlace = 0;
+        s.MovingHorse = -1;
+        s.Distance = 0;
+        s.Ran = 0;
+        s.ToolSpent = false;
+    }
+
+    /// <summary>Every player's bets as the store holds them; a computer player's own cards where it holds none.</summary>
+    private static void ReadStoredBets(RaceState s, Race race)
+    {
+        for (int seat = 0; seat < s.Seats; seat++)
+        {
+            var player = race.players[seat];
+            race.data.betCards.TryGetValue(player.playerName, out var stored);
+            for (int i = 0; i < RaceState.BetsPerPlayer; i++)
+            {
+                var card = i < player.betcards.Length ? player.betcards[i] : null;
+                int bet = stored is not null && i < stored.Count ? stored[i]
+                    : card is null || card.color == Horsecolor.none ? 0 : BetDecoder.Encoder(card.color, card.number);
+                s.Bets[seat * RaceState.BetsPerPlayer + i] = bet is >= 0 and < 12 ? bet : 0;
+                s.Revealed[seat * RaceState.BetsPerPlayer + i] = card?.revealed ?? false;
+            }
+        }
+    }
+
     private static void ReadCards(RaceState s, Race race)
     {
         Span<int> draw = stackalloc int[race.deck.deck.Count];

@@ -10,7 +10,6 @@ using Horse = Furlong.Game.Race.Horse;
 using PlayedCardButton = Furlong.Game.Race.PlayedCardButton;
 using RaceController = Furlong.Game.Race.Race;
 using RaceModelMirror = Furlong.Game.Race.RaceModelMirror;
-using RaceStateReader = Furlong.Game.Race.RaceStateReader;
 
 namespace Furlong.Game.Scenes;
 
@@ -127,8 +126,9 @@ public static partial class RaceScene
             {
                 var horse = go.GetRequired<Horse>();
                 horse.spacesToMove = h => Race.CalculateSpacesToMove(h.horseIndex);
-                horse.MoveStarting += _ =>
+                horse.MoveStarting += h =>
                 {
+                    Race.HorseSetOff(h);
                     Race.TurnOffAllHorseshoes();
                     Race.DeactiveUndoButton();
                 };
@@ -149,7 +149,7 @@ public static partial class RaceScene
             Ai.readBoard = s => RaceModelMirror.ReadBoard(s, TheHorses(), places ??= Array.ConvertAll(Places, p => p.GetRequired<PlayedCardButton>()));
             Ai.BarrierSet += h => TheHorses()[h].PlaceBarrier(true);
             var race = Race;
-            Ai.readRace = s => RaceStateReader.Read(race, s);
+            Ai.readRace = s => RaceModelMirror.ReadBetweenMoves(s, race);
             Ai.cityValue = Store.GetCityValue;
         }
     }

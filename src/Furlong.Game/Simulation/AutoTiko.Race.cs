@@ -113,7 +113,7 @@ public sealed partial class AutoTiko
     {
         _coach ??= new Coach();
         _seen ??= new RaceState();
-        RaceStateReader.Read(race, _seen);
+        RaceModelMirror.ReadBetweenMoves(_seen, race);
         if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), CoachRolloutsPerPlay, World.Random.Range(0, int.MaxValue), narrow: true) == 0) return null;
         var best = _coach.Best;
         return new MoveInfo(best.Horse, best.Place, best.Card, best.Distance);

@@ -40,6 +40,11 @@ internal sealed class GameProcess : IDisposable
         get { lock (_stderr) return _stderr.ToString(); }
     }
 
+    public string Stdout
+    {
+        get { lock (_stdout) return _stdout.ToString(); }
+    }
+
     public bool HasExited => _process.HasExited;
 
     /// <summary>Waits for the game to end by itself; the exit code.</summary>

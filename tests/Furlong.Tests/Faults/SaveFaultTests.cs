@@ -98,7 +98,8 @@ public class SaveFaultTests(ITestOutputHelper output)
                 // campaign is on disk, while it is saved again and again.
                 if (afterFirstSave)
                 {
-                    Assert.True(WaitForChange(run.SavePath, before, game), $"the new campaign was never saved: {game.Stderr}");
+                    if (!WaitForChange(run.SavePath, before, game))
+                        Assert.Fail($"the new campaign was never saved: the game ended with code {game.WaitForExit()}: {game.Stderr}\nits output:\n{game.Stdout}\nits log:\n{run.Log}");
                     Thread.Sleep(random.Next(2600));
                 }
                 game.Kill();

@@ -82,7 +82,7 @@ public class StrengthTests
         {
             if (rh.TikoCanAct())
             {
-                RaceStateReader.Read(rh.Race, read);
+                RaceModelMirror.ReadBetweenMoves(read, rh.Race);
                 AssertReadsTheBoard(rh, read);
                 tiko.PlayTurn();
             }

@@ -63,6 +63,9 @@ internal sealed class RaceHost
         race.startgame_test = false;
         race.initial_deal = false;
         race.playersTurn = true;
+        // Tiko's turn begins in the race model as it does on the screen.
+        race.Model.Turn = race.players.FindIndex(p => !p.npc);
+        race.Model.Step = Furlong.Game.Race.Model.TurnStep.AwaitingCard;
     }
 
     /// <summary>A card from a short name: colour letter (r, y, o, w), value, and "t" for Tiko's picture.</summary>

@@ -44,6 +44,19 @@ public sealed partial class RaceRules
     }
 
     /// <summary>
+    /// A horse the laid card lets move has set off on a run the race screen times space by space:
+    /// the turn is running, no card may be laid or taken back and no tool is offered.
+    /// </summary>
+    public static bool SetOff(RaceState s, int horse)
+    {
+        if (!CanMove(s, horse)) return false;
+        s.MovingHorse = horse;
+        s.Ran = 0;
+        s.Step = TurnStep.Running;
+        return true;
+    }
+
+    /// <summary>
     /// One space of the running horse; the step from the last space to the first is a lap. False
     /// when the run is over: its distance run, or its flag reached, where the rest of the move is lost.
     /// </summary>

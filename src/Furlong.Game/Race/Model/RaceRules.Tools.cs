@@ -23,10 +23,16 @@ public sealed partial class RaceRules
     public static bool SpendBarrier(RaceState s, int horse)
     {
         if (!BarrierOnOffer(s) || horse is < 0 or >= RaceState.Horses || !CanPlaceBarrier(s, horse)) return false;
+        BarrierSet(s, horse);
+        return true;
+    }
+
+    /// <summary>Tiko's barrier stands before that horse: one barrier spent, the laid card committed.</summary>
+    public static void BarrierSet(RaceState s, int horse)
+    {
         s.Barrier[horse] = true;
         s.UsableBarriers--;
-        s.ToolSpent = true;
-        return true;
+        CommitLaidCard(s);
     }
 
     /// <summary>One of that rival's bets not yet known, chosen at random, becomes known; −1 when none can be.</summary>
@@ -51,6 +57,12 @@ public sealed partial class RaceRules
     {
         s.Revealed[seat * RaceState.BetsPerPlayer + bet] = true;
         if (binocularSpent) s.UsableBinoculars--;
-        s.ToolSpent = true;
+        CommitLaidCard(s);
+    }
+
+    // A spent tool commits the card that offered it; with no card laid there is nothing to commit.
+    private static void CommitLaidCard(RaceState s)
+    {
+        if (s.Step == TurnStep.CardLaid) s.ToolSpent = true;
     }
 }

@@ -186,11 +186,18 @@ public sealed partial class RaceRules(IRandom random)
     /// <summary>The horse is in: its place in the finishing order, its last move counted once more, the standings. After the third nobody finishes.</summary>
     private void Finish(RaceState s, int horse, bool reportsMove)
     {
-        if (s.RaceOver) return;
+        if (!RecordFinish(s, horse)) return;
+        s.Total[horse] += s.LastRun[horse];
+        if (!reportsMove) Standings(s);
+    }
+
+    /// <summary>The horse takes the next place in the finishing order and its flag is gone; false after the third.</summary>
+    public static bool RecordFinish(RaceState s, int horse)
+    {
+        if (s.RaceOver) return false;
         s.FinishOrder[s.Finishers++] = horse;
         s.Finished[horse] = true;
         s.Flag[horse] = false;
-        s.Total[horse] += s.LastRun[horse];
-        if (!reportsMove) Standings(s);
+        return true;
     }
 }

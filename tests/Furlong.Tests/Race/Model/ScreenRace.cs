@@ -31,7 +31,8 @@ internal sealed class ScreenRace
     public (int Player, bool Computer, int[] Bets)[] Seats = [];
 
     /// <summary>With <paramref name="auto"/> Tiko starts the automatic mode on his first turn of the final stretch.</summary>
-    public static ScreenRace Play(int seed, bool auto = false)
+    /// <summary>Plays a seeded race on the screen; <paramref name="everyFrame"/> looks at the race between frames.</summary>
+    public static ScreenRace Play(int seed, bool auto = false, Action<RaceHost>? everyFrame = null)
     {
         var race = new ScreenRace();
         var random = new CountingRandom(seed);
@@ -45,6 +46,7 @@ internal sealed class ScreenRace
         while (rh.ResultsLoadedAt is null && rh.Host.Now < end && !rh.Race.RaceOver)
         {
             var r = rh.Race;
+            everyFrame?.Invoke(rh);
             if (r.playerIndex != lastSeat) { lastSeat = r.playerIndex; race.Turns++; }
             if (auto && !r.auto && r.finalStretch && rh.TikoCanAct())
             {
