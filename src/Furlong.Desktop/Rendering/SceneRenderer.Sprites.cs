@@ -22,15 +22,16 @@ public sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Notes every sprite the world's objects name, shown or hidden (a popup shown later among them),
-    /// and starts painting them all on other threads, to be uploaded one a frame by
+    /// and starts painting them all on other threads, to be uploaded for a moment each frame by
     /// <see cref="BakeNext"/> once the scene is on screen: the shown ones are taken before its first
-    /// frame anyway, and no later frame waits for a hidden one. Call when a scene has loaded.
+    /// frame anyway, and no later frame waits for a hidden one. Call when a scene has loaded. Those
+    /// of the scene before that are not uploaded yet stay in the queue: their pixels are painted (or
+    /// being painted) and hold the painter's budget until they are taken.
     /// </summary>
     public void QueueScene(World world)
     {
-        _toBake.Clear();
         foreach (var id in SpriteIds(world))
-            if (!_sprites.TryGet(id, out _)) _toBake.Add(id);
+            if (!_sprites.TryGet(id, out _) && !_toBake.Contains(id)) _toBake.Add(id);
         _sprites.Bakery.Prefetch(_toBake);
     }
 

@@ -44,6 +44,19 @@ public class StrengthTests
         Assert.Equal(Race(seed, ComputerStrength.Hard), Race(seed, ComputerStrength.Hard));
     }
 
+    /// <summary>A head-to-head game gives one computer player his own strength, leaves the others at the setting's, and saves nothing of it.</summary>
+    [Theory]
+    [InlineData(ComputerStrength.Easy, PlayerNames.Fred)]
+    [InlineData(ComputerStrength.Hard, PlayerNames.Spike)]
+    public void OneComputerPlayerMayRaceAtAStrengthOfHisOwn(ComputerStrength strength, PlayerNames odd)
+    {
+        var game = new Furlong.Game.Simulation.SimulatedGame(5, setup: new(Furlong.Game.Simulation.TikoPolicy.Auto, strength, odd));
+        var world = game.Host.World;
+        foreach (var player in new[] { PlayerNames.Fred, PlayerNames.Woman, PlayerNames.Spike })
+            Assert.Equal(player == odd ? strength : ComputerStrength.Normal, ComputerStrengths.Of(world, player));
+        Assert.False(world.Settings.HasKey(ComputerStrengths.Key));
+    }
+
     /// <summary>A hard player's move weighed on a thread of its own is the move chosen at once from the same random source.</summary>
     [Theory]
     [InlineData(71, 0)]
