@@ -24,6 +24,9 @@ public sealed class PlayedCardButton : Behaviour
     public static readonly Vector3 SelectedScale = new(1.1f, 1.1f, 1);
     public static readonly Vector3 DeselectedScale = new(0.9f, 0.9f, 1);
 
+    /// <summary>The size of the place while selected; the builder may hand another (the tutorial shows its cards larger).</summary>
+    public Vector3 scaleWhenSelected = SelectedScale;
+
     /// <summary>A card was just laid, so the place may show itself selected.</summary>
     public bool Ready { get => _ready; set => _ready = value; }
 
@@ -35,7 +38,7 @@ public sealed class PlayedCardButton : Behaviour
             _selected = value;
             if (value)
             {
-                GameObject.LocalScale = SelectedScale;
+                GameObject.LocalScale = scaleWhenSelected;
                 GameObject.SetAsLastSibling();
             }
             else GameObject.LocalScale = DeselectedScale;
@@ -67,6 +70,14 @@ public sealed class PlayedCardButton : Behaviour
     }
 
     public void AddCardToStack(RaceCard card) => cardStack.Push(card);
+
+    /// <summary>The place holds this one card and wears its face, staying shown or hidden as it was.</summary>
+    public void ShowOnly(RaceCard card)
+    {
+        cardStack.Clear();
+        AddCardToStack(card);
+        CardFace.SetAttributes(GameObject, cardBase, icon, TopCard);
+    }
 
     /// <summary>Takes back a card laid this turn; the place never loses its last card this way.</summary>
     public void RemoveTopCard()

@@ -40,6 +40,9 @@ public sealed class TableCardButton : Behaviour
     /// <summary>How far a picked card rises, in world units, so that at 1.5 times its size it stays inside the screen.</summary>
     public static readonly Vector3 PickedLift = new(0, 8 / World.CanvasUnitsPerWorldUnit, 0);
 
+    /// <summary>How far this slot's card rises when picked; the builder may hand another (the tutorial's cards stay put).</summary>
+    public Vector3 liftWhenPicked = PickedLift;
+
     private bool _lifted;
 
     public bool Selected
@@ -50,7 +53,7 @@ public sealed class TableCardButton : Behaviour
             _selected = value;
             if (value != _lifted)
             {
-                GameObject.LocalPosition += value ? PickedLift : -PickedLift;
+                GameObject.LocalPosition += value ? liftWhenPicked : -liftWhenPicked;
                 _lifted = value;
             }
             if (value)
@@ -71,6 +74,13 @@ public sealed class TableCardButton : Behaviour
     }
 
     public void SetAttributes() => CardFace.SetAttributes(GameObject, cardBase, icon, _card);
+
+    /// <summary>Puts a card's face on the slot without dealing it: nothing flies and the slot stays shown or hidden.</summary>
+    public void ShowCard(RaceCard card)
+    {
+        showFlyingCard = false;
+        Card = card;
+    }
 
     public void ActivateFlyingCard()
     {

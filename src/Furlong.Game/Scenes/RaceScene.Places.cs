@@ -17,7 +17,7 @@ public static partial class RaceScene
         var canvas = layout.Canvas;
         var race = layout.Race;
 
-        race.AIBetCards = BuildRevealedBets(canvas);
+        race.AIBetCards = RevealedBets(canvas);
         race.showRevealedBet = static (slot, bet, face, card) => slot.GetComponent<BetCardDisplayAI>()?.SetValues(bet, face, card);
 
         // Stops taps on the hand and the card places while a computer player moves; horseshoes stay free.

@@ -21,15 +21,29 @@ public static partial class RaceScene
     public const float PortraitX = 300, BetX = 545, BetStep = 150;
     public const float OffScreenY = -720;
 
+    /// <summary>The pieces of the top bar that the race and its tutorial fill in.</summary>
+    internal readonly record struct TopBarPieces(GameObject Bar, Label RaceNumber, Label Money, Image Flag, Label Destination);
+
+    /// <summary>The top bar: the race's number, Tiko's coins, and the city's flag with its name (the race and its tutorial).</summary>
+    internal static TopBarPieces TopBar(GameObject canvas)
+    {
+        var bar = UiKit.Image(canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
+        LanguageText.Bilingual(bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
+        var number = UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
+        UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
+        var money = UiKit.Label(bar, "Money", -540, 0, 140, 70, "0", 48, Palette.Gold, TextAlign.Left, bold: true);
+        var flag = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
+        var destination = UiKit.Label(flag.GameObject, "Destination", 150, 0, 180, 60, "", 38, Palette.TextLight, TextAlign.Left, bold: true);
+        return new(bar, number, money, flag, destination);
+    }
+
     private static void BuildTopBar(Layout layout)
     {
-        var bar = UiKit.Image(layout.Canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
-        LanguageText.Bilingual(bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
-        layout.Race.raceNumberIndicator = UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
-        UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
-        layout.Race.money = UiKit.Label(bar, "Money", -540, 0, 140, 70, "0", 48, Palette.Gold, TextAlign.Left, bold: true);
+        var bar = TopBar(layout.Canvas);
+        layout.Race.raceNumberIndicator = bar.RaceNumber;
+        layout.Race.money = bar.Money;
 
-        var flagImage = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
+        var flagImage = bar.Flag;
         var flags = flagImage.GameObject.AddComponent<Flags>();
         flags.race_screen = true;
         foreach (var city in Enum.GetValues<CityNames>())
@@ -44,7 +58,6 @@ public static partial class RaceScene
                 case CityNames.Warsaw: flags.WarsawRace = flags.WarsawBet = id; break;
             }
         }
-        UiKit.Label(flagImage.GameObject, "Destination", 150, 0, 180, 60, "", 38, Palette.TextLight, TextAlign.Left, bold: true);
         UiKit.Image(flagImage.GameObject, "MinIcon", 270, 0, 44, 44, "coin");
         UiKit.Label(flagImage.GameObject, "MinCoins", 350, 0, 110, 60, "", 36, Palette.Gold, TextAlign.Left, bold: true);
     }
@@ -59,12 +72,9 @@ public static partial class RaceScene
         var places = UiKit.Node(canvas, "PlayedCards");
         for (int i = 0; i < 4; i++)
         {
-            var place = CardControl(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight);
-            place.LocalScale = PlayedCardButton.DeselectedScale;
+            var component = CardPlace(places, i);
+            var place = component.GameObject;
             var button = place.GetRequired<Button>();
-            var component = place.AddComponent<PlayedCardButton>();
-            component.index = i;
-            component.icon = "face_Tiko";
             component.flyingOutCard = FlyOut(canvas, "PlayedFlyOut_" + i, PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, DeckX, OffScreenY);
             component.Tapped += index => race.PlayedIndex = index;
             button.AddListener(component.SetIndexOfClickedCard);
@@ -81,11 +91,9 @@ public static partial class RaceScene
         var hand = UiKit.Node(canvas, "Hand");
         for (int i = 0; i < 4; i++)
         {
-            var slot = CardControl(hand, "Card" + i, HandX[i], HandY, HandCardWidth, HandCardHeight);
+            var component = HandSlot(hand, i);
+            var slot = component.GameObject;
             var button = slot.GetRequired<Button>();
-            var component = slot.AddComponent<TableCardButton>();
-            component.index = i;
-            component.icon = "face_Tiko";
             component.flyingCardDelay = 0.2f * i;
             component.flyingCardDuration = 0.4f;
             component.flyingOutCard = FlyOut(canvas, "HandFlyOut_" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, HandX[i], OffScreenY);
@@ -131,6 +139,27 @@ public static partial class RaceScene
             copy.SetActive(false);
             slot.flyingCard = copy;
         }
+    }
+
+    /// <summary>The card place beside horse <paramref name="index"/>, at its resting size, with nothing wired (the race and its tutorial).</summary>
+    internal static PlayedCardButton CardPlace(GameObject places, int index)
+    {
+        var place = CardControl(places, "Played_" + ColorName(Colors[index]), PlaceX, LaneY[index], PlaceCardWidth, PlaceCardHeight);
+        place.LocalScale = PlayedCardButton.DeselectedScale;
+        var component = place.AddComponent<PlayedCardButton>();
+        component.index = index;
+        component.icon = "face_Tiko";
+        return component;
+    }
+
+    /// <summary>Slot <paramref name="index"/> of Tiko's hand, with nothing wired (the race and its tutorial).</summary>
+    internal static TableCardButton HandSlot(GameObject hand, int index)
+    {
+        var slot = CardControl(hand, "Card" + index, HandX[index], HandY, HandCardWidth, HandCardHeight);
+        var component = slot.AddComponent<TableCardButton>();
+        component.index = index;
+        component.icon = "face_Tiko";
+        return component;
     }
 
     /// <summary>A card-shaped button; its face picture carries the value, the colour's mark and Tiko's picture.</summary>

@@ -17,8 +17,8 @@ public static partial class RaceScene
 
     private static readonly PlayerNames[] Rivals = [PlayerNames.Fred, PlayerNames.Woman, PlayerNames.Spike];
 
-    /// <summary>Six slots, the most binoculars one race can spend; each shows the bet's card with its owner's face.</summary>
-    private static GameObject[] BuildRevealedBets(GameObject canvas)
+    /// <summary>Six slots, the most binoculars one race can spend; each shows the bet's card with its owner's face (the race and its tutorial).</summary>
+    internal static GameObject[] RevealedBets(GameObject canvas)
     {
         var revealed = UiKit.Node(canvas, "AIBetCards");
         var slots = new GameObject[RevealedBetSlots];

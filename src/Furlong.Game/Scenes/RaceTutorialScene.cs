@@ -12,10 +12,10 @@ using static Furlong.Game.Scenes.RaceScene;
 namespace Furlong.Game.Scenes;
 
 /// <summary>
-/// The race tutorial's screen: the race screen's track, lanes, tools, portrait and bets made by the
-/// race's own builders, with the race's horses, jockey and portrait slide wired to the tutorial; demo
-/// cards and a top bar with demo values; the tutorial's arrows in the top bar, its own binocular and
-/// barrier windows, and the popup canvas over everything.
+/// The race tutorial's screen: the race screen's top bar, track, lanes, card places, hand, tools,
+/// portrait and bets made by the race's own builders and showing demo values, with the race's horses,
+/// jockey, card buttons and portrait slide wired to the tutorial; the tutorial's arrows in the top
+/// bar, its own binocular and barrier windows, and the popup canvas over everything.
 /// </summary>
 [Scene("race_tutorial")]
 public static partial class RaceTutorialScene
@@ -29,8 +29,14 @@ public static partial class RaceTutorialScene
     public const float SkipX = 320, SkipY = 497;
     public const float WindowX = 300, WindowY = 60;
 
+    /// <summary>The size of a card beside a horse that a step points at.</summary>
+    public const float PlaceCardShown = 1.2f;
+
     /// <summary>Tiko's bets from the betting tutorial: yellow first, orange second, red third.</summary>
     public static readonly int[] TikoBets = [1, 6, 8];
+
+    /// <summary>Tiko's coins on the top bar.</summary>
+    public const string TikoCoins = "37";
 
     /// <summary>The bet of Fred's that the binoculars show: white second.</summary>
     public const int FredBet = 7;
@@ -76,16 +82,13 @@ public static partial class RaceTutorialScene
 
     private static void BuildTopBar(GameObject canvas, RaceTutorial tutorial)
     {
-        var bar = UiKit.Image(canvas, "TopBar", 0, 495, 1920, 90, null, Palette.Table).GameObject;
-        LanguageText.Bilingual(bar, "RaceCaption", -850, 0, 140, 60, "Race", "Carrera", 34, Palette.TextLight);
-        UiKit.Label(bar, "RaceNumber", -755, 0, 60, 70, "1", 52, Palette.Gold, bold: true);
-        UiKit.Image(bar, "CoinIcon", -640, 0, 64, 64, "coin");
-        UiKit.Label(bar, "Money", -540, 0, 140, 70, "37", 48, Palette.Gold, TextAlign.Left, bold: true);
-        var flag = UiKit.Image(bar, "CityFlag", 560, 0, 108, 72, "flag_Madrid");
-        UiKit.Label(flag.GameObject, "Destination", 150, 0, 180, 60, "Madrid", 38, Palette.TextLight, TextAlign.Left, bold: true);
+        // The race's bar with demo values: the first race in Madrid, Tiko's coins after his bets.
+        var bar = RaceScene.TopBar(canvas);
+        bar.Money.Text = TikoCoins;
+        bar.Destination.Text = "Madrid";
 
         // The race's bar holds the way out at its right end, where the race screen keeps its own buttons.
-        ScreenFrame.Back(UiKit.Button(bar, "MainMenu", 890, 0, 76, 76, "home", onClick: tutorial.MainMenu));
+        ScreenFrame.Back(UiKit.Button(bar.Bar, "MainMenu", 890, 0, 76, 76, "home", onClick: tutorial.MainMenu));
     }
 
     private static void BuildTable(GameObject canvas, RaceTutorial tutorial)
@@ -93,10 +96,13 @@ public static partial class RaceTutorialScene
         var places = UiKit.Node(canvas, "PlayedCards");
         for (int i = 0; i < 4; i++)
         {
-            var card = Card(places, "Played_" + ColorName(Colors[i]), PlaceX, LaneY[i], PlaceCardWidth, PlaceCardHeight, PlaceCards[i], tutorial);
-            card.LocalScale = new(0.9f, 0.9f, 1);
-            tutorial.horseCards.Add(card);
-            tutorial.board.Top[i] = RaceCards.Code((int)PlaceCards[i].Color, PlaceCards[i].Number, PlaceCards[i].Tiko);
+            var (number, color, tiko) = PlaceCards[i];
+            var place = RaceScene.CardPlace(places, i);
+            // A card the tutorial points at stands larger than the race's selected place.
+            place.scaleWhenSelected = new(PlaceCardShown, PlaceCardShown, 1);
+            place.ShowOnly(RaceTutorial.Card(number, color, tiko));
+            tutorial.horseCards.Add(Tappable(place.GameObject, tutorial));
+            tutorial.board.Top[i] = RaceCards.Code((int)color, number, tiko);
         }
 
         var deck = UiKit.Image(canvas, "Deck", DeckX, HandY, HandCardWidth * 0.86f, HandCardHeight * 0.86f, "deck");
@@ -105,7 +111,14 @@ public static partial class RaceTutorialScene
 
         var hand = UiKit.Node(canvas, "Hand");
         for (int i = 0; i < 4; i++)
-            tutorial.playerCards.Add(Card(hand, "Card" + i, HandX[i], HandY, HandCardWidth, HandCardHeight, HandCards[i], tutorial));
+        {
+            var (number, color, tiko) = HandCards[i];
+            var slot = RaceScene.HandSlot(hand, i);
+            // In the tutorial a picked card grows where it lies, without the race's lift.
+            slot.liftWhenPicked = System.Numerics.Vector3.Zero;
+            slot.ShowCard(RaceTutorial.Card(number, color, tiko));
+            tutorial.playerCards.Add(Tappable(slot.GameObject, tutorial));
+        }
 
         tutorial.undoButton = UiKit.Button(canvas, "Undo", UndoX, HandY, 104, 104, "undo").GameObject;
         tutorial.betSelectButton = Tool(canvas, "Binoculars", "binoculars", HandY + 70, tutorial, out tutorial.betSelectValue);
@@ -115,19 +128,13 @@ public static partial class RaceTutorialScene
         BuildBets(canvas, tutorial);
     }
 
-    /// <summary>A demo race card: a button with the card's face, which takes the tutorial on when it may be tapped.</summary>
-    private static GameObject Card(GameObject parent, string name, float x, float y, float w, float h,
-        (int Number, Horsecolor Color, bool Tiko) face, RaceTutorial tutorial)
+    /// <summary>A card that takes the tutorial on when it may be tapped, and keeps its look when it may not.</summary>
+    private static GameObject Tappable(GameObject card, RaceTutorial tutorial)
     {
-        var button = TutorialKit.KeepLook(UiKit.Button(parent, name, x, y, w, h, "card_back", onClick: tutorial.NextScreen));
-        var go = button.GameObject;
-        var card = go.AddComponent<PlayerCardTutorial>();
-        card.cardNumber = face.Number;
-        card.cardColor = face.Color;
-        card.tikoIcon = face.Tiko;
-        card.SetAttributes();
-        go.AddComponent<ObjectSizeLerp>();
-        return go;
+        var button = TutorialKit.KeepLook(card.GetRequired<Button>());
+        button.AddListener(tutorial.NextScreen);
+        card.AddComponent<ObjectSizeLerp>();
+        return card;
     }
 
     private static GameObject Tool(GameObject canvas, string name, string sprite, float y, RaceTutorial tutorial, out Label countLabel)
@@ -164,10 +171,10 @@ public static partial class RaceTutorialScene
             tutorial.betCards.Add(cards[i].GameObject);
         }
 
-        // The places where bets seen through the binoculars show, along the top.
-        var revealed = UiKit.Node(canvas, "AIBetCards", -60, 495);
-        for (int i = 0; i < RevealedBetSlots; i++)
-            tutorial.aiBetCards.Add(UiKit.Image(revealed, "AIBetCard" + i, -260 + i * 86, 0, 60, 84, "betcard_back").GameObject);
+        // The race's row of revealed bets stays empty and hidden: the tutorial shows the one bet that
+        // its binoculars reveal as the whole card, along the top between Tiko's coins and the arrows.
+        tutorial.aiBetCards.AddRange(RaceScene.RevealedBets(canvas));
+        var revealed = UiKit.Node(canvas, "FredBet", -60, 495);
         var fred = UiKit.Image(revealed, "FredBetCard", -260, 0, 60, 84, "betcard_" + FredBet);
         fred.Shadow = true;
         fred.GameObject.AddComponent<ObjectSizeLerp>();

@@ -81,8 +81,13 @@ public sealed partial class RaceTutorial
     {
         board.Top[horseIndex] = RaceCards.Code((int)color, number, tiko);
         board.LaidPlace = horseIndex;
-        Face(horseCards[horseIndex]).SetCard(number, color, tiko);
+        PlaceFace(horseIndex).ShowOnly(Card(number, color, tiko));
     }
+
+    /// <summary>The face of a card of Tiko's hand (1 to 4), put on without dealing it.</summary>
+    public void SetHandCard(int card, int number, Horsecolor color, bool tiko) => HandFace(card).ShowCard(Card(number, color, tiko));
+
+    public static RaceCard Card(int number, Horsecolor color, bool tiko) => new(color, tiko ? CardIcon.tiko : CardIcon.none, number);
 
     /// <summary>The race's horse runs, as far as the race's rules say for the cards beside the horses (see <see cref="SpacesToMove"/>).</summary>
     public void RunHorse(int h)
@@ -121,9 +126,16 @@ public sealed partial class RaceTutorial
     }
 
     public GameObject Hand(int card) => playerCards[card - 1];
-    public PlayerCardTutorial HandFace(int card) => Face(Hand(card));
+    public TableCardButton HandFace(int card) => Hand(card).GetRequired<TableCardButton>();
     public GameObject Place(int horse) => horseCards[horse];
-    public PlayerCardTutorial PlaceFace(int horse) => Face(horseCards[horse]);
+    public PlayedCardButton PlaceFace(int horse) => horseCards[horse].GetRequired<PlayedCardButton>();
+    /// <summary>The card beside the horse no longer picked, at its full size rather than the race's resting size.</summary>
+    public void FullSizePlace(int horse)
+    {
+        PlaceFace(horse).Selected = false;
+        Place(horse).LocalScale = System.Numerics.Vector3.One;
+    }
+
     public void Restack() => Utils.ReorderSiblings(horseCards);
     public void NextScreenAfter(float seconds) => Invoke("NextScreen", seconds, NextScreen);
 
@@ -137,8 +149,6 @@ public sealed partial class RaceTutorial
     {
         if (label is not null) label.Text = text;
     }
-
-    private static PlayerCardTutorial Face(GameObject card) => card.GetRequired<PlayerCardTutorial>();
 
     // ---- dealing ----
 

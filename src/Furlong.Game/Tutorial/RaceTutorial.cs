@@ -30,6 +30,7 @@ public sealed partial class RaceTutorial : TableTutorial<RaceTutorial>
     public List<Horse> horses = [];
     public List<Button> horseshoes = [];
     public List<GameObject> betCards = [];
+    /// <summary>The other players' revealed bets, hidden throughout.</summary>
     public List<GameObject> aiBetCards = [];
     public Jockey? jockey;
     /// <summary>Where the jockey stands at the script's checkpoints, to which going back returns him.</summary>

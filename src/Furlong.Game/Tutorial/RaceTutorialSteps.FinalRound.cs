@@ -15,7 +15,7 @@ public static partial class RaceTutorialSteps
                 "Juega esta carta. Observa que tiene el dibujo de Tiko."),
             s =>
             {
-                s.HandFace(2).NormalSizeCard(1);
+                s.HandFace(2).Selected = false;
                 EnableButton(s.Hand(2));
                 DisableButton(s.Place(Red));
                 EnableEffect(s.Hand(2));
@@ -27,9 +27,9 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.SetHorseCard(Red, 2, R, true);
-                s.PlaceFace(Red).NormalSizeCard(0.9f);
+                s.PlaceFace(Red).Selected = false;
                 DisableButton(s.Hand(2));
-                s.HandFace(2).EnlargeCard(1.5f);
+                s.HandFace(2).Selected = true;
                 s.Hand(2).SetActive(true);
                 s.MoveIconsOffScreen();
                 DisableButton(s.barrierSelectButton);
@@ -42,12 +42,12 @@ public static partial class RaceTutorialSteps
                 "Esta vez toca el icono de la barrera. Las barreras ralentizan el movimiento de los caballos."),
             s =>
             {
-                s.HandFace(2).SetCard(2, O, true);
-                s.HandFace(2).NormalSizeCard(1);
+                s.SetHandCard(2, 2, O, true);
+                s.HandFace(2).Selected = false;
                 s.Hand(2).SetActive(false);
                 s.SetHorseCard(Red, 2, O, true);
                 DisableButton(s.Place(Red));
-                s.PlaceFace(Red).EnlargeCard(1.2f);
+                s.PlaceFace(Red).Selected = true;
                 s.MoveIconsOnScreen();
                 DisableButton(s.betSelectButton);
                 s.barrierSelectWindow?.SetActive(false);
@@ -93,7 +93,7 @@ public static partial class RaceTutorialSteps
                 s.ShoeNumber(Yellow, "0");
                 s.Lit(Red);
                 s.Lit(Orange);
-                s.PlaceFace(Red).EnlargeCard(1.2f);
+                s.PlaceFace(Red).Selected = true;
                 s.Tappable(Yellow);
                 EnableEffect(s.horseshoes[Yellow]);
             },
@@ -108,7 +108,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.Hand(2).SetActive(false);
-                s.PlaceFace(Red).NormalSizeCard(1);
+                s.FullSizePlace(Red);
                 s.SendJockeyOn();
             }),
         // 64
@@ -119,7 +119,7 @@ public static partial class RaceTutorialSteps
             {
                 s.jockey?.GameObject.SetActive(true);
                 s.ShoeNumber(Yellow, "1");
-                s.HandFace(2).SetCard(1, Y, false);
+                s.SetHandCard(2, 1, Y, false);
             },
             Back: s => s.JumpJockeyTo(3),
             Forward: s => s.DealCards(s.Hand(2), 0, 0.5f)),

@@ -15,7 +15,7 @@ public static partial class RaceTutorialSteps
                 "Toca esta carta. La carta aumentará de tamaño para mostrar que está seleccionada."),
             s =>
             {
-                s.HandFace(3).NormalSizeCard(1);
+                s.HandFace(3).Selected = false;
                 EnableButton(s.Hand(3));
                 EnableEffect(s.Hand(3));
             }),
@@ -25,8 +25,8 @@ public static partial class RaceTutorialSteps
                 "Como al menos un caballo tiene una carta gris puedes jugar tu carta gris a cualquier caballo. Toca la carta del caballo amarillo para jugar tu carta a este caballo."),
             s =>
             {
-                s.HandFace(3).EnlargeCard(1.5f);
-                s.PlaceFace(Yellow).NormalSizeCard(0.9f);
+                s.HandFace(3).Selected = true;
+                s.PlaceFace(Yellow).Selected = false;
                 s.SetHorseCard(Yellow, 2, R, true);
                 s.Restack();
                 EnableButton(s.Place(Yellow));
@@ -38,9 +38,9 @@ public static partial class RaceTutorialSteps
                 "Observa que las herraduras de los caballos rojo y amarillo se resaltan con su color. Esto es porque sólo esos dos caballos tienen una carta gris, y solo ellos pueden mover en este turno."),
             s =>
             {
-                s.HandFace(3).NormalSizeCard(1);
+                s.HandFace(3).Selected = false;
                 s.Hand(3).SetActive(false);
-                s.PlaceFace(Yellow).EnlargeCard(1.2f);
+                s.PlaceFace(Yellow).Selected = true;
                 s.SetHorseCard(Yellow, 3, W, false);
                 s.Lit(Red);
                 s.Lit(Yellow);
@@ -54,7 +54,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.Hand(3).SetActive(false);
-                s.PlaceFace(Yellow).NormalSizeCard(0.9f);
+                s.PlaceFace(Yellow).Selected = false;
                 s.Restack();
                 s.Tappable(Yellow);
                 EnableEffect(s.horseshoes[Yellow]);
@@ -66,7 +66,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.Hand(3).SetActive(false);
-                s.PlaceFace(Yellow).NormalSizeCard(0.9f);
+                s.PlaceFace(Yellow).Selected = false;
             }),
         // 17
         new(StepArrows.both,
@@ -86,14 +86,14 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.Hand(3).SetActive(false);
-                s.HandFace(3).SetCard(3, W, false);
+                s.SetHandCard(3, 3, W, false);
             }),
         // 19
         new(StepArrows.none,
             null,
             s =>
             {
-                s.HandFace(3).SetCard(2, Y, false);
+                s.SetHandCard(3, 2, Y, false);
                 s.DealCards(s.Hand(3), 0, 0.5f);
                 s.DealPlayerCard();
             }),
@@ -126,7 +126,7 @@ public static partial class RaceTutorialSteps
                 s.Lit(Red);
                 s.Lit(Orange);
                 s.SetHorseCard(Red, 2, O, false);
-                s.PlaceFace(Red).EnlargeCard(1.2f);
+                s.PlaceFace(Red).Selected = true;
                 s.NextScreenAfter(1);
             }),
         // 23
@@ -134,7 +134,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(Red).NormalSizeCard(0.9f);
+                s.PlaceFace(Red).Selected = false;
                 s.RunHorse(Orange);
             }),
         // The woman lays a grey 1 beside the white horse and moves it.
@@ -154,7 +154,7 @@ public static partial class RaceTutorialSteps
                 s.Lit(Yellow);
                 s.Lit(White);
                 s.SetHorseCard(White, 1, W, false);
-                s.PlaceFace(White).EnlargeCard(1.2f);
+                s.PlaceFace(White).Selected = true;
                 s.NextScreenAfter(1);
             }),
         // 26
@@ -162,7 +162,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(White).NormalSizeCard(0.9f);
+                s.PlaceFace(White).Selected = false;
                 s.Restack();
                 s.RunHorse(White);
             }),
@@ -184,7 +184,7 @@ public static partial class RaceTutorialSteps
                 s.Lit(Yellow);
                 s.Lit(White);
                 s.SetHorseCard(Red, 3, W, false);
-                s.PlaceFace(Red).EnlargeCard(1.2f);
+                s.PlaceFace(Red).Selected = true;
                 s.NextScreenAfter(1);
             }),
         // 29
@@ -192,7 +192,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(Red).NormalSizeCard(0.9f);
+                s.PlaceFace(Red).Selected = false;
                 s.RunHorse(White);
             }),
         // 30

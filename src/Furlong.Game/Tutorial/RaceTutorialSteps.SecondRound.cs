@@ -25,7 +25,7 @@ public static partial class RaceTutorialSteps
                 "Juega esta carta."),
             s =>
             {
-                s.HandFace(4).NormalSizeCard(1);
+                s.HandFace(4).Selected = false;
                 EnableButton(s.Hand(4));
                 EnableEffect(s.Hand(4));
             }),
@@ -36,7 +36,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 DisableButton(s.Hand(4));
-                s.HandFace(4).EnlargeCard(1.5f);
+                s.HandFace(4).Selected = true;
                 EnableEffect(s.horseCards);
             }),
         // 35
@@ -55,9 +55,9 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.SetHorseCard(Red, 3, W, false);
-                s.PlaceFace(Red).NormalSizeCard(0.9f);
+                s.PlaceFace(Red).Selected = false;
                 s.Hand(4).SetActive(true);
-                s.HandFace(4).EnlargeCard(1.5f);
+                s.HandFace(4).Selected = true;
                 s.MoveIconsOffScreen();
                 EnableButton(s.Place(Red));
                 EnableEffect(s.Place(Red));
@@ -70,12 +70,12 @@ public static partial class RaceTutorialSteps
             {
                 s.Lit(Red);
                 s.Hand(4).SetActive(false);
-                s.HandFace(4).NormalSizeCard(1);
-                s.HandFace(4).SetCard(2, R, true);
+                s.HandFace(4).Selected = false;
+                s.SetHandCard(4, 2, R, true);
                 s.MoveIconsOnScreen();
                 DisableButton(s.Place(Red));
                 s.SetHorseCard(Red, 2, R, true);
-                s.PlaceFace(Red).EnlargeCard(1.2f);
+                s.PlaceFace(Red).Selected = true;
                 EnableEffect(s.betSelectButton);
                 EnableEffect(s.barrierSelectButton);
             }),
@@ -145,7 +145,7 @@ public static partial class RaceTutorialSteps
                 EnableEffect(s.fredBetCard);
             },
             // The next step turns hand card 3 into a red 2 with Tiko's picture; back here it is the yellow 2 dealt after the first turn.
-            Back: s => s.HandFace(3).SetCard(2, Y, false)),
+            Back: s => s.SetHandCard(3, 2, Y, false)),
         // 43
         new(StepArrows.back,
             ("Your only option now is to move the red horse.  So tap on the red horseshoe.",
@@ -154,8 +154,8 @@ public static partial class RaceTutorialSteps
             {
                 s.Hand(4).SetActive(false);
                 s.JumpJockeyTo(0);
-                s.PlaceFace(Red).EnlargeCard(1.2f);
-                s.HandFace(3).SetCard(2, R, true);
+                s.PlaceFace(Red).Selected = true;
+                s.SetHandCard(3, 2, R, true);
                 s.Tappable(Red);
                 EnableEffect(s.horseshoes[Red]);
             },
@@ -165,10 +165,10 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.HandFace(4).SetCard(2, R, false);
+                s.SetHandCard(4, 2, R, false);
                 s.DealCards(s.Hand(4), 0, 0.5f);
                 s.SendJockeyOn();
-                s.PlaceFace(Red).NormalSizeCard(0.9f);
+                s.PlaceFace(Red).Selected = false;
             }),
         // 45
         new(StepArrows.both,
@@ -211,7 +211,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.SetHorseCard(White, 3, Y, false);
-                s.PlaceFace(White).EnlargeCard(1.2f);
+                s.PlaceFace(White).Selected = true;
                 s.Lit(White);
                 s.NextScreenAfter(1);
             }),
@@ -220,7 +220,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(White).NormalSizeCard(0.9f);
+                s.PlaceFace(White).Selected = false;
                 s.Restack();
                 s.RunHorse(White);
             }),
@@ -242,7 +242,7 @@ public static partial class RaceTutorialSteps
             s =>
             {
                 s.SetHorseCard(Yellow, 2, O, true);
-                s.PlaceFace(Yellow).EnlargeCard(1.2f);
+                s.PlaceFace(Yellow).Selected = true;
                 s.Lit(Yellow);
                 s.Lit(Orange);
                 s.NextScreenAfter(1);
@@ -252,7 +252,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(Yellow).NormalSizeCard(0.9f);
+                s.PlaceFace(Yellow).Selected = false;
                 s.Restack();
                 s.SendJockeyOn();
                 s.RunHorse(Yellow);
@@ -270,7 +270,7 @@ public static partial class RaceTutorialSteps
                 s.Lit(Red);
                 s.Lit(White);
                 s.SetHorseCard(White, 1, R, true);
-                s.PlaceFace(White).EnlargeCard(1.2f);
+                s.PlaceFace(White).Selected = true;
                 s.NextScreenAfter(1);
             }),
         // 55
@@ -278,7 +278,7 @@ public static partial class RaceTutorialSteps
             null,
             s =>
             {
-                s.PlaceFace(White).NormalSizeCard(0.9f);
+                s.PlaceFace(White).Selected = false;
                 s.Restack();
                 s.SendJockeyOn();
                 s.RunHorse(White);

@@ -83,6 +83,32 @@ public class RaceTutorialTableTests
         }
     }
 
+    [Fact]
+    public void TheTutorialsCardsStayWhereTheyLieAndShowAtItsOwnSizes()
+    {
+        // The race lifts a picked hand card and shows a selected place at 1.1; the tutorial's
+        // builder hands its cards their own look, which must not be lost to the race's.
+        var t = new RaceTutorialHost();
+        string[] paths = [.. Enumerable.Range(0, 4).Select(i => "Canvas/Hand/Card" + i),
+            .. new[] { "red", "yellow", "orange", "white" }.Select(c => "Canvas/PlayedCards/Played_" + c)];
+        var cards = paths.Select(p => t.World.Find(p)!).ToArray();
+        var homes = cards.Select(c => c.LocalPosition).ToArray();
+        var sizes = new SortedSet<string>(StringComparer.Ordinal);
+        while (!t.Left)
+        {
+            for (int i = 0; i < cards.Length; i++)
+            {
+                var card = cards[i];
+                Assert.True(homes[i] == card.LocalPosition, $"step {t.Step}: {paths[i]} has moved to {card.LocalPosition}");
+                var pulse = card.GetComponent<ObjectSizeLerp>();
+                var scale = pulse is { turnedOn: true } ? pulse.originalSize : card.LocalScale;
+                sizes.Add((i < 4 ? "hand " : "place ") + F(scale.X));
+            }
+            t.Advance();
+        }
+        Assert.Equal(["hand 1.00", "hand 1.50", "place 0.90", "place 1.00", "place 1.20"], sizes);
+    }
+
     /// <summary>
     /// What the board shows once its slides, runs and blinks are over (a step that waits for the
     /// player moves on by no timer): every object shown on the canvas with its place, size, picture and text,
