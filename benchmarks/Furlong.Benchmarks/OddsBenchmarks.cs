@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Furlong.Engine.Services;
 using Furlong.Game.Odds;
 using Furlong.Game.Race.Model;
 
@@ -19,7 +18,7 @@ public class OddsBenchmarks
     private int _ask;
 
     [GlobalSetup]
-    public void Setup() => _race = OddsFigures.Race(seed: 5, turns: 0);
+    public void Setup() => _race = ModelRaces.After(seed: 5, turns: 0);
 
     [GlobalCleanup]
     public void Cleanup() => _guide.Dispose();
@@ -50,32 +49,13 @@ public static class OddsFigures
     public const int States = 20;
     public const int Reference = 200_000;
 
-    /// <summary>A race of Tiko and three computer players after some turns on the computer players' rule.</summary>
-    public static RaceState Race(int seed, int turns)
-    {
-        var random = new SeededRandom(seed);
-        var rules = new RaceRules(random);
-        var s = new RaceState();
-        rules.SeatPlayers(s, [false, false, false, false]);
-        for (int i = 0; i < s.Seats * RaceState.BetsPerPlayer; i++) s.Bets[i] = random.Range(0, 12);
-        rules.NewDeck(s);
-        rules.Start(s);
-        var rule = new ComputerMoveRule();
-        for (int t = 0; t < turns && !s.RaceOver; t++)
-        {
-            if (s.Auto) rules.AutoCycle(s);
-            else rules.PlayTurn(s, rule);
-        }
-        return s;
-    }
-
     public static void Accuracy(TextWriter output)
     {
         var worst = new double[States];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Parallel.For(0, States, new ParallelOptions { MaxDegreeOfParallelism = 8 }, k =>
         {
-            var s = Race(seed: 100 + k, turns: k * 2);
+            var s = ModelRaces.After(seed: 100 + k, turns: k * 2);
             var shown = new RaceOdds();
             var reference = new RaceOdds();
             new OddsEstimator().Estimate(s, s.TikoSeat, 2, FormGuideRollouts, seed: k, shown);

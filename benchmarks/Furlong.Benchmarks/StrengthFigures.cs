@@ -41,7 +41,7 @@ public static class StrengthFigures
     /// <summary>One seeded race (Madrid prices); the seat under test is Tiko's or the first computer player's.</summary>
     private static int Play(int seed, StrengthMoveRule rule, ComputerStrength strength, bool seatIsTiko)
     {
-        var s = OddsFigures.Race(seed, turns: 0);
+        var s = ModelRaces.After(seed, turns: 0);
         int seat = seatIsTiko ? s.TikoSeat : (s.TikoSeat + 1) % s.Seats;
         var random = new SeededRandom(seed);
         var rules = new RaceRules(random);

@@ -65,7 +65,7 @@ public class CoinGoalTests
 
     private static RaceState TwoHorsesHome(out int rival)
     {
-        var s = OddsRaces.After(51, 0);
+        var s = ModelRaces.After(51, 0);
         s.FinalStretch = true;
         s.LapGoal = 1;
         for (int h = 0; h < RaceState.Horses; h++)

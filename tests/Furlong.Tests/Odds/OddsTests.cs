@@ -19,7 +19,7 @@ public class OddsTests
     {
         for (int race = 0; race < 40; race++)
         {
-            var start = OddsRaces.After(seed * 1000 + race, turns);
+            var start = ModelRaces.After(seed * 1000 + race, turns);
             var slow = new RaceState();
             var quick = new RaceState();
             slow.CopyFrom(start);
@@ -46,7 +46,7 @@ public class OddsTests
         int compared = 0;
         for (int race = 0; race < 60; race++)
         {
-            var s = OddsRaces.After(seed * 1000 + race, 0);
+            var s = ModelRaces.After(seed * 1000 + race, 0);
             var rules = new RaceRules(new SeededRandom(race));
             for (int turn = 0; turn < 2000 && !s.RaceOver; turn++)
             {
@@ -71,7 +71,7 @@ public class OddsTests
     [InlineData(13, 30)]
     public void RacesThatDifferOnlyInHiddenCardsHaveTheSameOdds(int seed, int turns)
     {
-        var seen = OddsRaces.After(seed, turns);
+        var seen = ModelRaces.After(seed, turns);
         int tiko = seen.TikoSeat;
         int rival = (tiko + 1) % seen.Seats;
         seen.Revealed[rival * RaceState.BetsPerPlayer + 1] = true;
@@ -113,7 +113,7 @@ public class OddsTests
     [InlineData(24, 60)]
     public void ChancesSumToOnePerPlaceAndPerHorse(int seed, int turns)
     {
-        var s = OddsRaces.After(seed, turns);
+        var s = ModelRaces.After(seed, turns);
         var odds = Estimate(s, seed: 3);
         Assert.Equal(Rollouts, odds.Rollouts);
         for (int i = 0; i < RaceState.Horses; i++)
@@ -134,7 +134,7 @@ public class OddsTests
     [Fact]
     public void GuideRefreshIsRepeatableAndCountsEveryRollout()
     {
-        var s = OddsRaces.After(61, 12);
+        var s = ModelRaces.After(61, 12);
         using var work = new FormGuideWork();
         var a = new RaceOdds();
         var b = new RaceOdds();
@@ -151,7 +151,7 @@ public class OddsTests
     [Fact]
     public void BetsPayAsOftenAsTheirHorseTakesTheirPlace()
     {
-        var s = OddsRaces.After(31, 15, tikoBets: [0, 5, 11]);
+        var s = ModelRaces.After(31, 15, tikoBets: [0, 5, 11]);
         var odds = Estimate(s, seed: 5);
         for (int i = 0; i < RaceState.BetsPerPlayer; i++)
         {
@@ -165,7 +165,7 @@ public class OddsTests
     [Fact]
     public void RevealedBetsStayAndHiddenOnesAreDealtAgain()
     {
-        var s = OddsRaces.After(41, 3);
+        var s = ModelRaces.After(41, 3);
         int tiko = s.TikoSeat;
         int rival = (tiko + 1) % s.Seats;
         s.Bets[rival * 3] = 7; s.Bets[rival * 3 + 1] = 7; s.Bets[rival * 3 + 2] = 7;
@@ -226,7 +226,7 @@ public class OddsTests
     /// </summary>
     private static RaceState FinalStretch(int horse, int slot)
     {
-        var s = OddsRaces.After(51, 0);
+        var s = ModelRaces.After(51, 0);
         s.FinalStretch = true;
         s.LapGoal = 1;
         for (int h = 0; h < RaceState.Horses; h++)

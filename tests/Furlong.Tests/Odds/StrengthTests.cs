@@ -68,7 +68,7 @@ public class StrengthTests
         var rule = new StrengthMoveRule();
         for (int k = 0; k < 3; k++)
         {
-            var s = OddsRaces.After(seed * 10 + k, turns);
+            var s = ModelRaces.After(seed * 10 + k, turns);
             if (s.RaceOver || s.Auto) continue;
             var atOnce = rule.Choose(s, ComputerStrength.Hard, cityValue: 2, new FastRandom(k));
             var random = new FastRandom(k);
