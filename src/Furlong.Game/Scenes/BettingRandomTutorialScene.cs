@@ -18,8 +18,8 @@ public static class BettingRandomTutorialScene
     public static readonly (int Place, Horsecolor Color)[] FirstDeal =
         [(2, Horsecolor.white), (1, Horsecolor.orange), (3, Horsecolor.red)];
 
-    /// <summary>Above the bets, between the city's panel and the purse: the one open stretch of this screen.</summary>
-    public static readonly PopupPlace BetsPlace = new(0, 3.33f, 900, 170);
+    /// <summary>Above the bets, between the city's panel and the purse and below the title: the one open stretch of this screen.</summary>
+    public static readonly PopupPlace BetsPlace = new(0, 3.22f, 900, 170);
 
     public static void Build(World world)
     {

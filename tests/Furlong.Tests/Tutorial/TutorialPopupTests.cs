@@ -74,7 +74,7 @@ public class TutorialPopupTests
         { "destinations_tutorial", 5, Languages.spanish,
             "Estos son los precios que tienes que pagar por viajar a cada ciudad. Los aviones aparecerán de forma aleatoria cada vez que vayas a jugar en un hipódromo. Podrás viajar gratis en avión, aunque todavía necesitarás un mínimo de monedas en tu bolsa para hacer el viaje.", 0, -3.6f },
         { "betting_random_tutorial", 5, Languages.english,
-            "Now click on the second card in order to exchange it for a new random card.  ", 0, 3.33f },
+            "Now click on the second card in order to exchange it for a new random card.  ", 0, 3.22f },
         { "betting_random_tutorial", 0, Languages.spanish,
             "Esta es la pantalla de apuestas.Aquí eliges los caballos por los que vas a apostar.", 0, 0 },
         { "results_tutorial", 4, Languages.spanish,
