@@ -27,15 +27,20 @@ public static class WorkerProcesses
 
     /// <summary>
     /// A worker's settings when <paramref name="games"/> are played at once on <paramref name="cores"/>
-    /// cores, <paramref name="threads"/> of them in this worker. The workstation collector without
-    /// background collections; with several games in a worker, a larger first generation, so that
-    /// collections (which stop all of its games) come less often. When every core plays a game,
-    /// each method is compiled once at full speed: the default tiers would compile most of them
-    /// twice on the same cores, and on a single core their instrumented tier runs for most of a
-    /// short run. With cores to spare, the default tiers recompile the busy methods there from the
-    /// start, with what the first runs showed.
+    /// cores, <paramref name="threads"/> of them in this worker, out of a run of
+    /// <paramref name="runGames"/>. The workstation collector without background collections; with
+    /// several games in a worker, a larger first generation, so that collections (which stop all of
+    /// its games) come less often.
+    /// The compiler: a single game on a busy core compiles each method once at full speed, on its
+    /// own thread; any other tiers would run beside it on the same core. Several games in a worker
+    /// use the default tiers, promoting busy methods from the start: each method is first compiled
+    /// quickly once for all of them (at full speed the others would wait for the one compiling),
+    /// and what runs hot is compiled again at full speed in the background. That second compilation
+    /// first watches the calls (which types each meets) only when it pays: with cores to spare, or
+    /// when each game thread has many games to play; in a short run on busy cores the watching
+    /// costs more than the faster code wins back.
     /// </summary>
-    public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1)
+    public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1, int runGames = 1)
     {
         var settings = new Dictionary<string, string>
         {
@@ -43,10 +48,22 @@ public static class WorkerProcesses
             [WorkerProtocol.ThreadsVariable] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         if (threads > 1) settings["DOTNET_GCgen0size"] = Gen0Size;
-        if (games >= cores) settings["DOTNET_TieredCompilation"] = "0";
-        else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        bool spareCores = games < cores;
+        if (!spareCores && threads == 1)
+        {
+            settings["DOTNET_TieredCompilation"] = "0";
+            return settings;
+        }
+        settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        if (!spareCores && runGames < WatchedCallsPayAfterGames * Math.Max(1, games)) settings["DOTNET_TieredPGO"] = "0";
         return settings;
     }
+
+    /// <summary>
+    /// Games each game thread plays, from which on the instrumented tier pays for itself on busy
+    /// cores (measured: 20 games a thread ran faster without it, 100 with it, 50 the same).
+    /// </summary>
+    public const int WatchedCallsPayAfterGames = 50;
 
     // 128 MB (the setting is read in hexadecimal).
     private const string Gen0Size = "0x8000000";
@@ -71,7 +88,7 @@ public static class WorkerProcesses
         {
             int games = Math.Clamp(processes, 1, run.Games);
             foreach (int threads in Layout(games))
-                workers.Add(Worker.Start(command, run, threads, SettingsFor(games, Environment.ProcessorCount, threads)));
+                workers.Add(Worker.Start(command, run, threads, SettingsFor(games, Environment.ProcessorCount, threads, run.Games)));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
