@@ -31,14 +31,13 @@ public static class WorkerProcesses
     /// <paramref name="runGames"/>. The workstation collector without background collections; with
     /// several games in a worker, a larger first generation, so that collections (which stop all of
     /// its games) come less often.
-    /// The compiler: a single game on a busy core compiles each method once at full speed, on its
-    /// own thread; any other tiers would run beside it on the same core. Several games in a worker
-    /// use the default tiers, promoting busy methods from the start: each method is first compiled
-    /// quickly once for all of them (at full speed the others would wait for the one compiling),
-    /// and what runs hot is compiled again at full speed in the background. That second compilation
-    /// first watches the calls (which types each meets) only when it pays: with cores to spare, or
-    /// when each game thread has many games to play; in a short run on busy cores the watching
-    /// costs more than the faster code wins back.
+    /// The compiler: with cores to spare, or when each game thread has many games to play, the
+    /// default tiers promoting busy methods from the start: what runs hot is compiled again in the
+    /// background, after watching which types each call meets, and runs faster than code compiled
+    /// once. In a short run on busy cores that second compilation and its watching cost more than
+    /// they win back: a single game compiles each method once at full speed on its own thread;
+    /// several games in a worker compile each method quickly once for all of them (at full speed
+    /// the others would wait for the one compiling) and the hot ones again without the watching.
     /// </summary>
     public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1, int runGames = 1)
     {
@@ -48,20 +47,23 @@ public static class WorkerProcesses
             [WorkerProtocol.ThreadsVariable] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         if (threads > 1) settings["DOTNET_GCgen0size"] = Gen0Size;
-        bool spareCores = games < cores;
-        if (!spareCores && threads == 1)
-        {
+        bool longRun = runGames >= WatchedCallsPayAfterGames * Math.Max(1, games);
+        if (games < cores || longRun)
+            settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        else if (threads == 1)
             settings["DOTNET_TieredCompilation"] = "0";
-            return settings;
+        else
+        {
+            settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+            settings["DOTNET_TieredPGO"] = "0";
         }
-        settings["DOTNET_TC_CallCountingDelayMs"] = "0";
-        if (!spareCores && runGames < WatchedCallsPayAfterGames * Math.Max(1, games)) settings["DOTNET_TieredPGO"] = "0";
         return settings;
     }
 
     /// <summary>
-    /// Games each game thread plays, from which on the instrumented tier pays for itself on busy
-    /// cores (measured: 20 games a thread ran faster without it, 100 with it, 50 the same).
+    /// Games each game thread plays from which on the second compilation after watching the calls
+    /// pays for itself on busy cores (measured: 20 games a thread ran faster without it, 100 with
+    /// it, 50 the same; one game alone on one core: 300 games 10 % faster with it, 20 slower).
     /// </summary>
     public const int WatchedCallsPayAfterGames = 50;
 
