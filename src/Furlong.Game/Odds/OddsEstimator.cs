@@ -17,6 +17,7 @@ public sealed class OddsEstimator
     private readonly FastRandom _random = new(0);
     private readonly RaceRules _rules;
     private readonly QuickMoveRule _rule = new();
+    private readonly RolloutRace _race = new();
     private readonly HiddenBets _hiddenBets = new();
     private readonly int[] _coins = new int[Bets];
     private readonly int[] _won = new int[RaceState.MaxSeats];
@@ -119,7 +120,7 @@ public sealed class OddsEstimator
             _rules.Start(s);
         }
         if (move is { } m && s.Turn == _viewer && s.Step == TurnStep.AwaitingCard) Play(s, m);
-        if (!QuickPlayout.PlayOut(_rules, _rule, s) || s.Finishers < 3) return false;
+        if (!_race.PlayOut(_rules, _rule, s, _random) || s.Finishers < 3) return false;
         CountCoins(s);
         return true;
     }

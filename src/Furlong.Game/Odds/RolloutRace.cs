@@ -1,0 +1,377 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Furlong.Game.Race.Model;
+
+namespace Furlong.Game.Odds;
+
+/// <summary>
+/// A race played to its end as <see cref="QuickPlayout.PlayOut"/> plays it, every player on the
+/// computer players' rule, on a compact copy of the race: the horses, the cards beside them, the
+/// hands and the bets in fixed buffers, the finished horses and the barriers as bits. The same
+/// moves, the same random draws in the same order and the same end; several times quicker, for
+/// the rollouts play tens of thousands of races a question. A race it cannot take as it stands
+/// (the automatic mode, a turn half played, standings made by hand) is played the usual way.
+/// </summary>
+public sealed partial class RolloutRace
+{
+    private const int Horses = RaceState.Horses;
+    private const int HandSize = RaceState.HandSize;
+    private const int Bets = RaceState.BetsPerPlayer;
+    private const int LastSpace = RaceState.LastSpace;
+    private const int LastJockeySpace = RaceState.JockeySpaces - 1;
+
+    [InlineArray(Horses)]
+    private struct Four { private int _e; }
+
+    [InlineArray(RaceState.MaxSeats * HandSize)]
+    private struct Hands { private int _e; }
+
+    [InlineArray(RaceState.MaxSeats * Bets)]
+    private struct SeatBets { private int _e; }
+
+    // ---- the horses ----
+    private Four _space, _laps, _total, _lastRun, _place, _order;
+    private int _barriers, _finished, _flags, _finishers;
+    private bool _finalStretch;
+    private int _lapGoal, _jockeySpace, _jockeyPending;
+
+    // ---- cards and players ----
+    private Four _top, _barriersLeft;
+    /// <summary>The cards beside the horses as the choice reads them: the places showing each colour (bits), their sum, each card's value.</summary>
+    private Four _colorPlaces, _colorSum, _topValue;
+    private Hands _hand;
+    private SeatBets _bets;
+    private int _seats, _computers;
+    private DeckState _deck = null!;
+    private FastRandom _random = null!;
+
+    // ---- the turn ----
+    private int _turn, _turnsPlayed, _laidSlot, _laidPlace, _movingHorse, _distance, _ran;
+    private TurnStep _step;
+
+    private bool RaceOver => _finishers > 2;
+
+    /// <summary>
+    /// Plays <paramref name="s"/> to its end with <paramref name="random"/>, the source of
+    /// <paramref name="rules"/>; false if it had not ended within <paramref name="maxTurns"/> turns.
+    /// </summary>
+    public bool PlayOut(RaceRules rules, QuickMoveRule rule, RaceState s, FastRandom random, int maxTurns = 2000)
+    {
+        if (s.Step == TurnStep.Running)
+        {
+            rules.RunMove(s);
+            rules.ResolveJockey(s);
+        }
+        if (s.Step == TurnStep.CardLaid) RaceRules.TakeBack(s);
+        if (!s.RaceOver && !Load(s, random)) return QuickPlayout.PlayOut(rules, rule, s, maxTurns);
+        if (s.RaceOver) return true;
+        for (int turn = 0; turn < maxTurns && !RaceOver; turn++) PlayTurn();
+        Store(s);
+        return RaceOver;
+    }
+
+    /// <summary>Takes the race in; false, and nothing taken, where the quick rule would not serve it.</summary>
+    private bool Load(RaceState s, FastRandom random)
+    {
+        if (s.Auto || s.Step != TurnStep.AwaitingCard || s.CheerClips > 0 || s.Seats == 0 || s.Turn < 0) return false;
+        int finished = 0;
+        for (int h = 0; h < Horses; h++) finished |= s.Finished[h] ? 1 << h : 0;
+        if (BitOperations.PopCount((uint)finished) != s.Finishers) return false;
+        // Standings that do not put the finishers first come only from a hand-made race: the full rule weighs those.
+        int inOrder = 0;
+        for (int i = 0; i < s.Finishers; i++)
+        {
+            if (s.Place[s.FinishOrder[i]] != i + 1) return false;
+            inOrder |= 1 << s.FinishOrder[i];
+        }
+        if (inOrder != finished) return false;
+
+        _finished = finished;
+        _barriers = _flags = 0;
+        for (int h = 0; h < Horses; h++)
+        {
+            _space[h] = s.Space[h]; _laps[h] = s.Laps[h]; _total[h] = s.Total[h];
+            _lastRun[h] = s.LastRun[h]; _place[h] = s.Place[h]; _order[h] = s.FinishOrder[h];
+            _top[h] = RaceCards.None;
+            _topValue[h] = _colorPlaces[h] = _colorSum[h] = 0;
+            _barriers |= s.Barrier[h] ? 1 << h : 0;
+            _flags |= s.Flag[h] ? 1 << h : 0;
+        }
+        for (int p = 0; p < Horses; p++) LayTop(p, s.Top[p]);
+        _finishers = s.Finishers;
+        _finalStretch = s.FinalStretch; _lapGoal = s.LapGoal;
+        _jockeySpace = s.JockeySpace; _jockeyPending = s.JockeyPending;
+        _seats = s.Seats;
+        _computers = 0;
+        for (int seat = 0; seat < Horses; seat++)
+        {
+            _computers |= s.Computer[seat] ? 1 << seat : 0;
+            _barriersLeft[seat] = s.BarriersLeft[seat];
+        }
+        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) _hand[i] = s.Hand[i];
+        for (int i = 0; i < RaceState.MaxSeats * Bets; i++) _bets[i] = s.Bets[i];
+        _deck = s.Deck;
+        _random = random;
+        _turn = s.Turn; _turnsPlayed = s.TurnsPlayed; _step = s.Step;
+        _laidSlot = s.LaidSlot; _laidPlace = s.LaidPlace; _movingHorse = s.MovingHorse;
+        _distance = s.Distance; _ran = s.Ran;
+        return true;
+    }
+
+    /// <summary>Writes the race as it ended back into the state it came from.</summary>
+    private void Store(RaceState s)
+    {
+        for (int h = 0; h < Horses; h++)
+        {
+            s.Space[h] = _space[h]; s.Laps[h] = _laps[h]; s.Total[h] = _total[h];
+            s.LastRun[h] = _lastRun[h]; s.Place[h] = _place[h]; s.FinishOrder[h] = _order[h];
+            s.Top[h] = _top[h];
+            s.Under[h] = RaceCards.None;
+            s.Barrier[h] = (_barriers >> h & 1) != 0;
+            s.Finished[h] = (_finished >> h & 1) != 0;
+            s.Flag[h] = (_flags >> h & 1) != 0;
+            s.BarriersLeft[h] = _barriersLeft[h];
+        }
+        s.Finishers = _finishers;
+        s.FinalStretch = _finalStretch; s.LapGoal = _lapGoal;
+        s.JockeySpace = _jockeySpace; s.JockeyPending = _jockeyPending;
+        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) s.Hand[i] = _hand[i];
+        if (_turnsPlayed != s.TurnsPlayed)
+        {
+            s.ToolSpent = false;
+            s.BinocularsDeclined = false;
+            s.BarrierDeclined = false;
+        }
+        s.Turn = _turn; s.TurnsPlayed = _turnsPlayed; s.Step = _step;
+        s.LaidSlot = _laidSlot; s.LaidPlace = _laidPlace; s.MovingHorse = _movingHorse;
+        s.Distance = _distance; s.Ran = _ran;
+        _deck = null!;
+    }
+
+    /// <summary>The current player's whole turn: the choice, a computer player's barrier, the card laid, the run and the jockey.</summary>
+    private void PlayTurn()
+    {
+        int seat = _turn;
+        int move = Choose(seat);
+        if (move >= 0)
+        {
+            int horse = move & 3, place = move >> 2 & 3, slot = move >> 4 & 3;
+            int card = _hand[seat * HandSize + slot];
+            bool computer = (_computers >> seat & 1) != 0;
+            if (computer && _barriersLeft[seat] > 0 && HasPicture(card)) ComputerBarrier(seat, horse);
+            int under = _top[place];
+            LayTop(place, card);
+            _laidSlot = slot;
+            _laidPlace = place;
+            Move(seat, computer, horse, card, under);
+        }
+        ResolveJockey();
+    }
+
+    /// <summary>A barrier before a horse level with the leader, more than a lap out, not the one about to move and not of a bet colour, at random.</summary>
+    private void ComputerBarrier(int seat, int movingHorse)
+    {
+        int leading = Math.Max(Math.Max(_total[0], _total[1]), Math.Max(_total[2], _total[3]));
+        int betColors = 1 << _bets[seat * Bets] % 4 | 1 << _bets[seat * Bets + 1] % 4 | 1 << _bets[seat * Bets + 2] % 4;
+        int blocked = _finished | _barriers | betColors | 1 << movingHorse;
+        int candidates = 0, count = 0;
+        if (leading >= ComputerMoveRule.BarrierMinimumDistance)
+            for (int h = 0; h < Horses; h++)
+                if ((blocked >> h & 1) == 0 && _total[h] == leading)
+                {
+                    candidates |= h << count * 2;
+                    count++;
+                }
+        if (count == 0) return;
+        int target = candidates >> _random.Range(0, count) * 2 & 3;
+        _barriers |= 1 << target;
+        _barriersLeft[seat]--;
+    }
+
+    /// <summary>The horse's move off the laid card: the distance counted, the covered card discarded, the run, the finish and the turn passed.</summary>
+    private void Move(int seat, bool computer, int horse, int card, int under)
+    {
+        _movingHorse = horse;
+        _ran = 0;
+        _hand[seat * HandSize + _laidSlot] = RaceCards.None;
+        if ((_finished >> horse & 1) != 0)
+        {
+            // A finished horse runs no more: the card is played and the turn goes on.
+            _distance = 0;
+            _barriers &= ~(1 << horse);
+            Standings();
+            if (!computer) DealReplacement(seat);
+            PlayLaidCard(under);
+            if (computer) DealReplacement(seat);
+            PassTurn();
+            return;
+        }
+        int sum = _colorSum[ColorOf(card)];
+        int d = sum > 0 && (_barriers >> horse & 1) != 0 ? 1 : sum;
+        _distance = d;
+        if (d > 0)
+        {
+            _total[horse] += d;
+            _lastRun[horse] = d;
+            _barriers &= ~(1 << horse);
+        }
+        PlayLaidCard(under);
+        if (computer) DealReplacement(seat);
+        _step = TurnStep.Running;
+        Run(horse, d);
+        if (AtFlag(horse)) Finish(horse);
+        Standings();
+        if (RaceOver)
+        {
+            _step = TurnStep.RaceOver;
+            return;
+        }
+        if (!computer) DealReplacement(seat);
+        PassTurn();
+    }
+
+    /// <summary>The run space by space, cut short on the horse's flag; the step from the last space to the first is a lap.</summary>
+    private void Run(int h, int d)
+    {
+        if (!_finalStretch && (_flags >> h & 1) == 0)
+        {
+            // No flag shows before the final stretch: the run is whole.
+            int to = _space[h] + d;
+            _laps[h] += to / RaceState.SpacesPerLap;
+            _space[h] = to % RaceState.SpacesPerLap;
+            _ran = d;
+            return;
+        }
+        while (_ran < d && !AtFlag(h))
+        {
+            if (_space[h] == LastSpace)
+            {
+                _space[h] = 0;
+                _laps[h]++;
+                if (_laps[h] >= _lapGoal) _flags |= 1 << h;
+            }
+            else _space[h]++;
+            _ran++;
+        }
+    }
+
+    /// <summary>A card beside the horse of that place, over the one there.</summary>
+    private void LayTop(int place, int card)
+    {
+        int old = _top[place];
+        if (old >= 0)
+        {
+            _colorPlaces[ColorOf(old)] &= ~(1 << place);
+            _colorSum[ColorOf(old)] -= ValueOf(old);
+        }
+        _top[place] = card;
+        _topValue[place] = card >= 0 ? ValueOf(card) : 0;
+        if (card < 0) return;
+        _colorPlaces[ColorOf(card)] |= 1 << place;
+        _colorSum[ColorOf(card)] += ValueOf(card);
+    }
+
+    // The codes as RaceCards numbers them, five kinds a colour (1, 1 with Tiko, 2, 2 with Tiko, 3):
+    // worked out rather than looked up, for the choice reads them many times a turn.
+    private static int ColorOf(int card) => card * 13 >> 6 & 3;
+
+    private static int ValueOf(int card) => (card - 5 * ColorOf(card) + 2) >> 1;
+
+    private static bool HasPicture(int card) => card >= 0 && (card - 5 * ColorOf(card) & 1) != 0;
+
+    private bool AtFlag(int h) => ((_flags & ~_finished) >> h & 1) != 0 && _space[h] == LastSpace;
+
+    private void DealReplacement(int seat) => _hand[seat * HandSize + _laidSlot] = _deck.Deal(_random);
+
+    /// <summary>The laid card covers the old one for good, and a picture card sends the jockey on.</summary>
+    private void PlayLaidCard(int under)
+    {
+        _deck.Discard(under);
+        int top = _top[_laidPlace];
+        if (HasPicture(top) && _jockeySpace < LastJockeySpace) _jockeyPending = ValueOf(top);
+    }
+
+    private void PassTurn()
+    {
+        if (RaceOver)
+        {
+            _step = TurnStep.RaceOver;
+            return;
+        }
+        _turn = (_turn + 1) % _seats;
+        _step = TurnStep.AwaitingCard;
+        _laidSlot = -1;
+        _movingHorse = -1;
+        _turnsPlayed++;
+    }
+
+    /// <summary>The jockey's blink is over: he advances, and on his last space the final stretch begins.</summary>
+    private void ResolveJockey()
+    {
+        if (_jockeyPending <= 0) return;
+        _jockeySpace = Math.Min(_jockeySpace + _jockeyPending, LastJockeySpace);
+        _jockeyPending = 0;
+        if (_jockeySpace == LastJockeySpace) BeginFinalStretch();
+    }
+
+    /// <summary>Every horse must run the leader's laps and then reach its flag; one already on its last space with its flag finishes there.</summary>
+    private void BeginFinalStretch()
+    {
+        if (_finalStretch) return;
+        _finalStretch = true;
+        _lapGoal = _laps[RaceRules.Leader(_total)];
+        _flags = 0;
+        for (int h = 0; h < Horses; h++) _flags |= _laps[h] >= _lapGoal ? 1 << h : 0;
+        for (int h = 0; h < Horses; h++)
+            if (AtFlag(h)) FinishAtOnce(h);
+    }
+
+    /// <summary>The horse takes the next place in the finishing order, its last move counted once more; after the third nobody finishes.</summary>
+    private void Finish(int h)
+    {
+        if (RaceOver) return;
+        _order[_finishers++] = h;
+        _finished |= 1 << h;
+        _flags &= ~(1 << h);
+        _total[h] += _lastRun[h];
+    }
+
+    private void FinishAtOnce(int h)
+    {
+        if (RaceOver) return;
+        Finish(h);
+        Standings();
+    }
+
+    /// <summary>
+    /// Places 1 to 4: the finished horses in the order they finished, then by spaces counted; in a
+    /// tie the horse that was ahead stays ahead, then the first. Each runner's place is one more
+    /// than the horses before it, counted without a branch.
+    /// </summary>
+    private void Standings()
+    {
+        int f = _finishers;
+        int t0 = _total[0], t1 = _total[1], t2 = _total[2], t3 = _total[3];
+        // Ties are broken by the place before, then by colour: one key orders the runners.
+        int k0 = _place[0] * 4, k1 = _place[1] * 4 + 1, k2 = _place[2] * 4 + 2, k3 = _place[3] * 4 + 3;
+        int p0 = f + 1 + Before(t1, k1, t0, k0) + Before(t2, k2, t0, k0) + Before(t3, k3, t0, k0);
+        int p1 = f + 1 + Before(t0, k0, t1, k1) + Before(t2, k2, t1, k1) + Before(t3, k3, t1, k1);
+        int p2 = f + 1 + Before(t0, k0, t2, k2) + Before(t1, k1, t2, k2) + Before(t3, k3, t2, k2);
+        int p3 = f + 1 + Before(t0, k0, t3, k3) + Before(t1, k1, t3, k3) + Before(t2, k2, t3, k3);
+        // A finished horse ahead of a runner counts among the finishers already.
+        p0 -= Finished(1, t1, k1, t0, k0) + Finished(2, t2, k2, t0, k0) + Finished(3, t3, k3, t0, k0);
+        p1 -= Finished(0, t0, k0, t1, k1) + Finished(2, t2, k2, t1, k1) + Finished(3, t3, k3, t1, k1);
+        p2 -= Finished(0, t0, k0, t2, k2) + Finished(1, t1, k1, t2, k2) + Finished(3, t3, k3, t2, k2);
+        p3 -= Finished(0, t0, k0, t3, k3) + Finished(1, t1, k1, t3, k3) + Finished(2, t2, k2, t3, k3);
+        _place[0] = p0; _place[1] = p1; _place[2] = p2; _place[3] = p3;
+        for (int i = 0; i < f; i++) _place[_order[i]] = i + 1;
+    }
+
+    /// <summary>1 when a horse of <paramref name="total"/> and tie key <paramref name="key"/> stands before the other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Before(int total, int key, int otherTotal, int otherKey) =>
+        (total > otherTotal ? 1 : 0) | (total == otherTotal & key < otherKey ? 1 : 0);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Finished(int h, int total, int key, int otherTotal, int otherKey) => (_finished >> h & 1) & Before(total, key, otherTotal, otherKey);
+}

@@ -1,0 +1,102 @@
+using Furlong.Game.Odds;
+using Furlong.Game.Race.Model;
+
+namespace Furlong.Tests.Odds;
+
+public class RolloutRaceTests
+{
+    /// <summary>
+    /// The compact rollout race plays a seeded race exactly as the race model does with the
+    /// computer players' rule: the same turns, the same barriers and finishes, the same cards
+    /// left in the hands and the deck, from the first turn, mid-race, in the final stretch and
+    /// from a card laid but not yet played.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 8, false)]
+    [InlineData(3, 20, false)]
+    [InlineData(4, 35, false)]
+    [InlineData(5, 28, false)]
+    [InlineData(6, 12, true)]
+    public void PlaysRacesAsTheRaceModelDoes(int seed, int turns, bool cardLaid)
+    {
+        var quick = new RolloutRace();
+        int compared = 0;
+        for (int race = 0; race < 60; race++)
+        {
+            var start = ModelRaces.After(seed * 1000 + race, turns);
+            if (start.RaceOver) continue;
+            if (cardLaid) new RaceRules(new FastRandom(0)).Lay(start, 0, RaceCards.Color(start.CardAt(start.Turn, 0)));
+            var slow = new RaceState();
+            var fast = new RaceState();
+            slow.CopyFrom(start);
+            fast.CopyFrom(start);
+            var slowRandom = new FastRandom(race);
+            var fastRandom = new FastRandom(race);
+            Assert.True(new RaceRules(slowRandom).PlayOut(slow, new ComputerMoveRule()));
+            Assert.True(quick.PlayOut(new RaceRules(fastRandom), new QuickMoveRule(), fast, fastRandom));
+            AssertSameRace(slow, fast);
+            // Every draw made alike: the sources go on alike.
+            Assert.Equal(slowRandom.NextUInt(), fastRandom.NextUInt());
+            compared++;
+        }
+        Assert.True(compared > 40);
+    }
+
+    /// <summary>Races the compact form does not take (the automatic mode, standings set by hand) are played out the usual way, to the same end.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RacesItCannotTakeArePlayedTheUsualWay(bool auto)
+    {
+        var start = ModelRaces.After(77, 5);
+        var rules = new RaceRules(new FastRandom(3));
+        while (!start.FinalStretch && !start.RaceOver) rules.PlayTurn(start, new ComputerMoveRule());
+        Assert.False(start.RaceOver);
+        if (auto)
+        {
+            while (start.Computer[start.Turn] && !start.RaceOver) rules.PlayTurn(start, new ComputerMoveRule());
+            Assert.True(rules.StartAuto(start));
+        }
+        else
+        {
+            // The finishers do not lead: standings no race makes.
+            start.Finished[0] = true;
+        }
+        var slow = new RaceState();
+        var fast = new RaceState();
+        slow.CopyFrom(start);
+        fast.CopyFrom(start);
+        var fastRandom = new FastRandom(9);
+        Assert.Equal(
+            QuickPlayout.PlayOut(new RaceRules(new FastRandom(9)), new QuickMoveRule(), slow),
+            new RolloutRace().PlayOut(new RaceRules(fastRandom), new QuickMoveRule(), fast, fastRandom));
+        AssertSameRace(slow, fast);
+    }
+
+    private static void AssertSameRace(RaceState expected, RaceState got)
+    {
+        Assert.Equal(expected.TurnsPlayed, got.TurnsPlayed);
+        Assert.Equal(expected.Finishers, got.Finishers);
+        Assert.Equal(expected.FinishOrder, got.FinishOrder);
+        Assert.Equal(expected.Total, got.Total);
+        Assert.Equal(expected.Place, got.Place);
+        Assert.Equal(expected.Space, got.Space);
+        Assert.Equal(expected.Laps, got.Laps);
+        Assert.Equal(expected.LastRun, got.LastRun);
+        Assert.Equal(expected.Barrier, got.Barrier);
+        Assert.Equal(expected.Finished, got.Finished);
+        Assert.Equal(expected.Flag, got.Flag);
+        Assert.Equal(expected.BarriersLeft, got.BarriersLeft);
+        Assert.Equal(expected.Hand, got.Hand);
+        Assert.Equal(expected.Top, got.Top);
+        Assert.Equal(expected.Under, got.Under);
+        Assert.Equal((expected.FinalStretch, expected.LapGoal, expected.JockeySpace, expected.JockeyPending),
+            (got.FinalStretch, got.LapGoal, got.JockeySpace, got.JockeyPending));
+        Assert.Equal((expected.Turn, expected.Step, expected.LaidSlot, expected.LaidPlace, expected.MovingHorse, expected.Distance, expected.Ran),
+            (got.Turn, got.Step, got.LaidSlot, got.LaidPlace, got.MovingHorse, got.Distance, got.Ran));
+        Assert.Equal(expected.Deck.CardsInDeck, got.Deck.CardsInDeck);
+        Assert.Equal(expected.Deck.CardsInPile, got.Deck.CardsInPile);
+        for (int i = 0; i < expected.Deck.CardsInDeck; i++) Assert.Equal(expected.Deck.PeekDeck(i), got.Deck.PeekDeck(i));
+    }
+}
