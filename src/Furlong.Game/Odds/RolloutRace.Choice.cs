@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Furlong.Game.Odds;
 
@@ -16,17 +17,22 @@ public sealed partial class RolloutRace
         int b0 = _bets[seat * Bets], b1 = _bets[seat * Bets + 1], b2 = _bets[seat * Bets + 2];
         int now = Wins(b0) + Wins(b1) + Wins(b2);
 
-        // How many of the bets each horse's run wins, over every distance, as three bit planes: one or more, two or more, three.
-        Four c1 = default, c2 = default, c3 = default;
-        AddBet(b0, ref c1, ref c2, ref c3);
-        AddBet(b1, ref c1, ref c2, ref c3);
-        AddBet(b2, ref c1, ref c2, ref c3);
+        // How many of the bets each horse's run wins, over every distance, as three bit planes (one
+        // or more, two or more, three), sixteen distances a horse, the four horses side by side.
+        int v0 = Order(0), v1 = Order(1), v2 = Order(2), v3 = Order(3);
+        ulong c1 = 0, c2 = 0, c3 = 0;
+        Add(BetWins(b0, v0, v1, v2, v3), ref c1, ref c2, ref c3);
+        Add(BetWins(b1, v0, v1, v2, v3), ref c1, ref c2, ref c3);
+        Add(BetWins(b2, v0, v1, v2, v3), ref c1, ref c2, ref c3);
+        ulong more = now switch { 0 => c1, 1 => c2, 2 => c3, _ => 0 };
+        ulong less = now switch { 1 => ~c1, 2 => ~c2, 3 => ~c3, _ => 0 };
+        less &= ~more;
 
         int betHorses = 1 << (b0 & 3) | 1 << (b1 & 3) | 1 << (b2 & 3);
-        ulong t0 = Table(0, betHorses, now, c1[0], c2[0], c3[0]);
-        ulong t1 = Table(1, betHorses, now, c1[1], c2[1], c3[1]);
-        ulong t2 = Table(2, betHorses, now, c1[2], c2[2], c3[2]);
-        ulong t3 = Table(3, betHorses, now, c1[3], c2[3], c3[3]);
+        ulong t0 = Table(0, betHorses, more, less);
+        ulong t1 = Table(1, betHorses, more >> 16, less >> 16);
+        ulong t2 = Table(2, betHorses, more >> 32, less >> 32);
+        ulong t3 = Table(3, betHorses, more >> 48, less >> 48);
 
         int skip = _finished;
         ulong byScore = Count(seat, skip, t0, t1, t2, t3);
@@ -46,51 +52,51 @@ public sealed partial class RolloutRace
     private int Wins(int bet) => _place[bet & 3] == (bet >> 2) + 1 ? 1 : 0;
 
     /// <summary>
-    /// Adds the distances, for each moving horse, after which the bet is won. The finishers keep
-    /// the first places; behind them a horse's place is one more than the runners ahead of it:
-    /// more spaces, or as many and ahead before. Only the moving horse changes, so whether a
-    /// runner is ahead of the bet's horse turns on one threshold, its lead.
+    /// For each moving horse (sixteen bits a horse), the distances of its run after which the bet
+    /// is won. The finishers keep the first places; behind them a horse's place is one more than
+    /// the runners ahead of it: more spaces, or as many and ahead before. Only the moving horse
+    /// changes, so whether a runner is ahead of the bet's horse turns on one threshold, its lead.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void AddBet(int bet, ref Four c1, ref Four c2, ref Four c3)
+    private ulong BetWins(int bet, int v0, int v1, int v2, int v3)
     {
         int b = bet & 3, q = (bet >> 2) + 1;
-        if ((_finished >> b & 1) != 0)
-        {
-            if (_place[b] != q) return;
-            for (int h = 0; h < Horses; h++) Add(-1, ref c1[h], ref c2[h], ref c3[h]);
-            return;
-        }
+        if ((_finished >> b & 1) != 0) return _place[b] == q ? ulong.MaxValue : 0;
         int rank = q - _finishers;
-        int totalB = _total[b], keyB = _place[b] * 4 + b;
+        int vb = Order(b) - 63;
         // Lead of horse j over b, one more when j stays ahead on equal spaces (0 for b itself):
         // j is ahead of b while b's run is below it, and ahead after its own run of e when e is above −lead.
-        Four lead = default;
-        int aheadOfB = 0;
-        uint one = 0, two = 0, three = 0;
+        int g0 = (v0 - vb) >> 6, g1 = (v1 - vb) >> 6, g2 = (v2 - vb) >> 6, g3 = (v3 - vb) >> 6;
         int runners = ~_finished;
-        for (int j = 0; j < Horses; j++)
-        {
-            int gap = _total[j] - totalB + (_place[j] * 4 + j < keyB ? 1 : 0);
-            lead[j] = gap;
-            uint runner = All((runners >> j & 1) != 0);
-            aheadOfB += (int)(runner & 1) & (gap > 0 ? 1 : 0);
-            uint ahead = Below(gap) & runner;
-            three |= two & ahead;
-            two |= one & ahead;
-            one |= ahead;
-        }
-        uint own = (~one & All(rank == 1)) | (one & ~two & All(rank == 2)) | (two & ~three & All(rank == 3)) | (three & All(rank == 4));
-        for (int h = 0; h < Horses; h++)
-        {
-            int gap = lead[h];
-            int others = aheadOfB - (gap > 0 ? 1 : 0);
-            // Horse h is ahead of b from a run of 1 − gap on.
-            uint behind = Below(1 - gap);
-            uint other = (behind & All(others + 1 == rank)) | (~behind & All(others + 2 == rank));
-            uint isB = All(h == b);
-            Add((int)((own & isB) | (other & ~isB)), ref c1[h], ref c2[h], ref c3[h]);
-        }
+        uint a0 = Below(g0) & All((runners & 1) != 0), a1 = Below(g1) & All((runners & 2) != 0);
+        uint a2 = Below(g2) & All((runners & 4) != 0), a3 = Below(g3) & All((runners & 8) != 0);
+        int aheadOfB = (int)((a0 & 1) + (a1 & 1) + (a2 & 1) + (a3 & 1));
+        // Runners ahead of b at each run of b's own: one or more, two or more, three or more.
+        uint one = a0 | a1 | a2 | a3;
+        uint two = (a0 & a1) | (a0 & a2) | (a0 & a3) | (a1 & a2) | (a1 & a3) | (a2 & a3);
+        uint three = (a0 & a1 & (a2 | a3)) | (a2 & a3 & (a0 | a1));
+        uint own = ((~one & All(rank == 1)) | (one & ~two & All(rank == 2)) | (two & ~three & All(rank == 3)) | (three & All(rank == 4))) & 0xFFFF;
+        ulong wins = (ulong)Other(g0, aheadOfB, rank) | (ulong)Other(g1, aheadOfB, rank) << 16
+            | (ulong)Other(g2, aheadOfB, rank) << 32 | (ulong)Other(g3, aheadOfB, rank) << 48;
+        int at = b * 16;
+        return wins & ~(0xFFFFUL << at) | (ulong)own << at;
+    }
+
+    /// <summary>
+    /// The horse's spaces and, below them, its place before and its colour, so that of two horses
+    /// the one ahead on equal spaces has the larger number: 64 × spaces − 4 × place − colour.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Order(int h) => _total[h] * 64 - _place[h] * 4 - h;
+
+    /// <summary>The runs of another horse, of lead <paramref name="gap"/> over b, after which b holds its bet's rank.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Other(int gap, int aheadOfB, int rank)
+    {
+        int others = aheadOfB - (gap > 0 ? 1 : 0);
+        // Horse h is ahead of b from a run of 1 − gap on.
+        uint behind = Below(1 - gap);
+        return (behind & All(others + 1 == rank)) | (~behind & 0xFFFF & All(others + 2 == rank));
     }
 
     /// <summary>Every bit when the condition holds, else none.</summary>
@@ -98,7 +104,7 @@ public sealed partial class RolloutRace
     private static uint All(bool condition) => (uint)-(condition ? 1 : 0);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Add(int wins, ref int c1, ref int c2, ref int c3)
+    private static void Add(ulong wins, ref ulong c1, ref ulong c2, ref ulong c3)
     {
         c3 |= c2 & wins;
         c2 |= c1 & wins;
@@ -110,24 +116,23 @@ public sealed partial class RolloutRace
     /// lost, else 3 for a horse bet on and 2 for any other; 1 for a finished horse. A horse behind
     /// a barrier runs one space whatever the cards say.
     /// </summary>
-    private ulong Table(int h, int betHorses, int now, int c1, int c2, int c3)
+    private ulong Table(int h, int betHorses, ulong more, ulong lessOnly)
     {
         ulong table;
         if ((_finished >> h & 1) != 0) table = EveryNibble;
         else
         {
-            int more = (int)(((uint)c1 & All(now == 0)) | ((uint)c2 & All(now == 1)) | ((uint)c3 & All(now == 2)));
-            int less = (int)((~(uint)c1 & All(now == 1)) | (~(uint)c2 & All(now == 2)) | (~(uint)c3 & All(now == 3)));
             ulong plain = 2 + (ulong)(betHorses >> h & 1);
-            ulong gains = Spread((uint)more), lossesOnly = Spread((uint)(less & ~more));
-            table = plain * EveryNibble + gains * (4 - plain) - lossesOnly * plain;
+            table = plain * EveryNibble + Spread((uint)more & 0xFFFF) * (4 - plain) - Spread((uint)lessOnly & 0xFFFF) * plain;
         }
         if ((_barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
         return table;
     }
 
     /// <summary>Bit d of the lowest sixteen to nibble d.</summary>
-    private static ulong Spread(uint bits) => SpreadByte[(int)(bits & 0xFF)] | SpreadByte[(int)(bits >> 8 & 0xFF)] << 32;
+    private static ulong Spread(uint bits) => Bmi2.X64.IsSupported
+        ? Bmi2.X64.ParallelBitDeposit(bits, EveryNibble)
+        : SpreadByte[(int)(bits & 0xFF)] | SpreadByte[(int)(bits >> 8 & 0xFF)] << 32;
 
     private static readonly ulong[] SpreadByte = BuildSpread();
 

@@ -30,7 +30,7 @@ public sealed partial class RolloutRace
     private struct SeatBets { private int _e; }
 
     // ---- the horses ----
-    private Four _space, _laps, _total, _lastRun, _place, _order;
+    private Four _space, _laps, _total, _lastRun, _place, _order, _finishBonus;
     private int _barriers, _finished, _flags, _finishers;
     private bool _finalStretch;
     private int _lapGoal, _jockeySpace, _jockeyPending;
@@ -99,6 +99,8 @@ public sealed partial class RolloutRace
         }
         for (int p = 0; p < Horses; p++) LayTop(p, s.Top[p]);
         _finishers = s.Finishers;
+        _finishBonus = default;
+        for (int i = 0; i < _finishers; i++) _finishBonus[_order[i]] = FinishBonus(i);
         _finalStretch = s.FinalStretch; _lapGoal = s.LapGoal;
         _jockeySpace = s.JockeySpace; _jockeyPending = s.JockeyPending;
         _seats = s.Seats;
@@ -330,11 +332,15 @@ public sealed partial class RolloutRace
     private void Finish(int h)
     {
         if (RaceOver) return;
+        _finishBonus[h] = FinishBonus(_finishers);
         _order[_finishers++] = h;
         _finished |= 1 << h;
         _flags &= ~(1 << h);
         _total[h] += _lastRun[h];
     }
+
+    /// <summary>Counted on the finisher's spaces for the standings: more than any race runs, and more for an earlier finish.</summary>
+    private static int FinishBonus(int index) => (8 - index) << 22;
 
     private void FinishAtOnce(int h)
     {
@@ -345,33 +351,18 @@ public sealed partial class RolloutRace
 
     /// <summary>
     /// Places 1 to 4: the finished horses in the order they finished, then by spaces counted; in a
-    /// tie the horse that was ahead stays ahead, then the first. Each runner's place is one more
-    /// than the horses before it, counted without a branch.
+    /// tie the horse that was ahead stays ahead, then the first. Each horse's place is one more
+    /// than the horses before it, counted without a branch: a finisher counts as far ahead of
+    /// every runner, an earlier one further.
     /// </summary>
     private void Standings()
     {
-        int f = _finishers;
-        int t0 = _total[0], t1 = _total[1], t2 = _total[2], t3 = _total[3];
-        // Ties are broken by the place before, then by colour: one key orders the runners.
-        int k0 = _place[0] * 4, k1 = _place[1] * 4 + 1, k2 = _place[2] * 4 + 2, k3 = _place[3] * 4 + 3;
-        int p0 = f + 1 + Before(t1, k1, t0, k0) + Before(t2, k2, t0, k0) + Before(t3, k3, t0, k0);
-        int p1 = f + 1 + Before(t0, k0, t1, k1) + Before(t2, k2, t1, k1) + Before(t3, k3, t1, k1);
-        int p2 = f + 1 + Before(t0, k0, t2, k2) + Before(t1, k1, t2, k2) + Before(t3, k3, t2, k2);
-        int p3 = f + 1 + Before(t0, k0, t3, k3) + Before(t1, k1, t3, k3) + Before(t2, k2, t3, k3);
-        // A finished horse ahead of a runner counts among the finishers already.
-        p0 -= Finished(1, t1, k1, t0, k0) + Finished(2, t2, k2, t0, k0) + Finished(3, t3, k3, t0, k0);
-        p1 -= Finished(0, t0, k0, t1, k1) + Finished(2, t2, k2, t1, k1) + Finished(3, t3, k3, t1, k1);
-        p2 -= Finished(0, t0, k0, t2, k2) + Finished(1, t1, k1, t2, k2) + Finished(3, t3, k3, t2, k2);
-        p3 -= Finished(0, t0, k0, t3, k3) + Finished(1, t1, k1, t3, k3) + Finished(2, t2, k2, t3, k3);
-        _place[0] = p0; _place[1] = p1; _place[2] = p2; _place[3] = p3;
-        for (int i = 0; i < f; i++) _place[_order[i]] = i + 1;
+        // Ties are broken by the place before, then by colour: one number a horse orders them all.
+        int v0 = Order(0) + _finishBonus[0], v1 = Order(1) + _finishBonus[1];
+        int v2 = Order(2) + _finishBonus[2], v3 = Order(3) + _finishBonus[3];
+        _place[0] = 1 + (v1 > v0 ? 1 : 0) + (v2 > v0 ? 1 : 0) + (v3 > v0 ? 1 : 0);
+        _place[1] = 1 + (v0 > v1 ? 1 : 0) + (v2 > v1 ? 1 : 0) + (v3 > v1 ? 1 : 0);
+        _place[2] = 1 + (v0 > v2 ? 1 : 0) + (v1 > v2 ? 1 : 0) + (v3 > v2 ? 1 : 0);
+        _place[3] = 1 + (v0 > v3 ? 1 : 0) + (v1 > v3 ? 1 : 0) + (v2 > v3 ? 1 : 0);
     }
-
-    /// <summary>1 when a horse of <paramref name="total"/> and tie key <paramref name="key"/> stands before the other.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Before(int total, int key, int otherTotal, int otherKey) =>
-        (total > otherTotal ? 1 : 0) | (total == otherTotal & key < otherKey ? 1 : 0);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Finished(int h, int total, int key, int otherTotal, int otherKey) => (_finished >> h & 1) & Before(total, key, otherTotal, otherKey);
 }
