@@ -35,11 +35,13 @@ public sealed partial class RolloutRace
         ulong t3 = Table(3, betHorses, more >> 48, less >> 48);
 
         int skip = _finished;
-        ulong byScore = Count(seat, skip, t0, t1, t2, t3);
+        TableSet tables = default;
+        tables[0] = t0; tables[1] = t1; tables[2] = t2; tables[3] = t3;
+        ulong byScore = Count(seat, skip, t0, t1, t2, t3, tables);
         if (byScore == 0)
         {
             skip = 0;
-            byScore = Count(seat, skip, t0, t1, t2, t3);
+            byScore = Count(seat, skip, t0, t1, t2, t3, tables);
             if (byScore == 0) return -1;
         }
         int max = (63 - BitOperations.LeadingZeroCount(byScore)) / 8;
@@ -145,6 +147,9 @@ public sealed partial class RolloutRace
         return table;
     }
 
+    [InlineArray(Horses)]
+    private struct TableSet { private ulong _e; }
+
     [InlineArray(HandSize * Horses)]
     private struct Groups { private int _e; }
 
@@ -160,7 +165,7 @@ public sealed partial class RolloutRace
     /// score, eight bits of count per score. Every horse is tried beside every place and only the
     /// ones the card moves (and <paramref name="skip"/> leaves) count.
     /// </summary>
-    private ulong Count(int seat, int skip, ulong t0, ulong t1, ulong t2, ulong t3)
+    private ulong Count(int seat, int skip, ulong t0, ulong t1, ulong t2, ulong t3, in TableSet tables)
     {
         ulong byScore = 0;
         int allowed = ~skip & 15;
@@ -175,7 +180,7 @@ public sealed partial class RolloutRace
             if (shows == 0)
             {
                 // A colour that lies nowhere goes beside its own horse only, and moves it alone.
-                ulong own = k switch { 0 => t0, 1 => t1, 2 => t2, _ => t3 };
+                ulong own = tables[k];
                 int score = (int)(own >> n * 4) & 15;
                 int on = allowed >> k & 1;
                 byScore += (ulong)on << score * 8;
