@@ -59,7 +59,8 @@ public sealed partial class RolloutRace
     /// the runners ahead of it: more spaces, or as many and ahead before. Only the moving horse
     /// changes, so whether a runner is ahead of the bet's horse turns on one threshold, its lead.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    // Kept out of line: inlined three times it crowds the choice's registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private ulong BetWins(int bet, int v0, int v1, int v2, int v3)
     {
         int b = bet & 3, q = (bet >> 2) + 1;
@@ -208,11 +209,15 @@ public sealed partial class RolloutRace
     /// <summary>The <paramref name="pick"/>-th move of score <paramref name="max"/> in the order <see cref="Count"/> went through them.</summary>
     private int Find(int max, int pick)
     {
+        int wanted = max * 0x1111;
         for (int g = 0; g < _groupCount; g++)
         {
             int x = _groups[g];
-            int best = ((x & 15) == max ? 1 : 0) | ((x >> 4 & 15) == max ? 2 : 0) | ((x >> 8 & 15) == max ? 4 : 0) | ((x >> 12 & 15) == max ? 8 : 0);
-            best &= x >> 16;
+            // A nibble equal to the best score is zero after the xor; its lowest bit marks it, and
+            // the multiply gathers the four marks side by side.
+            int y = (x ^ wanted) & 0xFFFF;
+            y |= y >> 1 | y >> 2 | y >> 3;
+            int best = (~y & 0x1111) * 0x249 >> 9 & x >> 16 & 15;
             int n = BitOperations.PopCount((uint)best);
             if (pick >= n)
             {
