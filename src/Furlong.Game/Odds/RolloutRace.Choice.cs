@@ -21,9 +21,13 @@ public sealed partial class RolloutRace
         // or more, two or more, three), sixteen distances a horse, the four horses side by side.
         int v0 = Order(0), v1 = Order(1), v2 = Order(2), v3 = Order(3);
         ulong c1 = 0, c2 = 0, c3 = 0;
-        Add(BetWins(b0, v0, v1, v2, v3), ref c1, ref c2, ref c3);
-        Add(BetWins(b1, v0, v1, v2, v3), ref c1, ref c2, ref c3);
-        Add(BetWins(b2, v0, v1, v2, v3), ref c1, ref c2, ref c3);
+        // A card bet on twice wins at the same runs twice.
+        ulong w0 = BetWins(b0, v0, v1, v2, v3);
+        ulong w1 = b1 == b0 ? w0 : BetWins(b1, v0, v1, v2, v3);
+        ulong w2 = b2 == b0 ? w0 : b2 == b1 ? w1 : BetWins(b2, v0, v1, v2, v3);
+        Add(w0, ref c1, ref c2, ref c3);
+        Add(w1, ref c1, ref c2, ref c3);
+        Add(w2, ref c1, ref c2, ref c3);
         ulong more = now switch { 0 => c1, 1 => c2, 2 => c3, _ => 0 };
         ulong less = now switch { 1 => ~c1, 2 => ~c2, 3 => ~c3, _ => 0 };
         less &= ~more;
