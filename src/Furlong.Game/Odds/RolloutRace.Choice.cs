@@ -14,7 +14,7 @@ public sealed partial class RolloutRace
     /// <summary>The chosen move as horse | place « 2 | hand slot « 4; −1 when the hand lays nothing.</summary>
     private int Choose(int seat)
     {
-        int b0 = _bets[seat * Bets], b1 = _bets[seat * Bets + 1], b2 = _bets[seat * Bets + 2];
+        int b0 = _r.Bets[seat * Bets], b1 = _r.Bets[seat * Bets + 1], b2 = _r.Bets[seat * Bets + 2];
         int now = Wins(b0) + Wins(b1) + Wins(b2);
 
         // How many of the bets each horse's run wins, over every distance, as three bit planes (one
@@ -38,7 +38,7 @@ public sealed partial class RolloutRace
         ulong t2 = Table(2, betHorses, more >> 32, less >> 32);
         ulong t3 = Table(3, betHorses, more >> 48, less >> 48);
 
-        int skip = _finished;
+        int skip = _r.Finished;
         TableSet tables = default;
         tables[0] = t0; tables[1] = t1; tables[2] = t2; tables[3] = t3;
         ulong byScore = Count(seat, skip, t0, t1, t2, t3, tables);
@@ -55,7 +55,7 @@ public sealed partial class RolloutRace
     }
 
     /// <summary>Whether the standings as they are win the bet.</summary>
-    private int Wins(int bet) => _place[bet & 3] == (bet >> 2) + 1 ? 1 : 0;
+    private int Wins(int bet) => _r.Place[bet & 3] == (bet >> 2) + 1 ? 1 : 0;
 
     /// <summary>
     /// For each moving horse (sixteen bits a horse), the distances of its run after which the bet
@@ -68,13 +68,13 @@ public sealed partial class RolloutRace
     private ulong BetWins(int bet, int v0, int v1, int v2, int v3)
     {
         int b = bet & 3, q = (bet >> 2) + 1;
-        if ((_finished >> b & 1) != 0) return _place[b] == q ? ulong.MaxValue : 0;
-        int rank = q - _finishers;
+        if ((_r.Finished >> b & 1) != 0) return _r.Place[b] == q ? ulong.MaxValue : 0;
+        int rank = q - _r.Finishers;
         int vb = Order(b) - 63;
         // Lead of horse j over b, one more when j stays ahead on equal spaces (0 for b itself):
         // j is ahead of b while b's run is below it, and ahead after its own run of e when e is above −lead.
         int g0 = (v0 - vb) >> 6, g1 = (v1 - vb) >> 6, g2 = (v2 - vb) >> 6, g3 = (v3 - vb) >> 6;
-        int runners = ~_finished;
+        int runners = ~_r.Finished;
         uint a0 = Below(g0) & All((runners & 1) != 0), a1 = Below(g1) & All((runners & 2) != 0);
         uint a2 = Below(g2) & All((runners & 4) != 0), a3 = Below(g3) & All((runners & 8) != 0);
         int aheadOfB = (int)((a0 & 1) + (a1 & 1) + (a2 & 1) + (a3 & 1));
@@ -94,7 +94,7 @@ public sealed partial class RolloutRace
     /// the one ahead on equal spaces has the larger number: 64 × spaces − 4 × place − colour.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Order(int h) => _total[h] * 64 - _place[h] * 4 - h;
+    private int Order(int h) => _r.Total[h] * 64 - _r.Place[h] * 4 - h;
 
     /// <summary>The runs of another horse, of lead <paramref name="gap"/> over b, after which b holds its bet's rank.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -126,13 +126,13 @@ public sealed partial class RolloutRace
     private ulong Table(int h, int betHorses, ulong more, ulong lessOnly)
     {
         ulong table;
-        if ((_finished >> h & 1) != 0) table = EveryNibble;
+        if ((_r.Finished >> h & 1) != 0) table = EveryNibble;
         else
         {
             ulong plain = 2 + (ulong)(betHorses >> h & 1);
             table = plain * EveryNibble + Spread((uint)more & 0xFFFF) * (4 - plain) - Spread((uint)lessOnly & 0xFFFF) * plain;
         }
-        if ((_barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
+        if ((_r.Barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
         return table;
     }
 
@@ -177,11 +177,11 @@ public sealed partial class RolloutRace
         int groups = 0;
         for (int c = 0; c < HandSize; c++)
         {
-            int card = _hand[seat * HandSize + c];
+            int card = _r.Hand[seat * HandSize + c];
             if (card < 0) continue;
             int k = ColorOf(card);
             int n = ValueOf(card);
-            int shows = _colorPlaces[k];
+            int shows = _r.ColorPlaces[k];
             if (shows == 0)
             {
                 // A colour that lies nowhere goes beside its own horse only, and moves it alone.
@@ -192,11 +192,11 @@ public sealed partial class RolloutRace
                 _groups[groups++] = score << k * 4 | on << k << 16 | k << 20 | c << 22;
                 continue;
             }
-            int sumOfColor = _colorSum[k] + n;
+            int sumOfColor = _r.ColorSum[k] + n;
             for (int p = 0; p < Horses; p++)
             {
                 // The laid card replaces the one beside horse p.
-                int at = (sumOfColor - (shows >> p & 1) * _topValue[p]) * 4;
+                int at = (sumOfColor - (shows >> p & 1) * _r.TopValue[p]) * 4;
                 int movers = (shows | 1 << p) & allowed;
                 int s0 = (int)(t0 >> at) & 15, s1 = (int)(t1 >> at) & 15, s2 = (int)(t2 >> at) & 15, s3 = (int)(t3 >> at) & 15;
                 byScore += (ulong)(movers & 1) << s0 * 8;

@@ -29,27 +29,33 @@ public sealed partial class RolloutRace
     [InlineArray(RaceState.MaxSeats * Bets)]
     private struct SeatBets { private int _e; }
 
-    // ---- the horses ----
-    private Four _space, _laps, _total, _lastRun, _place, _order, _finishBonus;
-    private int _barriers, _finished, _flags, _finishers;
-    private bool _finalStretch;
-    private int _lapGoal, _jockeySpace, _jockeyPending;
+    /// <summary>Everything of the race that a turn changes, in one value, so that a race taken in once is started again by a copy.</summary>
+    private struct Race
+    {
+        // ---- the horses ----
+        public Four Space, Laps, Total, LastRun, Place, Order, FinishBonus;
+        public int Barriers, Finished, Flags, Finishers;
+        public bool FinalStretch;
+        public int LapGoal, JockeySpace, JockeyPending;
 
-    // ---- cards and players ----
-    private Four _top, _barriersLeft;
-    /// <summary>The cards beside the horses as the choice reads them: the places showing each colour (bits), their sum, each card's value.</summary>
-    private Four _colorPlaces, _colorSum, _topValue;
-    private Hands _hand;
-    private SeatBets _bets;
-    private int _seats, _computers;
+        // ---- cards and players ----
+        public Four Top, BarriersLeft;
+        /// <summary>The cards beside the horses as the choice reads them: the places showing each colour (bits), their sum, each card's value.</summary>
+        public Four ColorPlaces, ColorSum, TopValue;
+        public Hands Hand;
+        public SeatBets Bets;
+        public int Seats, Computers;
+
+        // ---- the turn ----
+        public int Turn, TurnsPlayed, LaidSlot, LaidPlace, MovingHorse, Distance, Ran;
+        public TurnStep Step;
+    }
+
+    private Race _r;
     private DeckState _deck = null!;
     private FastRandom _random = null!;
 
-    // ---- the turn ----
-    private int _turn, _turnsPlayed, _laidSlot, _laidPlace, _movingHorse, _distance, _ran;
-    private TurnStep _step;
-
-    private bool RaceOver => _finishers > 2;
+    private bool RaceOver => _r.Finishers > 2;
 
     /// <summary>
     /// Plays <paramref name="s"/> to its end with <paramref name="random"/>, the source of
@@ -86,37 +92,37 @@ public sealed partial class RolloutRace
         }
         if (inOrder != finished) return false;
 
-        _finished = finished;
-        _barriers = _flags = 0;
+        _r.Finished = finished;
+        _r.Barriers = _r.Flags = 0;
         for (int h = 0; h < Horses; h++)
         {
-            _space[h] = s.Space[h]; _laps[h] = s.Laps[h]; _total[h] = s.Total[h];
-            _lastRun[h] = s.LastRun[h]; _place[h] = s.Place[h]; _order[h] = s.FinishOrder[h];
-            _top[h] = RaceCards.None;
-            _topValue[h] = _colorPlaces[h] = _colorSum[h] = 0;
-            _barriers |= s.Barrier[h] ? 1 << h : 0;
-            _flags |= s.Flag[h] ? 1 << h : 0;
+            _r.Space[h] = s.Space[h]; _r.Laps[h] = s.Laps[h]; _r.Total[h] = s.Total[h];
+            _r.LastRun[h] = s.LastRun[h]; _r.Place[h] = s.Place[h]; _r.Order[h] = s.FinishOrder[h];
+            _r.Top[h] = RaceCards.None;
+            _r.TopValue[h] = _r.ColorPlaces[h] = _r.ColorSum[h] = 0;
+            _r.Barriers |= s.Barrier[h] ? 1 << h : 0;
+            _r.Flags |= s.Flag[h] ? 1 << h : 0;
         }
         for (int p = 0; p < Horses; p++) LayTop(p, s.Top[p]);
-        _finishers = s.Finishers;
-        _finishBonus = default;
-        for (int i = 0; i < _finishers; i++) _finishBonus[_order[i]] = FinishBonus(i);
-        _finalStretch = s.FinalStretch; _lapGoal = s.LapGoal;
-        _jockeySpace = s.JockeySpace; _jockeyPending = s.JockeyPending;
-        _seats = s.Seats;
-        _computers = 0;
+        _r.Finishers = s.Finishers;
+        _r.FinishBonus = default;
+        for (int i = 0; i < _r.Finishers; i++) _r.FinishBonus[_r.Order[i]] = FinishBonus(i);
+        _r.FinalStretch = s.FinalStretch; _r.LapGoal = s.LapGoal;
+        _r.JockeySpace = s.JockeySpace; _r.JockeyPending = s.JockeyPending;
+        _r.Seats = s.Seats;
+        _r.Computers = 0;
         for (int seat = 0; seat < Horses; seat++)
         {
-            _computers |= s.Computer[seat] ? 1 << seat : 0;
-            _barriersLeft[seat] = s.BarriersLeft[seat];
+            _r.Computers |= s.Computer[seat] ? 1 << seat : 0;
+            _r.BarriersLeft[seat] = s.BarriersLeft[seat];
         }
-        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) _hand[i] = s.Hand[i];
-        for (int i = 0; i < RaceState.MaxSeats * Bets; i++) _bets[i] = s.Bets[i];
+        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) _r.Hand[i] = s.Hand[i];
+        for (int i = 0; i < RaceState.MaxSeats * Bets; i++) _r.Bets[i] = s.Bets[i];
         _deck = s.Deck;
         _random = random;
-        _turn = s.Turn; _turnsPlayed = s.TurnsPlayed; _step = s.Step;
-        _laidSlot = s.LaidSlot; _laidPlace = s.LaidPlace; _movingHorse = s.MovingHorse;
-        _distance = s.Distance; _ran = s.Ran;
+        _r.Turn = s.Turn; _r.TurnsPlayed = s.TurnsPlayed; _r.Step = s.Step;
+        _r.LaidSlot = s.LaidSlot; _r.LaidPlace = s.LaidPlace; _r.MovingHorse = s.MovingHorse;
+        _r.Distance = s.Distance; _r.Ran = s.Ran;
         return true;
     }
 
@@ -125,28 +131,28 @@ public sealed partial class RolloutRace
     {
         for (int h = 0; h < Horses; h++)
         {
-            s.Space[h] = _space[h]; s.Laps[h] = _laps[h]; s.Total[h] = _total[h];
-            s.LastRun[h] = _lastRun[h]; s.Place[h] = _place[h]; s.FinishOrder[h] = _order[h];
-            s.Top[h] = _top[h];
+            s.Space[h] = _r.Space[h]; s.Laps[h] = _r.Laps[h]; s.Total[h] = _r.Total[h];
+            s.LastRun[h] = _r.LastRun[h]; s.Place[h] = _r.Place[h]; s.FinishOrder[h] = _r.Order[h];
+            s.Top[h] = _r.Top[h];
             s.Under[h] = RaceCards.None;
-            s.Barrier[h] = (_barriers >> h & 1) != 0;
-            s.Finished[h] = (_finished >> h & 1) != 0;
-            s.Flag[h] = (_flags >> h & 1) != 0;
-            s.BarriersLeft[h] = _barriersLeft[h];
+            s.Barrier[h] = (_r.Barriers >> h & 1) != 0;
+            s.Finished[h] = (_r.Finished >> h & 1) != 0;
+            s.Flag[h] = (_r.Flags >> h & 1) != 0;
+            s.BarriersLeft[h] = _r.BarriersLeft[h];
         }
-        s.Finishers = _finishers;
-        s.FinalStretch = _finalStretch; s.LapGoal = _lapGoal;
-        s.JockeySpace = _jockeySpace; s.JockeyPending = _jockeyPending;
-        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) s.Hand[i] = _hand[i];
-        if (_turnsPlayed != s.TurnsPlayed)
+        s.Finishers = _r.Finishers;
+        s.FinalStretch = _r.FinalStretch; s.LapGoal = _r.LapGoal;
+        s.JockeySpace = _r.JockeySpace; s.JockeyPending = _r.JockeyPending;
+        for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) s.Hand[i] = _r.Hand[i];
+        if (_r.TurnsPlayed != s.TurnsPlayed)
         {
             s.ToolSpent = false;
             s.BinocularsDeclined = false;
             s.BarrierDeclined = false;
         }
-        s.Turn = _turn; s.TurnsPlayed = _turnsPlayed; s.Step = _step;
-        s.LaidSlot = _laidSlot; s.LaidPlace = _laidPlace; s.MovingHorse = _movingHorse;
-        s.Distance = _distance; s.Ran = _ran;
+        s.Turn = _r.Turn; s.TurnsPlayed = _r.TurnsPlayed; s.Step = _r.Step;
+        s.LaidSlot = _r.LaidSlot; s.LaidPlace = _r.LaidPlace; s.MovingHorse = _r.MovingHorse;
+        s.Distance = _r.Distance; s.Ran = _r.Ran;
         _deck = null!;
     }
 }

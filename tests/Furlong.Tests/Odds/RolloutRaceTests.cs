@@ -74,6 +74,44 @@ public class RolloutRaceTests
         AssertSameRace(slow, fast);
     }
 
+    /// <summary>
+    /// The odds are rollouts of the race model itself: each deals again the cards and the bets
+    /// Tiko cannot see, then the computer players' rule plays every seat to the end. The same
+    /// seed gives the same finishes, rollout for rollout.
+    /// </summary>
+    [Theory]
+    [InlineData(81, 0)]
+    [InlineData(82, 15)]
+    [InlineData(83, 30)]
+    public void OddsAreTheRolloutsOfTheRaceModel(int seed, int turns)
+    {
+        const int rollouts = 400;
+        var start = ModelRaces.After(seed, turns);
+        int tiko = start.TikoSeat;
+        var odds = new RaceOdds();
+        new OddsEstimator().Estimate(start, tiko, cityValue: 2, rollouts, seed: 4, odds);
+
+        var reference = new RaceOdds();
+        reference.Clear(RaceRules.BetsOf(start, tiko));
+        var random = new FastRandom(4);
+        var rules = new RaceRules(random);
+        var hidden = new HiddenBets();
+        hidden.Prepare(start, tiko);
+        var roll = new RaceState();
+        var noCoins = new int[RaceState.BetsPerPlayer];
+        for (int r = 0; r < rollouts; r++)
+        {
+            roll.CopyFrom(start);
+            HiddenCards.Deal(roll, tiko, random);
+            hidden.Deal(roll, tiko, random);
+            Assert.True(rules.PlayOut(roll, new ComputerMoveRule()));
+            reference.Add(roll.FinishOrder, noCoins);
+        }
+        Assert.Equal(rollouts, odds.Rollouts);
+        for (int h = 0; h < RaceState.Horses; h++)
+            for (int place = 1; place <= 4; place++) Assert.Equal(reference.Chance(h, place), odds.Chance(h, place));
+    }
+
     private static void AssertSameRace(RaceState expected, RaceState got)
     {
         Assert.Equal(expected.TurnsPlayed, got.TurnsPlayed);
