@@ -112,6 +112,28 @@ public class RolloutRaceTests
             for (int place = 1; place <= 4; place++) Assert.Equal(reference.Chance(h, place), odds.Chance(h, place));
     }
 
+    /// <summary>After its first question an estimator allocates nothing: not for the odds of a race, nor for a play weighed, whichever way its rollouts go.</summary>
+    [Fact]
+    public void AnEstimatorAllocatesNothingAfterItsFirstQuestion()
+    {
+        var estimator = new OddsEstimator();
+        var odds = new RaceOdds();
+        var start = ModelRaces.After(91, 0);
+        var later = ModelRaces.After(92, 20);
+        var play = new QuickMoveRule().Choose(start, new FastRandom(1));
+        void Ask(int seed)
+        {
+            estimator.Estimate(start, start.TikoSeat, cityValue: 2, rollouts: 200, seed, odds);
+            estimator.Estimate(later, later.TikoSeat, cityValue: 2, rollouts: 200, seed, odds);
+            estimator.Prepare(start, start.TikoSeat, cityValue: 2);
+            estimator.MeanWinnings(rollouts: 200, seed, play);
+        }
+        Ask(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int seed = 2; seed < 6; seed++) Ask(seed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertSameRace(RaceState expected, RaceState got)
     {
         Assert.Equal(expected.TurnsPlayed, got.TurnsPlayed);
