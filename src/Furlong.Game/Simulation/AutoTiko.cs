@@ -42,6 +42,12 @@ public sealed partial class AutoTiko
 
     /// <summary>Rollouts behind each play the coach weighs for the automatic Tiko.</summary>
     public int CoachRolloutsPerPlay { get; init; } = 100;
+
+    /// <summary>
+    /// The same in a city's last race, where the play decides whether he ends the city the
+    /// richest and so moves up the standings: worth more rollouts than the races before.
+    /// </summary>
+    public int CoachLastRaceRolloutsPerPlay { get; init; } = 400;
     private SceneDataSaver Store => SceneDataSaver.Obtain(World);
 
     /// <summary>Races run to their results screen.</summary>
