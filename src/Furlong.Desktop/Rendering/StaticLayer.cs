@@ -31,6 +31,9 @@ public sealed unsafe class StaticLayer : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>What the layer's texture takes.</summary>
+    public long Bytes => _texture.Id == 0 ? 0 : (long)_texture.Width * _texture.Height * 4;
+
     /// <summary>
     /// Before a frame of <paramref name="width"/> x <paramref name="height"/> pixels is drawn (after
     /// the renderer's walk of it): keeps the layer, makes one, or gives none. Returns how many of the
