@@ -7,12 +7,12 @@ namespace Furlong.Desktop.Hosting;
 /// <summary>
 /// When each step of start-up ended, written to the log once the first frame is shown: milliseconds
 /// from the process's start, the window's thread and the others apart (they run side by side), and
-/// what the JIT compiled by then.
+/// what the JIT compiled on that thread by then, and the CPU time the whole process had used.
 /// </summary>
 public static class StartupTimeline
 {
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
-    private static readonly List<(string Step, double Ms, bool Window, double Jit)> Marks = [];
+    private static readonly List<(string Step, double Ms, bool Window, double Jit, double Cpu)> Marks = [];
     private static double _processToMain;
     private static int _windowThread;
     private static volatile bool _described;
@@ -32,7 +32,10 @@ public static class StartupTimeline
         if (_described) return;
         double ms = Clock.Elapsed.TotalMilliseconds;
         bool window = Environment.CurrentManagedThreadId == _windowThread;
-        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds));
+        // The whole process's CPU time beside the clock: on a machine with few cores free, work on the
+        // other threads delays the window's as much as work on its own.
+        double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, cpu));
     }
 
     /// <summary>"start-up (ms from the process's start): main 41; window thread: ... 180; others: ...; JIT: ...".</summary>
@@ -45,8 +48,8 @@ public static class StartupTimeline
             foreach (bool window in (ReadOnlySpan<bool>)[true, false])
             {
                 text.Append(window ? "; window thread:" : "; other threads:");
-                foreach (var (step, ms, w, jit) in Marks)
-                    if (w == window) text.Append($" {step} {_processToMain + ms:0} (jit {jit:0}),");
+                foreach (var (step, ms, w, jit, cpu) in Marks)
+                    if (w == window) text.Append($" {step} {_processToMain + ms:0} (jit {jit:0}, cpu {cpu:0}),");
                 text.Length--;
             }
         }
