@@ -22,8 +22,6 @@ public static class StartupTimeline
     {
         Clock.Restart();
         _windowThread = Environment.CurrentManagedThreadId;
-        using var process = Process.GetCurrentProcess();
-        _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Notes a step; after the first frame's timeline is written, nothing.</summary>
@@ -42,6 +40,9 @@ public static class StartupTimeline
     public static string Describe()
     {
         _described = true;
+        // The process's start is asked for now, not in Begin: reading it loads assemblies the first frame does not need.
+        using (var process = Process.GetCurrentProcess())
+            _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds - Clock.Elapsed.TotalMilliseconds;
         var text = new StringBuilder($"start-up (ms from the process's start): main {_processToMain:0}");
         lock (Marks)
         {
