@@ -44,6 +44,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly ILog _log;
     private int _nextSlot;
 
+    /// <summary>The bytes of samples handed to the device so far (16-bit, mono).</summary>
+    public long ClipBytes { get; private set; }
+
     /// <summary>Takes every clip of the library, to be synthesised from <see cref="StartSynthesis"/> on (the device must be open).</summary>
     public RaylibAudio(IEnumerable<ClipDefinition> clips, ILog log)
     {
@@ -128,6 +131,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         clip.Sounds.Add(sound);
         clip.UsedBy.Add(-1);
         clip.Loaded = true;
+        ClipBytes += pcm.Length * sizeof(short);
         // The device keeps its own copy: the synthesised floats are not needed again.
         clip.Samples = Played;
     }
