@@ -21,6 +21,7 @@ public sealed partial class RolloutRace
             LayTop(place, card);
             _r.LaidSlot = slot;
             _r.LaidPlace = place;
+            _r.Laid = true;
             Move(seat, computer, horse, card, under);
         }
         ResolveJockey();

@@ -49,6 +49,8 @@ public sealed partial class RolloutRace
         // ---- the turn ----
         public int Turn, TurnsPlayed, LaidSlot, LaidPlace, MovingHorse, Distance, Ran;
         public TurnStep Step;
+        /// <summary>A card was laid since the race was taken in: the tools' windows closed on the last one are open again.</summary>
+        public bool Laid;
     }
 
     private Race _r;
@@ -123,6 +125,7 @@ public sealed partial class RolloutRace
         _r.Turn = s.Turn; _r.TurnsPlayed = s.TurnsPlayed; _r.Step = s.Step;
         _r.LaidSlot = s.LaidSlot; _r.LaidPlace = s.LaidPlace; _r.MovingHorse = s.MovingHorse;
         _r.Distance = s.Distance; _r.Ran = s.Ran;
+        _r.Laid = false;
         return true;
     }
 
@@ -144,9 +147,9 @@ public sealed partial class RolloutRace
         s.FinalStretch = _r.FinalStretch; s.LapGoal = _r.LapGoal;
         s.JockeySpace = _r.JockeySpace; s.JockeyPending = _r.JockeyPending;
         for (int i = 0; i < RaceState.MaxSeats * HandSize; i++) s.Hand[i] = _r.Hand[i];
-        if (_r.TurnsPlayed != s.TurnsPlayed)
+        if (_r.TurnsPlayed != s.TurnsPlayed) s.ToolSpent = false;
+        if (_r.Laid)
         {
-            s.ToolSpent = false;
             s.BinocularsDeclined = false;
             s.BarrierDeclined = false;
         }

@@ -155,6 +155,7 @@ public class RolloutRaceTests
             (got.FinalStretch, got.LapGoal, got.JockeySpace, got.JockeyPending));
         Assert.Equal((expected.Turn, expected.Step, expected.LaidSlot, expected.LaidPlace, expected.MovingHorse, expected.Distance, expected.Ran),
             (got.Turn, got.Step, got.LaidSlot, got.LaidPlace, got.MovingHorse, got.Distance, got.Ran));
+        Assert.Equal((expected.ToolSpent, expected.BinocularsDeclined, expected.BarrierDeclined), (got.ToolSpent, got.BinocularsDeclined, got.BarrierDeclined));
         Assert.Equal(expected.Deck.CardsInDeck, got.Deck.CardsInDeck);
         Assert.Equal(expected.Deck.CardsInPile, got.Deck.CardsInPile);
         for (int i = 0; i < expected.Deck.CardsInDeck; i++) Assert.Equal(expected.Deck.PeekDeck(i), got.Deck.PeekDeck(i));
