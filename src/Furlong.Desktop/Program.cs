@@ -21,6 +21,7 @@ public static class Program
         StartupTimeline.Begin();
         if (!Display.Available || args.Any(a => a is "--help" or "-h" or "--version" or "simulate"))
             return Run(args, Console.Out, Console.Error);
+        NativeHeap.Apply();
         // Opening the window takes longest: it opens hidden while the command line, the script, the
         // scenes and the data folder are read on another core, and is shown only when all are good.
         Preload.Start();

@@ -40,7 +40,7 @@ public sealed partial class DesktopHost
         }
         if (x1 <= x0 || y1 <= y0) return;
         // What has stayed put for a few frames is one copy of a layer; the rest is drawn over it.
-        int layered = _crashLines is null ? _layer.Prepare(renderer, world, x1 - x0, y1 - y0, Colors.Opaque(Game.Art.Palette.TableDark)) : 0;
+        int layered = _crashLines is null ? _layer.Prepare(renderer, world, x0, y0, x1 - x0, y1 - y0, Colors.Opaque(Game.Art.Palette.TableDark)) : 0;
         BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Rlgl.PushMatrix();
         try
@@ -49,7 +49,7 @@ public sealed partial class DesktopHost
             {
                 _stats.Layered();
                 BeginBlendMode(BlendMode.AlphaPremultiply);
-                DrawTexture(_layer.Texture, x0, y0, Color.White);
+                _layer.Draw(x0, y0);
                 EndBlendMode();
             }
             Rlgl.Translatef(x0, y0, 0);

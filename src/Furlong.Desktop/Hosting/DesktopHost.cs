@@ -136,6 +136,8 @@ public sealed partial class DesktopHost
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
         _log.Info($"at the end: {sprites.Count} sprites on the card, atlas {atlas.Describe()}");
+        var (own, ownBytes) = sprites.OwnTextures();
+        _log.Info(MemoryReport.Describe(new MemoryReport.Textures(atlas.Bytes, atlas.Pages, ownBytes, own, _layer.Bytes), device?.ClipBytes ?? 0));
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.

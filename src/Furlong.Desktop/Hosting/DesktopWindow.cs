@@ -8,8 +8,32 @@ public static class DesktopWindow
 {
     public const string Title = "Furlong";
 
+    private static readonly TaskCompletionSource<bool> Larger = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Whether a screen has more pixels across or down than the canvas, so that a picture may be shown
+    /// larger than its canvas size: told once the window has opened (true when it cannot open, or with
+    /// FURLONG_SPRITES_DOUBLE=1, which keeps every sprite as finely as such a screen would).
+    /// </summary>
+    public static Task<bool> LargerThanCanvas => Larger.Task;
+
     /// <summary>Opens the window; false when it cannot be opened.</summary>
     public static bool Open(int width, int height, bool hidden)
+    {
+        bool open = OpenWindow(width, height, hidden);
+        if (open) Larger.TrySetResult(Environment.GetEnvironmentVariable("FURLONG_SPRITES_DOUBLE") == "1" || AnyScreenLargerThanCanvas());
+        else Larger.TrySetResult(true);
+        return open;
+    }
+
+    private static bool AnyScreenLargerThanCanvas()
+    {
+        var dpi = GetWindowScaleDPI();
+        float scale = MathF.Max(1, MathF.Max(dpi.X, dpi.Y));
+        return Monitors().Any(m => m.Width * scale > Furlong.Engine.Core.World.CanvasSize.X || m.Height * scale > Furlong.Engine.Core.World.CanvasSize.Y);
+    }
+
+    private static bool OpenWindow(int width, int height, bool hidden)
     {
         if (IsWindowReady()) return true;
         if (!Display.Available) return false;

@@ -63,8 +63,8 @@ public sealed class FontSet : IDisposable
             _faces.Add(_builtIn);
             return;
         }
-        // Room for all four in the sprite atlas's first page, the large first (two of a size fill a
-        // shelf); each is copied in when text first needs it.
+        // Room for all four in the sprite atlas's first page, the large first (the four side by side
+        // across the page); each is copied in when text first needs it.
         if (sprites is not null)
             foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) _atlases[slot]?.Reserve(sprites);
         Face(RegularSmall);

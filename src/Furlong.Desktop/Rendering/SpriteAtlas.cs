@@ -8,13 +8,14 @@ namespace Furlong.Desktop.Rendering;
 /// Pages of ordinary textures that every baked sprite and every font atlas is copied into, so a
 /// frame draws from a handful of textures instead of one per picture (each switch ends a batch).
 /// Page 0 also holds a patch of white that shapes are drawn with, so panels share the page too.
-/// Pictures are packed on shelves; each sprite's edge pixels are repeated around it, so bilinear
-/// filtering at its border reads what it would read from a texture of its own.
+/// Pictures are packed by a <see cref="SkylinePacker"/>; each sprite's edge pixels are repeated
+/// around it, so bilinear filtering at its border reads what it would read from a texture of its own.
+/// A page is as large as a race needs: the driver keeps every page's pixels in memory, used or not.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>A page holds all of a race's sprites and glyphs (they fill some 3900 of its rows), so a race frame binds one texture.</summary>
-    public const int PageWidth = 4096, PageHeight = 4096;
+    /// <summary>A page holds all of a race's sprites and glyphs (they reach some 1900 of its rows), so a race frame binds one texture.</summary>
+    public const int PageWidth = 4096, PageHeight = 2048;
 
     /// <summary>Pixels repeated around a sprite.</summary>
     public const int Gutter = 2;
@@ -22,7 +23,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private sealed class Page
     {
         public Texture2D Texture;
-        public int ShelfX, ShelfY, ShelfHeight;
+        public readonly SkylinePacker Room = new(PageWidth, PageHeight);
     }
 
     private readonly List<Page> _pages = [];
@@ -45,13 +46,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public int Pages => _pages.Count;
 
     /// <summary>"2 pages, the last filled to row 1234".</summary>
-    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages of {PageWidth} x {PageHeight}, the last filled to row {_pages[^1].ShelfY + _pages[^1].ShelfHeight}";
+    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages of {PageWidth} x {PageHeight}, the last filled to row {_pages[^1].Room.Used}";
+
+    /// <summary>What the pages take in the driver's memory.</summary>
+    public long Bytes => (long)_pages.Count * PageWidth * PageHeight * 4;
 
     public Texture2D FirstPage => _pages.Count > 0 ? _pages[0].Texture : default;
 
     /// <summary>
     /// Puts the white patch in and draws every shape from it from now on (after the fonts, which take
-    /// whole shelves of page 0).
+    /// the top of page 0).
     /// </summary>
     public bool Start()
     {
@@ -112,37 +116,25 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Finds room for a w x h block: on the open shelf of a page, on a new shelf, or on a new page.</summary>
+    /// <summary>Finds room for a w x h block: on a page made so far, or on a new page.</summary>
     private bool Place(int w, int h, out Page page, out Rectangle at)
     {
         page = null!;
         at = default;
         if (!IsOpen || w > PageWidth || h > PageHeight) return false;
+        int x, y;
         foreach (var p in _pages)
         {
-            if (p.ShelfX + w <= PageWidth && p.ShelfY + Math.Max(p.ShelfHeight, h) <= PageHeight)
+            if (p.Room.TryPlace(w, h, out x, out y))
             {
-                at = new Rectangle(p.ShelfX, p.ShelfY, w, h);
-                p.ShelfX += w;
-                p.ShelfHeight = Math.Max(p.ShelfHeight, h);
-                page = p;
-                return true;
-            }
-            if (p.ShelfY + p.ShelfHeight + h <= PageHeight && w <= PageWidth)
-            {
-                p.ShelfY += p.ShelfHeight;
-                p.ShelfX = w;
-                p.ShelfHeight = h;
-                at = new Rectangle(0, p.ShelfY, w, h);
+                at = new Rectangle(x, y, w, h);
                 page = p;
                 return true;
             }
         }
         var fresh = NewPage();
-        if (fresh is null) return false;
-        fresh.ShelfX = w;
-        fresh.ShelfHeight = h;
-        at = new Rectangle(0, 0, w, h);
+        if (fresh is null || !fresh.Room.TryPlace(w, h, out x, out y)) return false;
+        at = new Rectangle(x, y, w, h);
         page = fresh;
         return true;
     }

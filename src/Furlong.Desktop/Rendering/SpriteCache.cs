@@ -37,6 +37,20 @@ public sealed unsafe class SpriteCache : IDisposable
 
     public int Count => _sprites.Count;
 
+    /// <summary>The sprites drawn from textures of their own, and the bytes of those textures.</summary>
+    public (int Count, long Bytes) OwnTextures()
+    {
+        int count = 0;
+        long bytes = 0;
+        foreach (var s in _sprites.Values)
+        {
+            if (!s.Own) continue;
+            count++;
+            bytes += (long)s.Texture.Width * s.Texture.Height * 4;
+        }
+        return (count, bytes);
+    }
+
     public SpriteBakery Bakery => _bakery;
 
     private readonly List<SpriteDefinition> _wanted = [];

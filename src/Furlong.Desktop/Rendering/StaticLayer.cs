@@ -9,7 +9,9 @@ namespace Furlong.Desktop.Rendering;
 /// drawn once into a picture of the window's pixels and shown with one copy a frame until it
 /// changes. It is made only when the same first calls were drawn in several frames in a row, so a
 /// screen that changes once (a hover, a tap) does not pay for it. The picture is an ordinary
-/// texture: one that was rendered into is slower to draw from.
+/// texture (one that was rendered into is slower to draw from): where the driver can, the first
+/// calls are drawn into the window itself and its pixels copied into the texture on the card, so
+/// making a layer takes no memory beside it.
 /// </summary>
 public sealed unsafe class StaticLayer : IDisposable
 {
@@ -29,16 +31,25 @@ public sealed unsafe class StaticLayer : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>What the layer's texture takes.</summary>
+    public long Bytes => _texture.Id == 0 ? 0 : (long)_texture.Width * _texture.Height * 4;
+
     /// <summary>
     /// Before a frame of <paramref name="width"/> x <paramref name="height"/> pixels is drawn (after
     /// the renderer's walk of it): keeps the layer, makes one, or gives none. Returns how many of the
     /// frame's first calls the layer shows (0: draw them all).
     /// </summary>
+    /// <param name="x">Where the frame lies in the window (its left, in the window's pixels).</param>
+    /// <param name="y">Its top.</param>
     /// <param name="clear">The colour the frame starts from.</param>
-    public int Prepare(SceneRenderer renderer, Furlong.Engine.Core.World world, int width, int height, Color clear)
+    public int Prepare(SceneRenderer renderer, Furlong.Engine.Core.World world, int x, int y, int width, int height, Color clear)
     {
         if (_texture.Id != 0 && _width == width && _height == height && _hash != 0 && renderer.PrefixHash(_calls) == _hash) return _calls;
-        Free();
+        // The picture is kept for the next layer of the same size (the driver frees a texture only
+        // after the next present, so a new one would be held beside the old).
+        if (_width != width || _height != height) Free();
+        _hash = 0;
+        _calls = 0;
         int same = renderer.CallsSameAsDrawn();
         if (same < MinCalls)
         {
@@ -52,11 +63,69 @@ public sealed unsafe class StaticLayer : IDisposable
         int calls = _agreedCalls;
         _agreedCalls = int.MaxValue;
         ulong hash = renderer.PrefixHash(calls);
-        if (hash == 0 || !Make(renderer, world, width, height, clear, calls)) return 0;
+        bool made = CanCopyFromWindow(width, height)
+            ? MakeInWindow(renderer, world, x, y, width, height, clear, calls)
+            : Make(renderer, world, width, height, clear, calls);
+        if (hash == 0 || !made) return 0;
         _calls = calls;
         _hash = hash;
         return _calls;
     }
+
+    /// <summary>The window's pixels are its drawing units (no high-DPI scaling between) and the card can copy them.</summary>
+    private static bool CanCopyFromWindow(int width, int height) =>
+        FramebufferCopy.Available && GetRenderWidth() == GetScreenWidth() && GetRenderHeight() == GetScreenHeight()
+        && width <= GetRenderWidth() && height <= GetRenderHeight();
+
+    /// <summary>
+    /// Draws the first calls into the window's frame (inside BeginDrawing; the frame draws over them
+    /// after) and copies them into the layer's texture, kept from the last layer of this size.
+    /// </summary>
+    private bool MakeInWindow(SceneRenderer renderer, Furlong.Engine.Core.World world, int x, int y, int width, int height, Color clear, int calls)
+    {
+        if (_texture.Id == 0)
+        {
+            _texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (_texture.Id == 0) return false;
+            SetTextureFilter(_texture, TextureFilter.Point);
+        }
+        BeginScissorMode(x, y, width, height);
+        ClearBackground(clear);
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        try
+        {
+            Rlgl.Translatef(x, y, 0);
+            Rlgl.Scalef(width / Furlong.Engine.Core.World.CanvasSize.X, height / Furlong.Engine.Core.World.CanvasSize.Y, 1);
+            renderer.DrawFirst(world, calls);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+            EndBlendMode();
+        }
+        FramebufferCopy.Into(_texture, x, y, width, height);
+        EndScissorMode();
+        _upsideDown = true;
+        _width = width;
+        _height = height;
+        Made++;
+        return true;
+    }
+
+    /// <summary>The texture's rows are bottom-up (copied from the window).</summary>
+    private bool _upsideDown;
+
+    /// <summary>Shows the layer at the frame's top left (inside BeginDrawing, blending premultiplied).</summary>
+    public void Draw(int x, int y) =>
+        DrawTextureRec(_texture, new Rectangle(0, 0, _width, _upsideDown ? -_height : _height), new System.Numerics.Vector2(x, y), Color.White);
 
     private bool Make(SceneRenderer renderer, Furlong.Engine.Core.World world, int width, int height, Color clear, int calls)
     {
@@ -87,10 +156,16 @@ public sealed unsafe class StaticLayer : IDisposable
             target = default;
             if (image.Data == null) return false;
             FlipRows((uint*)image.Data, image.Width, image.Height);
-            _texture = LoadTextureFromImage(image);
-            if (_texture.Id == 0) return false;
-            // Shown pixel for pixel: nothing to filter.
-            SetTextureFilter(_texture, TextureFilter.Point);
+            _upsideDown = false;
+            if (_texture.Id != 0 && _texture.Width == width && _texture.Height == height) UpdateTexture(_texture, image.Data);
+            else
+            {
+                Free();
+                _texture = LoadTextureFromImage(image);
+                if (_texture.Id == 0) return false;
+                // Shown pixel for pixel: nothing to filter.
+                SetTextureFilter(_texture, TextureFilter.Point);
+            }
             _width = width;
             _height = height;
             Made++;
@@ -117,11 +192,12 @@ public sealed unsafe class StaticLayer : IDisposable
         }
     }
 
-    /// <summary>Forgets the layer (the window's size changed, the scene changed under it).</summary>
+    /// <summary>Forgets the layer and frees its picture (the window's size changed, the window closes).</summary>
     public void Free()
     {
         if (_texture.Id != 0) UnloadTexture(_texture);
         _texture = default;
+        _width = _height = 0;
         _hash = 0;
         _calls = 0;
     }

@@ -71,4 +71,40 @@ public class RenderingWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>
+    /// Seven seconds into a seeded race, with lanes, horses and portraits kept at their native size
+    /// (a screen no larger than the canvas), the window shows the same picture within a shade at the
+    /// edges as with every sprite kept at twice its size.
+    /// </summary>
+    [WindowFact]
+    public void SpritesKeptAtNativeSizeShowTheSameRaceAsSpritesKeptAtTwiceTheirSize()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-native-").FullName;
+        try
+        {
+            string Shoot(string name, bool twice)
+            {
+                var shot = Path.Combine(dir, name + ".png");
+                var script = Path.Combine(dir, name + ".txt");
+                File.WriteAllText(script, $"wait 7\nshot {shot}\nquit\n");
+                var env = new Dictionary<string, string>
+                {
+                    ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1", ["FURLONG_SPRITES_DOUBLE"] = twice ? "1" : "0",
+                };
+                var (code, _, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
+                    "--seed", "10", "--window", "1920x1080", "--script", script);
+                Assert.True(code == 0, $"exit {code}: {stderr}");
+                return shot;
+            }
+
+            long differing = GameProcess.DifferingPixels(Shoot("native", twice: false), Shoot("twice", twice: true), tolerance: 24);
+            Assert.True(differing >= 0, "the window's picture is not 1920 x 1080 (the display must be at least that large)");
+            Assert.True(differing <= 1920 * 1080 / 500, $"{differing} pixels differ");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

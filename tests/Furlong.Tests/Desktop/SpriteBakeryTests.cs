@@ -32,9 +32,52 @@ public class SpriteBakeryTests
             Assert.True(first == take, $"{def.Id} was never painted");
             using var canvas = await take;
             Assert.NotNull(canvas);
-            int scale = SpriteBakery.Scale(def);
+            int scale = bakery.KeptScale(def);
             Assert.Equal((def.Width * scale, def.Height * scale), (canvas.Width, canvas.Height));
         }
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// On screens no larger than the canvas a lane (of a group kept at native size) is taken as the
+    /// picture painted at twice its size with each 2 x 2 pixels averaged, while a track space (shown
+    /// smaller than painted) stays as painted; with a larger screen both stay as painted.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public unsafe void SpritesOfNativeSizeGroupsAreKeptAtNativeSizeUnlessAScreenIsLarger(bool largerScreen)
+    {
+        GameAssets.RegisterAll();
+        var log = new MemoryLog();
+        var bakery = new SpriteBakery(Task.Run(() => FontSet.Atlases.Build(FontLocator.Find())), log, Task.FromResult(largerScreen));
+        Assert.True(SpriteLibrary.TryGet("lane_red", out var lane));
+        Assert.True(SpriteLibrary.TryGet("track_space", out var space));
+        Assert.Contains(lane.Group, SpriteBakery.NativeSizeGroups);
+        Assert.DoesNotContain(space.Group, SpriteBakery.NativeSizeGroups);
+
+        using var painted = bakery.Paint(lane)!;
+        using var kept = bakery.Take(lane)!;
+        Assert.Equal((lane.Width * 2, lane.Height * 2), (painted.Width, painted.Height));
+        if (largerScreen)
+        {
+            Assert.Equal((painted.Width, painted.Height), (kept.Width, kept.Height));
+            Assert.True(new ReadOnlySpan<uint>(painted.Pixels, painted.Width * painted.Height).SequenceEqual(new ReadOnlySpan<uint>(kept.Pixels, kept.Width * kept.Height)));
+        }
+        else
+        {
+            Assert.Equal((lane.Width, lane.Height), (kept.Width, kept.Height));
+            for (int y = 0; y < kept.Height; y++)
+            for (int x = 0; x < kept.Width; x++)
+            for (int s = 0; s < 32; s += 8)
+            {
+                uint sum = (painted[2 * x, 2 * y] >> s & 0xFF) + (painted[2 * x + 1, 2 * y] >> s & 0xFF)
+                    + (painted[2 * x, 2 * y + 1] >> s & 0xFF) + (painted[2 * x + 1, 2 * y + 1] >> s & 0xFF);
+                Assert.True((kept[x, y] >> s & 0xFF) == (sum + 2) / 4, $"pixel {x},{y}");
+            }
+        }
+        using var spaceKept = bakery.Take(space)!;
+        Assert.Equal((space.Width * 2, space.Height * 2), (spaceKept.Width, spaceKept.Height));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
 }

@@ -39,6 +39,29 @@ public sealed unsafe class PixelCanvas : IDisposable
     /// <summary>The same pixels with drawing kept to rows [top, bottom), so bands are painted side by side on several cores.</summary>
     public PixelCanvas Band(int top, int bottom) => new(this, Math.Clamp(top, 0, Height), Math.Clamp(bottom, 0, Height));
 
+    /// <summary>
+    /// A canvas of half the width and height, each pixel the mean of a 2 x 2 block (rounded to the
+    /// nearest level; premultiplied pixels average without fringes). An odd last row or column is dropped.
+    /// </summary>
+    public PixelCanvas Halved()
+    {
+        var half = new PixelCanvas(Math.Max(1, Width / 2), Math.Max(1, Height / 2));
+        int w = Math.Min(half.Width, Width / 2), h = Math.Min(half.Height, Height / 2);
+        for (int y = 0; y < h; y++)
+        {
+            uint* top = Pixels + (long)2 * y * Width, bottom = top + Width, dst = half.Pixels + (long)y * half.Width;
+            for (int x = 0; x < w; x++)
+            {
+                uint a = top[2 * x], b = top[2 * x + 1], c = bottom[2 * x], d = bottom[2 * x + 1];
+                uint mean = 0;
+                for (int s = 0; s < 32; s += 8)
+                    mean |= (((a >> s) & 0xFF) + ((b >> s) & 0xFF) + ((c >> s) & 0xFF) + ((d >> s) & 0xFF) + 2) >> 2 << s;
+                dst[x] = mean;
+            }
+        }
+        return half;
+    }
+
     public uint this[int x, int y] => Pixels[y * Width + x];
 
     public void Dispose()

@@ -5,13 +5,19 @@ using Furlong.Engine.Services;
 namespace Furlong.Desktop.Rendering.Software;
 
 /// <summary>
-/// Bakes sprites into pixels in memory on the thread pool, each once: at twice their native size (so
-/// they stay crisp and clean-edged at any window size) unless they are as large as the screen. Needs
-/// no window, so the first screen's sprites are baked while the window opens, and a scene's while it
-/// loads; the window's thread only uploads them.
+/// Bakes sprites into pixels in memory on the thread pool, each once: painted at twice their native
+/// size (so they stay crisp and clean-edged at any window size) unless they are as large as the
+/// screen. Those of <see cref="NativeSizeGroups"/> are kept at their native size unless a screen is
+/// larger than the canvas: each 2 x 2 pixels averaged into one, the picture the card made when it
+/// drew them at half size. Needs no window, so the first screen's sprites are baked while the window
+/// opens, and a scene's while it loads; the window's thread only uploads them.
 /// </summary>
-public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
+/// <param name="keepDouble">Whether every sprite painted at twice its size is kept so: known once the
+/// window is open and tells the screens' sizes (painting waits for it). Kept so when not given.</param>
+public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<bool>? keepDouble = null)
 {
+    private readonly Task<bool> _keepDouble = keepDouble ?? Task.FromResult(true);
+
     /// <summary>Sprites larger than this many native pixels are baked at their native size only.</summary>
     public const int DoubleSizeLimit = 1024 * 1024;
 
@@ -21,7 +27,19 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
     private readonly ConcurrentDictionary<string, Task<PixelCanvas?>> _baking = new(StringComparer.Ordinal);
     private SoftwareFonts? _fonts;
 
+    /// <summary>The scale a sprite is painted at.</summary>
     public static int Scale(SpriteDefinition def) => def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
+
+    /// <summary>
+    /// The groups of sprites shown at their own size or larger, on whole pixels or moving: kept at
+    /// their native size they draw the same picture (compared screen by screen) in a quarter of the
+    /// memory. The others are shown smaller than painted, where the finer pixels make the edges.
+    /// </summary>
+    public static readonly IReadOnlySet<string> NativeSizeGroups = new HashSet<string>(StringComparer.Ordinal) { "lanes", "faces", "horses" };
+
+    /// <summary>The scale a sprite's pixels are kept at once painted (for a group kept at native size, waits until the window tells).</summary>
+    public int KeptScale(SpriteDefinition def) =>
+        Scale(def) == 2 && NativeSizeGroups.Contains(def.Group) && !_keepDouble.Result ? 1 : Scale(def);
 
     /// <summary>
     /// Pixels painted ahead and not yet taken (or being painted) at most, beyond the one being
@@ -56,7 +74,7 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
         {
             try
             {
-                done.SetResult(Paint(def));
+                done.SetResult(Kept(def, Paint(def)));
             }
             catch (Exception e)
             {
@@ -152,6 +170,20 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log)
         if (fault is not null) log.Error($"sprite {def.Id} failed to draw: {fault}");
         Hosting.StartupTimeline.Mark("painted " + def.Id);
         return canvas;
+    }
+
+    /// <summary>The painted pixels as they are kept: halved (and the painted ones freed) when the screen needs no more.</summary>
+    private PixelCanvas? Kept(SpriteDefinition def, PixelCanvas? painted)
+    {
+        if (painted is null || KeptScale(def) == Scale(def)) return painted;
+        try
+        {
+            return painted.Halved();
+        }
+        finally
+        {
+            painted.Dispose();
+        }
     }
 
     /// <summary>Frees what was baked and never taken, and forgets what waits.</summary>
