@@ -54,8 +54,14 @@ PY
 echo "== simulate on every core"
 # Each run's processor time (user + system) is kept beside its line: on a shared machine the
 # all-cores wall time follows the other work, the processor time much less.
-sim() { local name=$1; shift; /usr/bin/time -f "%U %S" -o "$out/simgc-$name.cpu" dotnet "$game" simulate "$@" | tee "$out/simgc-$name.json"; echo; }
+sim() {
+  local name=$1 pin=(); shift
+  if [ "$1" = taskset ]; then pin=(taskset -c "$3"); shift 3; fi
+  /usr/bin/time -f "%U %S" -o "$out/simgc-$name.cpu" "${pin[@]}" dotnet "$game" simulate "$@" | tee "$out/simgc-$name.json"; echo
+}
 sim one-core --races 3000 --parallel 1
+# One game on one core indeed: unpinned, the game's own compiler threads run beside it on another.
+sim one-core-pinned taskset -c 0 --races 3000 --parallel 1
 sim all-cores --races 3000
 sim all-cores-15000 --races 15000
 taskset -c 0 dotnet "$game" simulate --races 200 --parallel 1 | tee "$out/simgc-pinned.json"; echo
@@ -68,17 +74,19 @@ import json, os, sys
 out = sys.argv[1]
 load = lambda n: json.load(open(f"{out}/simgc-{n}.json"))
 cpu = lambda n: sum(map(float, open(f"{out}/simgc-{n}.cpu").read().split()))
-one, pinned = load("one-core"), load("pinned")
+one, one_pinned, pinned = load("one-core"), load("one-core-pinned"), load("pinned")
 cores = os.cpu_count()
-need = 0.7 * cores * one["racesPerSecond"]
+print(f"one core: {one['racesPerSecond']} races/s unpinned ({cpu('one-core'):.1f} s of processor time in {one['wallSeconds']} s), "
+      f"{one_pinned['racesPerSecond']} pinned to cpu 0")
 for name in ("all-cores", "all-cores-15000"):
     every = load(name)
     # Fifteen busy cores cannot take less wall time than their processor time over fifteen: the
     # one-core run's wall time over the all-cores run's processor time is what a quiet machine would show.
     quiet = every["races"] / one["racesPerSecond"] / cpu(name)
     print(f"{name}: {every['racesPerSecond']} races/s = {every['racesPerSecond'] / (cores * one['racesPerSecond']):.2f} of linear "
-          f"against one core's {one['racesPerSecond']} (target >= 0.7, {need:.0f} races/s); processor time {cpu(name):.1f} s, "
-          f"{quiet:.2f} of linear on a quiet machine")
+          f"against one core's {one['racesPerSecond']} unpinned (target >= 0.7, {0.7 * cores * one['racesPerSecond']:.0f} races/s), "
+          f"{every['racesPerSecond'] / (cores * one_pinned['racesPerSecond']):.2f} against {one_pinned['racesPerSecond']} pinned; "
+          f"processor time {cpu(name):.1f} s, {quiet:.2f} of linear on a quiet machine")
 print(f"one game pinned to cpu 0: {pinned['simulatedSeconds'] / pinned['wallSeconds']:.0f} game seconds per wall second (target >= 5000)")
 strip = lambda d: {k: v for k, v in d.items() if k not in ("wallSeconds", "racesPerSecond")}
 a, b = load("campaigns-one"), load("campaigns-all")

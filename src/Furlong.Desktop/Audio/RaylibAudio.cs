@@ -7,8 +7,10 @@ namespace Furlong.Desktop.Audio;
 
 /// <summary>
 /// The sound device through Raylib. Every clip is synthesised once, all of them at once on other
-/// cores from start-up on; a clip played before its samples are ready starts as soon as they are
-/// (the game sees it playing meanwhile). A clip heard several times at once plays on aliases of its
+/// cores once <see cref="StartSynthesis"/> is called (after the first frame: synthesising them all
+/// takes a quarter of a second of processor time, which the first screen should not wait behind);
+/// a clip played before its samples are ready starts as soon as they are (the game sees it playing
+/// meanwhile). A clip heard several times at once plays on aliases of its
 /// sound. Looping voices are restarted by <see cref="Update"/>, which also starts waiting voices.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
@@ -37,6 +39,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private static readonly Task<float[]> Played = Task.FromResult(Array.Empty<float>());
 
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
+    private readonly TaskCompletionSource _synthesis = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly ILog _log;
     private int _nextSlot;
@@ -44,13 +47,23 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>The bytes of samples handed to the device so far (16-bit, mono).</summary>
     public long ClipBytes { get; private set; }
 
-    /// <summary>Starts synthesising every clip of the library (the device must be open).</summary>
+    /// <summary>Takes every clip of the library, to be synthesised from <see cref="StartSynthesis"/> on (the device must be open).</summary>
     public RaylibAudio(IEnumerable<ClipDefinition> clips, ILog log)
     {
         _log = log;
         foreach (var def in clips)
-            _clips[def.Id] = new Clip { Id = def.Id, Samples = Task.Run(def.Synthesize) };
+        {
+            var synthesize = def.Synthesize;
+            _clips[def.Id] = new Clip
+            {
+                Id = def.Id,
+                Samples = _synthesis.Task.ContinueWith(_ => synthesize(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
+            };
+        }
     }
+
+    /// <summary>Starts synthesising every clip on other cores; again, nothing.</summary>
+    public void StartSynthesis() => _synthesis.TrySetResult();
 
     public int Play(string clipId, float volume, bool loop)
     {

@@ -27,7 +27,10 @@ public static class OptionParser
           --parallel P       games played side by side (default: one per core, at most 256)
           --tiko POLICY      how Tiko chooses his moves: auto (the computer players' rule, the default) or coach
                              (rollouts; plays for the campaign: coins on average, and in a city's last
-                             race ending it the richest and with the next city's minimum)
+                             race ending it the richest and with the next city's minimum; travels where a
+                             meeting is worth most after its fare; keeps its barriers and binoculars for
+                             the last race of a city whose next minimum it holds. These choices are the
+                             simulated coach's only: the in-game hint still weighs coins alone)
           --ai STRENGTH      the computer players' strength: easy, normal (the default) or hard
 
         Exit codes: 0 done, 1 an error or a failed script step, 2 a command line or data folder that

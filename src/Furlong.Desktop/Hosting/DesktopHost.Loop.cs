@@ -87,6 +87,8 @@ public sealed partial class DesktopHost
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 if (_setup.Bench) _stats.FirstFrameShown();
+                // The sounds are made now that the first screen no longer waits for a core.
+                device?.StartSynthesis();
                 OpenAtlas(sprites);
                 WindowIcon.Set(sprites, _log);
                 renderer.QueueScene(world);

@@ -71,8 +71,10 @@ public sealed class FrameStats
     public void FirstFrameShown()
     {
         if (!double.IsNaN(StartupMs)) return;
+        // The clock is read before the process is asked for its start, as the bare window's is.
+        var now = DateTime.Now;
         using var process = Process.GetCurrentProcess();
-        StartupMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        StartupMs = (now - process.StartTime).TotalMilliseconds;
         _cpuStart = process.TotalProcessorTime;
         _wallStart = Stopwatch.GetTimestamp();
     }

@@ -7,12 +7,12 @@ namespace Furlong.Desktop.Hosting;
 /// <summary>
 /// When each step of start-up ended, written to the log once the first frame is shown: milliseconds
 /// from the process's start, the window's thread and the others apart (they run side by side), and
-/// what the JIT compiled by then.
+/// what the JIT compiled on that thread by then, and the CPU time the whole process had used.
 /// </summary>
 public static class StartupTimeline
 {
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
-    private static readonly List<(string Step, double Ms, bool Window, double Jit)> Marks = [];
+    private static readonly List<(string Step, double Ms, bool Window, double Jit, double Cpu)> Marks = [];
     private static double _processToMain;
     private static int _windowThread;
     private static volatile bool _described;
@@ -22,8 +22,6 @@ public static class StartupTimeline
     {
         Clock.Restart();
         _windowThread = Environment.CurrentManagedThreadId;
-        using var process = Process.GetCurrentProcess();
-        _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Notes a step; after the first frame's timeline is written, nothing.</summary>
@@ -32,21 +30,27 @@ public static class StartupTimeline
         if (_described) return;
         double ms = Clock.Elapsed.TotalMilliseconds;
         bool window = Environment.CurrentManagedThreadId == _windowThread;
-        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds));
+        // The whole process's CPU time beside the clock: on a machine with few cores free, work on the
+        // other threads delays the window's as much as work on its own.
+        double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, cpu));
     }
 
     /// <summary>"start-up (ms from the process's start): main 41; window thread: ... 180; others: ...; JIT: ...".</summary>
     public static string Describe()
     {
         _described = true;
+        // The process's start is asked for now, not in Begin: reading it loads assemblies the first frame does not need.
+        using (var process = Process.GetCurrentProcess())
+            _processToMain = (DateTime.Now - process.StartTime).TotalMilliseconds - Clock.Elapsed.TotalMilliseconds;
         var text = new StringBuilder($"start-up (ms from the process's start): main {_processToMain:0}");
         lock (Marks)
         {
             foreach (bool window in (ReadOnlySpan<bool>)[true, false])
             {
                 text.Append(window ? "; window thread:" : "; other threads:");
-                foreach (var (step, ms, w, jit) in Marks)
-                    if (w == window) text.Append($" {step} {_processToMain + ms:0} (jit {jit:0}),");
+                foreach (var (step, ms, w, jit, cpu) in Marks)
+                    if (w == window) text.Append($" {step} {_processToMain + ms:0} (jit {jit:0}, cpu {cpu:0}),");
                 text.Length--;
             }
         }

@@ -23,11 +23,24 @@ public static class FontLocator
             return Pick(["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"],
                         ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]);
         }
+        var (regular, bold) = AskFontconfig();
+        return Pick([regular, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf"],
+                    [bold, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"]);
+    }
+
+    public const string RegularPattern = "sans-serif:style=Regular:lang=es", BoldPattern = "sans-serif:style=Bold:lang=es";
+
+    /// <summary>
+    /// Fontconfig's answers, asked in this process (two process starts cost more than the rest of
+    /// the font work of start-up); fc-match when the library cannot be loaded.
+    /// </summary>
+    public static (string? Regular, string? Bold) AskFontconfig()
+    {
+        if (Fontconfig.Match(RegularPattern, BoldPattern) is [var r, var b]) return (r, b);
         // Both queries at once: each is a process start.
-        var regular = Task.Run(() => FcMatch("sans-serif:style=Regular:lang=es"));
-        var bold = Task.Run(() => FcMatch("sans-serif:style=Bold:lang=es"));
-        return Pick([regular.Result, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf"],
-                    [bold.Result, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"]);
+        var regular = Task.Run(() => FcMatch(RegularPattern));
+        var bold = Task.Run(() => FcMatch(BoldPattern));
+        return (regular.Result, bold.Result);
     }
 
     private static FontFiles Pick(string?[] regular, string?[] bold)
@@ -42,7 +55,8 @@ public static class FontLocator
         !string.IsNullOrEmpty(path) && File.Exists(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    private static string? FcMatch(string pattern)
+    /// <summary>What fc-match answers for the pattern; null when it cannot be run.</summary>
+    public static string? FcMatch(string pattern)
     {
         try
         {

@@ -27,15 +27,19 @@ public static class WorkerProcesses
 
     /// <summary>
     /// A worker's settings when <paramref name="games"/> are played at once on <paramref name="cores"/>
-    /// cores, <paramref name="threads"/> of them in this worker. The workstation collector without
-    /// background collections; with several games in a worker, a larger first generation, so that
-    /// collections (which stop all of its games) come less often. When every core plays a game,
-    /// each method is compiled once at full speed: the default tiers would compile most of them
-    /// twice on the same cores, and on a single core their instrumented tier runs for most of a
-    /// short run. With cores to spare, the default tiers recompile the busy methods there from the
-    /// start, with what the first runs showed.
+    /// cores, <paramref name="threads"/> of them in this worker, out of a run of
+    /// <paramref name="runGames"/>. The workstation collector without background collections; with
+    /// several games in a worker, a larger first generation, so that collections (which stop all of
+    /// its games) come less often.
+    /// The compiler: with cores to spare, or when each game thread has many games to play, the
+    /// default tiers promoting busy methods from the start: what runs hot is compiled again in the
+    /// background, after watching which types each call meets, and runs faster than code compiled
+    /// once. In a short run on busy cores that second compilation and its watching cost more than
+    /// they win back: a single game compiles each method once at full speed on its own thread;
+    /// several games in a worker compile each method quickly once for all of them (at full speed
+    /// the others would wait for the one compiling) and the hot ones again without the watching.
     /// </summary>
-    public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1)
+    public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1, int runGames = 1)
     {
         var settings = new Dictionary<string, string>
         {
@@ -43,10 +47,25 @@ public static class WorkerProcesses
             [WorkerProtocol.ThreadsVariable] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         if (threads > 1) settings["DOTNET_GCgen0size"] = Gen0Size;
-        if (games >= cores) settings["DOTNET_TieredCompilation"] = "0";
-        else settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        bool longRun = runGames >= WatchedCallsPayAfterGames * Math.Max(1, games);
+        if (games < cores || longRun)
+            settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+        else if (threads == 1)
+            settings["DOTNET_TieredCompilation"] = "0";
+        else
+        {
+            settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+            settings["DOTNET_TieredPGO"] = "0";
+        }
         return settings;
     }
+
+    /// <summary>
+    /// Games each game thread plays from which on the second compilation after watching the calls
+    /// pays for itself on busy cores (measured: 20 games a thread ran faster without it, 100 with
+    /// it, 50 the same; one game alone on one core: 300 games 10 % faster with it, 20 slower).
+    /// </summary>
+    public const int WatchedCallsPayAfterGames = 50;
 
     // 128 MB (the setting is read in hexadecimal).
     private const string Gen0Size = "0x8000000";
@@ -71,7 +90,7 @@ public static class WorkerProcesses
         {
             int games = Math.Clamp(processes, 1, run.Games);
             foreach (int threads in Layout(games))
-                workers.Add(Worker.Start(command, run, threads, SettingsFor(games, Environment.ProcessorCount, threads)));
+                workers.Add(Worker.Start(command, run, threads, SettingsFor(games, Environment.ProcessorCount, threads, run.Games)));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {

@@ -27,11 +27,11 @@ public static class WorkerProtocol
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static string Run(SimulationRun run) => JsonSerializer.Serialize(run);
+    public static string Run(SimulationRun run) => JsonSerializer.Serialize(run, WorkerJson.Default.SimulationRun);
 
     public static SimulationRun? ReadRun(string line)
     {
-        try { return JsonSerializer.Deserialize<SimulationRun>(line); }
+        try { return JsonSerializer.Deserialize(line, WorkerJson.Default.SimulationRun); }
         catch (JsonException) { return null; }
     }
 
@@ -40,14 +40,14 @@ public static class WorkerProtocol
     public static int? ReadRequest(string line) =>
         int.TryParse(line, NumberStyles.Integer, Invariant, out int index) && index >= 0 ? index : null;
 
-    public static string Result(int index, GameTally tally) => index.ToString(Invariant) + " " + JsonSerializer.Serialize(tally);
+    public static string Result(int index, GameTally tally) => index.ToString(Invariant) + " " + JsonSerializer.Serialize(tally, WorkerJson.Default.GameTally);
 
     /// <summary>A worker's answer, or null when the line is not one.</summary>
     public static (int Index, GameTally Tally)? ReadResult(string line)
     {
         int space = line.IndexOf(' ');
         if (space < 0 || !int.TryParse(line.AsSpan(0, space), NumberStyles.Integer, Invariant, out int index)) return null;
-        try { return (index, JsonSerializer.Deserialize<GameTally>(line.AsSpan(space + 1))); }
+        try { return (index, JsonSerializer.Deserialize(line.AsSpan(space + 1), WorkerJson.Default.GameTally)); }
         catch (JsonException) { return null; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Furlong.Engine.Services;
@@ -84,6 +85,27 @@ public sealed class JsonSettings : MemorySettings
         }
     }
 
+    /// <summary>
+    /// The file as the serializer wrote it, byte for byte, written directly: the serializer's
+    /// reflection cost the first setting changed in a run some 30 ms of the frame that changed it.
+    /// </summary>
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("Ints");
+            foreach (var (key, value) in Ints) writer.WriteNumber(key, value);
+            writer.WriteEndObject();
+            writer.WriteStartObject("Strings");
+            foreach (var (key, value) in Strings) writer.WriteString(key, value);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     private static string Describe(JsonValueKind kind) => kind switch
     {
         JsonValueKind.Array => "a list",
@@ -109,7 +131,7 @@ public sealed class JsonSettings : MemorySettings
     {
         // A file that could not be read may hold the player's settings; the ones of this run stay in memory.
         if (_held) return;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(new { Ints, Strings }, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = Serialize();
         try
         {
             _folder.WriteAllBytesAtomic(FileName, bytes);

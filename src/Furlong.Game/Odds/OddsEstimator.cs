@@ -17,10 +17,13 @@ public sealed class OddsEstimator
     private readonly FastRandom _random = new(0);
     private readonly RaceRules _rules;
     private readonly QuickMoveRule _rule = new();
+    private readonly RolloutRace _race = new();
     private readonly HiddenBets _hiddenBets = new();
     private readonly int[] _coins = new int[Bets];
     private readonly int[] _won = new int[RaceState.MaxSeats];
     private int _viewer, _cityValue;
+    /// <summary>The prepared race was taken in by the compact rollout race, which deals its hidden cards itself.</summary>
+    private bool _compact;
 
     public OddsEstimator() => _rules = new RaceRules(_random);
 
@@ -36,6 +39,9 @@ public sealed class OddsEstimator
         _viewer = viewer;
         _cityValue = cityValue;
         _hiddenBets.Prepare(_start, viewer);
+        // The bets the viewer knows, and the seats, stay in the working state between rollouts.
+        _roll.CopyFrom(_start);
+        _compact = _race.Prepare(_start, viewer);
     }
 
     /// <summary>The chances of every horse and of the viewer's bets from <paramref name="rollouts"/> rollouts of the race as it stands.</summary>
@@ -108,6 +114,7 @@ public sealed class OddsEstimator
     /// <summary>One rollout into the working state; false if the race did not end.</summary>
     private bool Rollout(RaceMove? move)
     {
+        if (move is null && _compact) return CompactRollout();
         RolloutsPlayed++;
         var s = _roll;
         s.CopyFrom(_start);
@@ -119,7 +126,24 @@ public sealed class OddsEstimator
             _rules.Start(s);
         }
         if (move is { } m && s.Turn == _viewer && s.Step == TurnStep.AwaitingCard) Play(s, m);
-        if (!QuickPlayout.PlayOut(_rules, _rule, s) || s.Finishers < 3) return false;
+        if (!_race.PlayOut(_rules, _rule, s, _random) || s.Finishers < 3) return false;
+        CountCoins(s);
+        return true;
+    }
+
+    /// <summary>
+    /// The same rollout on the prepared compact race, with the same draws in the same order: the
+    /// hidden cards, then the hidden bets, then the race.
+    /// </summary>
+    private bool CompactRollout()
+    {
+        RolloutsPlayed++;
+        var s = _roll;
+        _race.Restart(_random);
+        _hiddenBets.Deal(s, _viewer, _random);
+        if (!_race.PlayRestarted(s.Bets) || _race.Finishers < 3) return false;
+        _race.FinishOrder.CopyTo(s.FinishOrder);
+        s.Finishers = _race.Finishers;
         CountCoins(s);
         return true;
     }

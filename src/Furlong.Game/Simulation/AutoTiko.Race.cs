@@ -64,7 +64,7 @@ public sealed partial class AutoTiko
         MustTap(race.buttons!.tikoCardButtons[plan.CardIndex], $"hand card {plan.CardIndex}");
         MustTap(race.playedCards[plan.PlaceIndex].GetComponentInChildren<Button>(), $"card place {plan.PlaceIndex}");
         _plan = plan;
-        _tool = Hand(race, plan.CardIndex)?.icon == CardIcon.tiko ? ChooseTool(race, plan) : Tool.None;
+        _tool = Hand(race, plan.CardIndex)?.icon == CardIcon.tiko && ToolsMatter() ? ChooseTool(race, plan) : Tool.None;
         _toolTapped = false;
         return true;
     }
@@ -116,7 +116,9 @@ public sealed partial class AutoTiko
         _coach ??= new Coach();
         _seen ??= new RaceState();
         RaceModelMirror.ReadBetweenMoves(_seen, race);
-        if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), CoachRolloutsPerPlay, World.Random.Range(0, int.MaxValue), narrow: true, RaceGoal(_seen)) == 0) return null;
+        var goal = RaceGoal(_seen);
+        int rollouts = goal is null ? CoachRolloutsPerPlay : CoachLastRaceRolloutsPerPlay;
+        if (_coach.Weigh(_seen, _seen.Turn, Store.GetCityValue(), rollouts, World.Random.Range(0, int.MaxValue), narrow: true, goal) == 0) return null;
         var best = _coach.Best;
         return new MoveInfo(best.Horse, best.Place, best.Card, best.Distance);
     }
@@ -147,6 +149,13 @@ public sealed partial class AutoTiko
             if (p != PlayerNames.Tiko && !Store.disqualified.GetValueOrDefault(p)) richest = Math.Max(richest, Store.coins[p]);
         return richest;
     }
+
+    /// <summary>
+    /// Whether to spend a tool now. His barriers and binoculars last the whole campaign, so the coach
+    /// keeps them for the races that move him up the standings: a city's last race when he already
+    /// holds the next city's minimum, and ending it the richest is all he lacks.
+    /// </summary>
+    private bool ToolsMatter() => Policy != TikoPolicy.Coach || (RacesLeft() <= 1 && Store.TikosNextCity().CanGo);
 
     /// <summary>
     /// A picture card offers the tools: a barrier before a far leader that he has not bet on and is
@@ -216,7 +225,9 @@ public sealed partial class AutoTiko
         }
         else
         {
-            foreach (var rival in race.players)
+            // The coach looks first at the rival most likely to end the city ahead of him: the richest.
+            var rivals = Policy == TikoPolicy.Coach ? race.players.OrderByDescending(p => Store.coins[p.playerName]).ToList() : race.players;
+            foreach (var rival in rivals)
                 if (rival.npc && rival.betcards.Any(b => !b.revealed)
                     && TryTap(window.Child(rival.playerName.ToString())?.GetComponent<Button>())) return true;
         }

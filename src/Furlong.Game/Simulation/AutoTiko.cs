@@ -42,6 +42,12 @@ public sealed partial class AutoTiko
 
     /// <summary>Rollouts behind each play the coach weighs for the automatic Tiko.</summary>
     public int CoachRolloutsPerPlay { get; init; } = 100;
+
+    /// <summary>
+    /// The same in a city's last race, where the play decides whether he ends the city the
+    /// richest and so moves up the standings: worth more rollouts than the races before.
+    /// </summary>
+    public int CoachLastRaceRolloutsPerPlay { get; init; } = 400;
     private SceneDataSaver Store => SceneDataSaver.Obtain(World);
 
     /// <summary>Races run to their results screen.</summary>
@@ -123,12 +129,16 @@ public sealed partial class AutoTiko
         return TryTap(menu?.startButton);
     }
 
-    /// <summary>The dearest city whose minimum he holds; the screen itself decides whether its way is open.</summary>
+    /// <summary>The dearest city whose minimum he holds (the coach's: <see cref="CoachCity"/>); the screen itself decides whether its way is open.</summary>
     private bool ActOnDestinations()
     {
         var screen = World.FindComponent<Destinations>();
         if (screen is null || screen.goButtons.Length < Destinations.RouteCities.Length) return false;
         int coins = Store.coins[PlayerNames.Tiko];
+        if (Policy == TikoPolicy.Coach && CoachCityIndex(screen, coins) is int chosen and >= 0
+            && (screen.goButtons[chosen].GameObject.ActiveSelf || TryTap(screen.locationValueButtons[chosen]))
+            && TryTap(screen.goButtons[chosen]))
+            return true;
         for (int i = Destinations.RouteCities.Length - 1; i >= 0; i--)
         {
             if (coins < Store.cityCosts[Destinations.RouteCities[i]]) continue;
@@ -136,6 +146,20 @@ public sealed partial class AutoTiko
             if (TryTap(screen.goButtons[i])) return true;
         }
         throw new AutoTikoException($"no city is open to Tiko with {coins} coins");
+    }
+
+    /// <summary>The city the coach travels to, by the minimums and the fares the screen shows (a free city's is 0).</summary>
+    private int CoachCityIndex(Destinations screen, int coins)
+    {
+        var cities = Destinations.RouteCities;
+        Span<int> minimums = stackalloc int[cities.Length];
+        Span<int> fares = stackalloc int[cities.Length];
+        for (int i = 0; i < cities.Length; i++)
+        {
+            minimums[i] = Store.cityCosts[cities[i]];
+            fares[i] = screen.randomIndices.Contains(i) ? 0 : Destinations.Fares[i];
+        }
+        return CoachCity.Choose(coins, minimums, fares);
     }
 
     /// <summary>He keeps the bet he is dealt (the coach may exchange cards first) and starts the race once all three cards have landed.</summary>

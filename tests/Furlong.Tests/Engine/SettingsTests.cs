@@ -40,6 +40,32 @@ public class SettingsTests
         Assert.Equal(7, new JsonSettings(folder, new MemoryLog()).GetInt("planevalue"));
     }
 
+    /// <summary>What a run writes is what the next run reads, for texts that need escaping too, in the layout the file always had.</summary>
+    [Theory]
+    [InlineData("window", "320,180,1280,720,0")]
+    [InlineData("quotes and slashes", "say \"hi\" \\ C:\\games/furlong")]
+    [InlineData("ñandú €", "¿Quién ganará? ¡Sí! Ñandú, pingüino — “curly” ‘quotes’ 🐎")]
+    [InlineData("controls", "tab\tnewline\nbell\u0007 nul\u0000 end")]
+    [InlineData("markup", "<script>&amp;</script> +'")]
+    [InlineData("", "")]
+    public void SettingsWrittenAreReadBackTheSame(string key, string text)
+    {
+        var folder = new MemoryDataFolder();
+        var settings = new JsonSettings(folder, new MemoryLog());
+        settings.SetInt("music volume", -40);
+        settings.SetString(key, text);
+        settings.SetInt(key, int.MinValue);
+
+        var log = new MemoryLog();
+        var read = new JsonSettings(folder, log);
+        Assert.Equal(text, read.GetString(key));
+        Assert.Equal(int.MinValue, read.GetInt(key));
+        Assert.Equal(-40, read.GetInt("music volume"));
+        Assert.Empty(log.Lines);
+        string file = Encoding.UTF8.GetString(folder.Files[JsonSettings.FileName]);
+        Assert.StartsWith("{\n  \"Ints\": {\n    \"music volume\": -40,", file.ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void GoodSettingsBesideBadOnesAreKept()
     {

@@ -125,4 +125,28 @@ public class SimulationTests(ITestOutputHelper output)
         Assert.True(barriersSpent > 0, "a far leader Tiko did not bet on gets a barrier");
         Assert.True(binocularsSpent > 0, "else Tiko looks at a rival's bet");
     }
+
+    /// <summary>
+    /// Tiko's tools last the whole campaign. The coach lays picture cards in a city's first races as
+    /// anyone would, and the tools slide in, but it keeps them for a last race in which it already
+    /// holds the next city's minimum.
+    /// </summary>
+    [Fact]
+    public void TheCoachKeepsItsToolsOutsideTheLastRaceOfACity()
+    {
+        var game = new SimulatedGame(6, setup: new GameSetup(TikoPolicy.Coach));
+        var store = SceneDataSaver.Obtain(game.Host.World);
+        int offered = 0;
+        bool wasOffered = false;
+        game.PlayUntil(g =>
+        {
+            bool now = g.Host.World.GetStatic<RaceController>()?.betselect?.GetComponent<Furlong.Game.Effects.ItemSwap>() is { Arriving: true };
+            if (now && !wasOffered) offered++;
+            wasOffered = now;
+            return g.Tiko.Races >= 2;
+        });
+        Assert.Null(game.Fault);
+        Assert.True(offered > 0, "a picture card laid by Tiko brings the tools in");
+        Assert.Equal((6, 6), (store.Barriers, store.Binoculars));
+    }
 }
