@@ -62,7 +62,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Starts synthesising every clip on other cores; again, nothing.</summary>
+    /// <summary>Starts synthesising every clip on other cores (called again, it does nothing).</summary>
     public void StartSynthesis() => _synthesis.TrySetResult();
 
     public int Play(string clipId, float volume, bool loop)

@@ -28,6 +28,7 @@ public static class FontLocator
                     [bold, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"]);
     }
 
+    /// <summary>The faces asked of fontconfig: its sans-serif for Spanish text, regular and bold.</summary>
     public const string RegularPattern = "sans-serif:style=Regular:lang=es", BoldPattern = "sans-serif:style=Bold:lang=es";
 
     /// <summary>
