@@ -94,32 +94,16 @@ public sealed class QuickMoveRule
         for (int h = 0; h < Horses; h++)
         {
             ulong table;
-            if ((finishedMask >> h & 1) != 0) table = 1 * EveryNibble;
+            if ((finishedMask >> h & 1) != 0) table = 1 * Nibbles.Every;
             else
             {
                 ulong plain = 2 + (ulong)(betHorses >> h & 1);
-                ulong more = Spread(_more[h]), lessOnly = Spread(_less[h] & ~_more[h]);
-                table = plain * EveryNibble + more * (4 - plain) - lessOnly * plain;
+                ulong more = Nibbles.Spread(_more[h]), lessOnly = Nibbles.Spread(_less[h] & ~_more[h]);
+                table = plain * Nibbles.Every + more * (4 - plain) - lessOnly * plain;
             }
-            if ((barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
+            if ((barriers >> h & 1) != 0) table = (table >> 4 & 15) * Nibbles.Every;
             _tables[h] = table;
         }
-    }
-
-    private const ulong EveryNibble = 0x1111_1111_1111_1111UL;
-
-    /// <summary>Bit d of the lowest sixteen to nibble d.</summary>
-    private static ulong Spread(uint bits) => SpreadByte[bits & 0xFF] | SpreadByte[bits >> 8 & 0xFF] << 32;
-
-    private static readonly ulong[] SpreadByte = BuildSpread();
-
-    private static ulong[] BuildSpread()
-    {
-        var table = new ulong[256];
-        for (int x = 0; x < 256; x++)
-            for (int bit = 0; bit < 8; bit++)
-                if ((x >> bit & 1) != 0) table[x] |= 1UL << (bit * 4);
-        return table;
     }
 
     /// <summary>

@@ -9,8 +9,6 @@ namespace Furlong.Game.Odds;
 // or lose a bet, and the same draw among the best.
 public sealed partial class RolloutRace
 {
-    private const ulong EveryNibble = 0x1111_1111_1111_1111UL;
-
     /// <summary>The chosen move as horse | place « 2 | hand slot « 4; −1 when the hand lays nothing.</summary>
     private int Choose(int seat)
     {
@@ -126,29 +124,13 @@ public sealed partial class RolloutRace
     private ulong Table(int h, int betHorses, ulong more, ulong lessOnly)
     {
         ulong table;
-        if ((_r.Finished >> h & 1) != 0) table = EveryNibble;
+        if ((_r.Finished >> h & 1) != 0) table = Nibbles.Every;
         else
         {
             ulong plain = 2 + (ulong)(betHorses >> h & 1);
-            table = plain * EveryNibble + Spread((uint)more & 0xFFFF) * (4 - plain) - Spread((uint)lessOnly & 0xFFFF) * plain;
+            table = plain * Nibbles.Every + Nibbles.Spread((uint)more & 0xFFFF) * (4 - plain) - Nibbles.Spread((uint)lessOnly & 0xFFFF) * plain;
         }
-        if ((_r.Barriers >> h & 1) != 0) table = (table >> 4 & 15) * EveryNibble;
-        return table;
-    }
-
-    /// <summary>Bit d of the lowest sixteen to nibble d.</summary>
-    private static ulong Spread(uint bits) => Bmi2.X64.IsSupported
-        ? Bmi2.X64.ParallelBitDeposit(bits, EveryNibble)
-        : SpreadByte[(int)(bits & 0xFF)] | SpreadByte[(int)(bits >> 8 & 0xFF)] << 32;
-
-    private static readonly ulong[] SpreadByte = BuildSpread();
-
-    private static ulong[] BuildSpread()
-    {
-        var table = new ulong[256];
-        for (int x = 0; x < 256; x++)
-            for (int bit = 0; bit < 8; bit++)
-                if ((x >> bit & 1) != 0) table[x] |= 1UL << (bit * 4);
+        if ((_r.Barriers >> h & 1) != 0) table = (table >> 4 & 15) * Nibbles.Every;
         return table;
     }
 
