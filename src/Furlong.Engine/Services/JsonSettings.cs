@@ -92,10 +92,10 @@ public sealed class JsonSettings : MemorySettings
         {
             if (!section.Seen) ignored.Add($"{section.Name} (missing)");
             ignored.AddRange(section.Ignored);
-            foreach (var (key, value) in section.Values)
+            for (int i = 0; i < section.Keys.Count; i++)
             {
-                if (value is int n) Ints[key] = n;
-                else Strings[key] = (string)value;
+                if (section.Values[i] is int n) Ints[section.Keys[i]] = n;
+                else Strings[section.Keys[i]] = (string)section.Values[i];
             }
         }
     }
@@ -104,12 +104,15 @@ public sealed class JsonSettings : MemorySettings
     private sealed class Section(string name)
     {
         public string Name => name;
-        public List<(string Key, object Value)> Values { get; } = [];
+        // Two lists rather than one of pairs: a list of a struct would be compiled at start-up.
+        public List<string> Keys { get; } = [];
+        public List<object> Values { get; } = [];
         public List<string> Ignored { get; } = [];
         public bool Seen { get; private set; }
 
         public void Take(ref Utf8JsonReader reader, bool numbers)
         {
+            Keys.Clear();
             Values.Clear();
             Ignored.Clear();
             Seen = true;
@@ -124,12 +127,18 @@ public sealed class JsonSettings : MemorySettings
                 string key = reader.GetString()!;
                 reader.Read();
                 if (numbers && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int n))
-                    Values.Add((key, n));
+                    Add(key, n);
                 else if (!numbers && reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: <= MaxStringLength } text)
-                    Values.Add((key, text));
+                    Add(key, text);
                 else Ignored.Add($"{name}.{key}");
                 reader.Skip();
             }
+        }
+
+        private void Add(string key, object value)
+        {
+            Keys.Add(key);
+            Values.Add(value);
         }
     }
 

@@ -11,7 +11,7 @@ public static class GameAssets
     /// assembly (the scan cost the start-up more than the registering). A test checks that every
     /// class marked with <see cref="AssetsAttribute"/> is here.
     /// </summary>
-    public static readonly IReadOnlyList<Action> Registrations =
+    public static readonly Action[] Registrations =
     [
         BackgroundArt.Register, BetCardArt.Register, BoardArt.Register, CityArt.Register, FaceArt.Register,
         GalleryArt.Register, HorseArt.Register, IconArt.Register, MarkArt.Register, MoneyArt.Register,

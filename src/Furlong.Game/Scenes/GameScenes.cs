@@ -10,7 +10,7 @@ public static class GameScenes
     /// type of the game on the way to the first frame. A test checks that every class marked with
     /// <see cref="SceneAttribute"/> is here under its name.
     /// </summary>
-    public static readonly IReadOnlyList<(string Name, Action<World> Build)> Table =
+    public static readonly (string Name, Action<World> Build)[] Table =
     [
         ("start", StartScene.Build),
         ("settings", SettingsScene.Build),

@@ -16,9 +16,15 @@ public static class OutlinedText
         float scale, float thickness, int copies, Rgba outline)
     {
         var quads = font.Quads(text, x, y, size);
-        if (quads.Count == 0) return;
-        float left = quads.Min(q => q.Place.X), top = quads.Min(q => q.Place.Y);
-        float right = quads.Max(q => q.Place.X + q.Place.Width), bottom = quads.Max(q => q.Place.Y + q.Place.Height);
+        if (quads.Length == 0) return;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var q in quads)
+        {
+            left = Math.Min(left, q.Place.X);
+            top = Math.Min(top, q.Place.Y);
+            right = Math.Max(right, q.Place.X + q.Place.Width);
+            bottom = Math.Max(bottom, q.Place.Y + q.Place.Height);
+        }
         int margin = (int)MathF.Ceiling(thickness * scale) + 2;
         // The pixels the copies may touch, within the canvas and its band.
         int x0 = Math.Max(0, (int)MathF.Floor(left * scale) - margin);
