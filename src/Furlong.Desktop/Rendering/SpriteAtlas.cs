@@ -14,16 +14,19 @@ namespace Furlong.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>A page holds all of a race's sprites and glyphs (they reach some 1900 of its rows), so a race frame binds one texture.</summary>
+    /// <summary>The first page holds all of a race's sprites and glyphs (they reach some 1960 of its rows), so a race frame binds one texture.</summary>
     public const int PageWidth = 4096, PageHeight = 2048;
+
+    /// <summary>Pages after the first are half as tall: what later scenes add to a full page comes in steps of 16 MB, not 32.</summary>
+    public const int LaterPageHeight = 1024;
 
     /// <summary>Pixels repeated around a sprite.</summary>
     public const int Gutter = 2;
 
-    private sealed class Page
+    private sealed class Page(int height)
     {
         public Texture2D Texture;
-        public readonly SkylinePacker Room = new(PageWidth, PageHeight);
+        public readonly SkylinePacker Room = new(PageWidth, height);
     }
 
     private readonly List<Page> _pages = [];
@@ -45,11 +48,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public int Pages => _pages.Count;
 
-    /// <summary>"2 pages, the last filled to row 1234".</summary>
-    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages of {PageWidth} x {PageHeight}, the last filled to row {_pages[^1].Room.Used}";
+    /// <summary>"2 pages (4096 x 2048, then 4096 x 1024), the last filled to row 1234".</summary>
+    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages ({PageWidth} x {PageHeight}, then {PageWidth} x {LaterPageHeight}), the last filled to row {_pages[^1].Room.Used}";
 
     /// <summary>What the pages take in the driver's memory.</summary>
-    public long Bytes => (long)_pages.Count * PageWidth * PageHeight * 4;
+    public long Bytes => _pages.Sum(p => (long)p.Room.Width * p.Room.Height * 4);
 
     public Texture2D FirstPage => _pages.Count > 0 ? _pages[0].Texture : default;
 
@@ -132,27 +135,28 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 return true;
             }
         }
-        var fresh = NewPage();
+        if (_pages.Count > 0 && h > LaterPageHeight) return false;
+        var fresh = NewPage(_pages.Count == 0 ? PageHeight : LaterPageHeight);
         if (fresh is null || !fresh.Room.TryPlace(w, h, out x, out y)) return false;
         at = new Rectangle(x, y, w, h);
         page = fresh;
         return true;
     }
 
-    private Page? NewPage()
+    private Page? NewPage(int height)
     {
         // Its pixels are left as the driver gives them: every pixel ever sampled is written first.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, PageWidth, height, PixelFormat.UncompressedR8G8B8A8, 1),
             Width = PageWidth,
-            Height = PageHeight,
+            Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         if (texture.Id == 0) return null;
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        var page = new Page { Texture = texture };
+        var page = new Page(height) { Texture = texture };
         _pages.Add(page);
         return page;
     }

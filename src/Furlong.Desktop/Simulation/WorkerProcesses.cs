@@ -51,7 +51,12 @@ public static class WorkerProcesses
         if (games < cores || longRun)
             settings["DOTNET_TC_CallCountingDelayMs"] = "0";
         else if (threads == 1)
+        {
             settings["DOTNET_TieredCompilation"] = "0";
+            // Without tiers, code compiled ahead of time would run as it is to the end: the game's
+            // own is compiled at full speed instead.
+            settings["DOTNET_ReadyToRunExcludeList"] = string.Join(";", GameAssemblies);
+        }
         else
         {
             settings["DOTNET_TC_CallCountingDelayMs"] = "0";
@@ -66,6 +71,9 @@ public static class WorkerProcesses
     /// it, 50 the same; one game alone on one core: 300 games 10 % faster with it, 20 slower).
     /// </summary>
     public const int WatchedCallsPayAfterGames = 50;
+
+    private static readonly string[] GameAssemblies =
+        [.. new[] { typeof(WorkerProcesses), typeof(SimulationRun), typeof(Engine.Hosting.HeadlessHost) }.Select(t => t.Assembly.GetName().Name!)];
 
     // 128 MB (the setting is read in hexadecimal).
     private const string Gen0Size = "0x8000000";

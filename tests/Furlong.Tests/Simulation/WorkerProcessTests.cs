@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Furlong.Desktop;
 using Furlong.Desktop.Simulation;
+using Furlong.Game.Common;
 using Furlong.Game.Simulation;
 
 namespace Furlong.Tests.Simulation;
@@ -41,8 +42,12 @@ public class WorkerProcessTests
     {
         var tally = new GameTally(10, 1, seconds, 451, 0, 1, 2);
         Assert.Equal((7, tally), WorkerProtocol.ReadResult(WorkerProtocol.Result(7, tally)));
-        var run = SimulationRun.OfCampaigns(12, -3);
-        Assert.Equal(run, WorkerProtocol.ReadRun(WorkerProtocol.Run(run)));
+        foreach (var run in new[]
+        {
+            SimulationRun.OfCampaigns(12, -3),
+            SimulationRun.OfRaces(25, 8) with { Setup = new GameSetup(TikoPolicy.Coach, ComputerStrength.Hard, PlayerNames.Spike) },
+        })
+            Assert.Equal(run, WorkerProtocol.ReadRun(WorkerProtocol.Run(run)));
     }
 
     [Fact]

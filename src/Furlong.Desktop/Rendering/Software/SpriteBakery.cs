@@ -70,11 +70,14 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
     private void Run(SpriteDefinition def, TaskCompletionSource<PixelCanvas?> done)
     {
         _ahead += Bytes(def);
-        _ = Task.Run(() =>
+        _ = Task.Run(async () =>
         {
             try
             {
-                done.SetResult(Kept(def, Paint(def)));
+                var painted = Paint(def);
+                // Painted before the window told the screens' sizes: wait for it without holding a thread.
+                if (painted is not null && Scale(def) == 2 && NativeSizeGroups.Contains(def.Group)) await _keepDouble.ConfigureAwait(false);
+                done.SetResult(Kept(def, painted));
             }
             catch (Exception e)
             {
