@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Furlong.Engine.Audio;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Benchmarks;
 

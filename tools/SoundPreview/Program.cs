@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Furlong.Engine.Audio;
 using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 
 // Writes every clip of the game as a 16-bit mono WAV file, to listen to or inspect with other tools.
 // Usage: SoundPreview [output folder] [clip id ...]

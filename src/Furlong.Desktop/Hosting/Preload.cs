@@ -3,6 +3,7 @@ using Furlong.Desktop.Rendering;
 using Furlong.Desktop.Rendering.Software;
 using Furlong.Engine.Audio;
 using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Desktop.Hosting;
 

@@ -60,28 +60,85 @@ public sealed class JsonSettings : MemorySettings
             _log.Warn($"{FileName} is unreadable in part; default values for {string.Join(", ", ignored.Take(8))}{(ignored.Count > 8 ? $" and {ignored.Count - 8} more" : "")}");
     }
 
-    /// <summary>Takes every whole number under "Ints" and every text under "Strings"; anything else is noted and left out.</summary>
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 16 };
+
+    /// <summary>
+    /// Takes every whole number under "Ints" and every text under "Strings"; anything else is noted
+    /// and left out. Read token by token: a document model cost the first read of the run several
+    /// milliseconds on the way to the first frame. The file is checked whole first, so a file that
+    /// is not JSON throws before anything is taken; a section named twice counts by its last copy.
+    /// </summary>
     private void Parse(byte[] bytes, List<string> ignored)
     {
-        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the document is {Describe(root.ValueKind)}, not an object");
-        foreach (var name in (string[])["Ints", "Strings"])
+        var check = new Utf8JsonReader(bytes, ReaderOptions);
+        if (!check.Read()) throw new JsonException("the file holds no JSON");
+        check.Skip();
+        while (check.Read()) { }
+
+        var reader = new Utf8JsonReader(bytes, ReaderOptions);
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException($"the document is {Describe(reader.TokenType)}, not an object");
+        var ints = new Section("Ints");
+        var strings = new Section("Strings");
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
+            var section = reader.ValueTextEquals("Ints") ? ints : reader.ValueTextEquals("Strings") ? strings : null;
+            reader.Read();
+            if (section is null) reader.Skip();
+            else section.Take(ref reader, section == ints);
+        }
+        foreach (var section in (Section[])[ints, strings])
+        {
+            if (!section.Seen) ignored.Add($"{section.Name} (missing)");
+            ignored.AddRange(section.Ignored);
+            for (int i = 0; i < section.Keys.Count; i++)
             {
-                ignored.Add(section.ValueKind == JsonValueKind.Undefined ? $"{name} (missing)" : $"{name} ({Describe(section.ValueKind)})");
-                continue;
+                if (section.Values[i] is int n) Ints[section.Keys[i]] = n;
+                else Strings[section.Keys[i]] = (string)section.Values[i];
             }
-            foreach (var entry in section.EnumerateObject())
+        }
+    }
+
+    /// <summary>What one section of the file holds, in file order (a later copy of a name wins).</summary>
+    private sealed class Section(string name)
+    {
+        public string Name => name;
+        // Two lists rather than one of pairs: a list of a struct would be compiled at start-up.
+        public List<string> Keys { get; } = [];
+        public List<object> Values { get; } = [];
+        public List<string> Ignored { get; } = [];
+        public bool Seen { get; private set; }
+
+        public void Take(ref Utf8JsonReader reader, bool numbers)
+        {
+            Keys.Clear();
+            Values.Clear();
+            Ignored.Clear();
+            Seen = true;
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                if (name == "Ints" && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int n))
-                    Ints[entry.Name] = n;
-                else if (name == "Strings" && entry.Value.ValueKind == JsonValueKind.String
-                         && entry.Value.GetString() is { Length: <= MaxStringLength } text)
-                    Strings[entry.Name] = text;
-                else ignored.Add($"{name}.{entry.Name}");
+                Ignored.Add($"{name} ({Describe(reader.TokenType)})");
+                reader.Skip();
+                return;
             }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                reader.Read();
+                if (numbers && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int n))
+                    Add(key, n);
+                else if (!numbers && reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: <= MaxStringLength } text)
+                    Add(key, text);
+                else Ignored.Add($"{name}.{key}");
+                reader.Skip();
+            }
+        }
+
+        private void Add(string key, object value)
+        {
+            Keys.Add(key);
+            Values.Add(value);
         }
     }
 
@@ -106,12 +163,12 @@ public sealed class JsonSettings : MemorySettings
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static string Describe(JsonValueKind kind) => kind switch
+    private static string Describe(JsonTokenType token) => token switch
     {
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.Null => "null",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.String => "a text",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.Null => "null",
         _ => "true or false",
     };
 

@@ -134,13 +134,21 @@ public static partial class ArtKit
         p.Polygon(pts, color);
     }
 
+    /// <summary>How many copies of a text around it make its outline.</summary>
+    public const int OutlineCopies = 12;
+
     /// <summary>Text with an outline drawn around it (titles and big numbers on busy ground).</summary>
     public static void OutlinedText(IPainter p, string text, float cx, float cy, float size, Color fill, Color outline,
         float thickness, bool bold = true)
     {
-        for (var i = 0; i < 12; i++)
+        if (p is IOutlinePainter outliner)
         {
-            var a = i * MathF.Tau / 12;
+            outliner.OutlinedText(text, cx, cy, size, fill, outline, thickness, bold);
+            return;
+        }
+        for (var i = 0; i < OutlineCopies; i++)
+        {
+            var a = i * MathF.Tau / OutlineCopies;
             p.Text(text, cx + thickness * MathF.Cos(a), cy + thickness * MathF.Sin(a), size, outline, bold);
         }
         p.Text(text, cx, cy, size, fill, bold);

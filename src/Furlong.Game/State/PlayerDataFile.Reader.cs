@@ -12,7 +12,16 @@ public sealed class InvalidSaveFileException(string message, Exception? inner = 
 // of the types named in the file. Everything is checked before anything reaches the store.
 public static partial class PlayerDataFile
 {
-    private static readonly string[] RequiredMembers = PlayerDataMembers.Take(22).Select(m => m.Name).ToArray();
+    // The members every save holds (the four tool counts after them may be absent). Loops rather than
+    // queries here and below: each query over a value type is compiled on the way to the first frame.
+    private static readonly string[] RequiredMembers = FirstNames(22);
+
+    private static string[] FirstNames(int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = PlayerDataMembers[i].Name;
+        return names;
+    }
 
     /// <summary>Decodes a save file; throws <see cref="InvalidSaveFileException"/> for anything that is not one of ours.</summary>
     public static PlayerData Read(byte[] bytes)
@@ -41,12 +50,16 @@ public static partial class PlayerDataFile
     {
         var mended = new List<string>();
         if (data.coins is not null)
-            foreach (var (player, held) in data.coins.ToList())
-                if (held < 0)
+        {
+            var players = new PlayerNames[data.coins.Count];
+            data.coins.Keys.CopyTo(players, 0);
+            foreach (var player in players)
+                if (data.coins[player] is var held and < 0)
                 {
                     data.coins[player] = 0;
                     mended.Add($"{player} holds {held} coins, which cannot be; he holds none");
                 }
+        }
         data.binoculars = NotNegative(data.binoculars, "binoculars", mended);
         data.barriers = NotNegative(data.barriers, "barriers", mended);
         data.startBinoculars = NotNegative(data.startBinoculars, "startBinoculars", mended);
@@ -79,7 +92,7 @@ public static partial class PlayerDataFile
             playTutorial = r.GetBoolean("playTutorial"),
             coins = IntMap(r.GetClassRecord("coins"), IntMapClass),
             betCards = ListMap(r.GetClassRecord("betCards")),
-            horseFinalPlaces = IntList(r, "horseFinalPlaces")?.Select(ToEnum<Horsecolor>).ToList(),
+            horseFinalPlaces = Horses(IntList(r, "horseFinalPlaces")),
             playerOrder = IntMap(r.GetClassRecord("playerOrder"), IntMapClass),
             disqualified = BoolMap(r.GetClassRecord("disqualified")),
             continuing = r.GetBoolean("continuing"),
@@ -88,7 +101,7 @@ public static partial class PlayerDataFile
             resetRaces = r.GetBoolean("resetRaces"),
             spentCoinsForCity = r.GetInt32("spentCoinsForCity"),
             alreadyDealtRandomCards = r.GetBoolean("alreadyDealtRandomCards"),
-            randomCardsDealt = IntList(r, "randomCardsDealt")?.ToList(),
+            randomCardsDealt = IntList(r, "randomCardsDealt") is { } dealt ? new List<int>(dealt) : null,
             swappedRandomCards = r.GetBoolean("swappedRandomCards"),
             playWarsaw = r.GetBoolean("playWarsaw"),
             unlocked = r.GetBoolean("unlocked"),
@@ -112,6 +125,14 @@ public static partial class PlayerDataFile
         var e = (T)(object)value;
         if (!System.Enum.IsDefined(e)) throw new InvalidSaveFileException($"{value} is not a {typeof(T).Name}");
         return e;
+    }
+
+    private static List<Horsecolor>? Horses(int[]? values)
+    {
+        if (values is null) return null;
+        var horses = new List<Horsecolor>(values.Length);
+        foreach (int value in values) horses.Add(ToEnum<Horsecolor>(value));
+        return horses;
     }
 
     private static int[]? IntList(ClassRecord r, string member) => IntArray(r.GetArrayRecord(member), member);

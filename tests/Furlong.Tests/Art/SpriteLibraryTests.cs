@@ -1,5 +1,6 @@
 using Furlong.Engine.Art;
 using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Tests.Art;
 

@@ -3,6 +3,7 @@ using Furlong.Engine.Audio;
 using Furlong.Game.Art;
 using Furlong.Game.Audio;
 using Xunit.Abstractions;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Tests.Audio;
 

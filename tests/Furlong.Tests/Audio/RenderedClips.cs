@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Furlong.Engine.Audio;
 using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Tests.Audio;
 

@@ -7,6 +7,7 @@ using Furlong.Game.Art;
 using Raylib_cs;
 using Furlong.Tests.Screens;
 using Xunit.Abstractions;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Tests.Desktop;
 

@@ -3,6 +3,7 @@ using Furlong.Desktop.Rendering.Software;
 using Furlong.Engine.Art;
 using Furlong.Engine.Services;
 using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 
 namespace Furlong.Tests.Desktop;
 

@@ -8,6 +8,8 @@ public class SettingsTests
     public static TheoryData<string, string> Shapes => new()
     {
         { "not json", "{ not json" },
+        { "something after the object", """{"Ints": {"planevalue": 4}} {}""" },
+        { "a comma too many", """{"Ints": {"planevalue": 4},}""" },
         { "empty", "" },
         { "a list", "[1,2,3]" },
         { "null", "null" },
@@ -64,6 +66,22 @@ public class SettingsTests
         Assert.Empty(log.Lines);
         string file = Encoding.UTF8.GetString(folder.Files[JsonSettings.FileName]);
         Assert.StartsWith("{\n  \"Ints\": {\n    \"music volume\": -40,", file.ReplaceLineEndings("\n"));
+    }
+
+    /// <summary>Files another program may have written: escapes, repeats and whitespace read as any JSON reader reads them.</summary>
+    [Theory]
+    [InlineData("""{"\u0049nts": {"planevalue": 7}, "Str\u0069ngs": {"wind\u006Fw": "caf\u00e9"}}""", 7, "café")]
+    [InlineData("""{"Ints": {"planevalue": 1, "planevalue": 7}, "Strings": {"window": "a"}}""", 7, "a")]
+    [InlineData("""{"Ints": {"planevalue": 1}, "Strings": {"window": "a"}, "Ints": {"planevalue": 7}}""", 7, "a")]
+    [InlineData("""{"Other": {"planevalue": [1, {"window": 2}]}, "Ints": {"planevalue": 7}}""", 7, null)]
+    [InlineData(" \n{ \"Ints\" : { \"planevalue\" : -0 } }\n\n ", 0, null)]
+    public void SettingsAreReadAsAnyJsonReaderReadsThem(string content, int planevalue, string? window)
+    {
+        var folder = new MemoryDataFolder();
+        folder.Files[JsonSettings.FileName] = Encoding.UTF8.GetBytes(content);
+        var settings = new JsonSettings(folder, new MemoryLog());
+        Assert.Equal(planevalue, settings.GetInt("planevalue", 3));
+        Assert.Equal(window, settings.GetString("window"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Furlong.Engine.Core;
 using Furlong.Engine.Hosting;
 using Furlong.Engine.Services;
@@ -28,12 +27,7 @@ internal static class MenuHost
         GameAssets.RegisterAll();
         var registry = new SceneRegistry();
         foreach (var name in SceneNames) registry.Add(name, w => w.CreateRoot("StandIn"));
-        foreach (var type in typeof(GameScenes).Assembly.GetTypes())
-            foreach (var attr in type.GetCustomAttributes<SceneAttribute>())
-            {
-                var build = type.GetMethod("Build", BindingFlags.Public | BindingFlags.Static, [typeof(World)])!;
-                registry.Add(attr.Name, build.CreateDelegate<Action<World>>());
-            }
+        foreach (var (name, build) in GameScenes.Table) registry.Add(name, build);
         return registry;
     }
 

@@ -157,6 +157,63 @@ public static unsafe class Rasterizer
         }
     }
 
+    /// <summary>Coverage (0 to 1) of a rectangle of canvas pixels whose top-left pixel is (X, Y), rows top-down.</summary>
+    public sealed class Mask(int x, int y, int width, int height)
+    {
+        public int X { get; } = x;
+        public int Y { get; } = y;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public float[] Values { get; } = new float[width * height];
+    }
+
+    /// <summary>
+    /// A region of a coverage map sampled exactly as <see cref="DrawCoverage"/> samples it, joined
+    /// into a mask instead of blended into the canvas: coverage already there and the new coverage
+    /// join as two blends of one colour would (1 - (1 - a)(1 - b)). Only the mask's pixels are touched.
+    /// </summary>
+    [MethodImpl(Hot)]
+    public static void CoverInto(Mask mask, byte[] coverage, int mapWidth, int mapHeight,
+        float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh)
+    {
+        if (dw <= 0 || dh <= 0) return;
+        int y0 = Math.Max(mask.Y, (int)MathF.Ceiling(dy - 0.5f)), y1 = Math.Min(mask.Y + mask.Height, (int)MathF.Ceiling(dy + dh - 0.5f));
+        int x0 = Math.Max(mask.X, (int)MathF.Ceiling(dx - 0.5f)), x1 = Math.Min(mask.X + mask.Width, (int)MathF.Ceiling(dx + dw - 0.5f));
+        if (x1 <= x0 || y1 <= y0) return;
+        float ku = sw / dw, kv = sh / dh;
+        var values = mask.Values;
+        int columns = x1 - x0;
+        Span<int> left = columns <= 1024 ? stackalloc int[columns] : new int[columns];
+        Span<int> right = columns <= 1024 ? stackalloc int[columns] : new int[columns];
+        Span<float> across = columns <= 1024 ? stackalloc float[columns] : new float[columns];
+        for (int x = x0; x < x1; x++)
+        {
+            float u = sx + (x + 0.5f - dx) * ku - 0.5f;
+            int i = (int)MathF.Floor(u);
+            across[x - x0] = u - i;
+            left[x - x0] = Wrap(i, mapWidth);
+            right[x - x0] = Wrap(i + 1, mapWidth);
+        }
+        for (int y = y0; y < y1; y++)
+        {
+            float v = sy + (y + 0.5f - dy) * kv - 0.5f;
+            int j = (int)MathF.Floor(v);
+            float fv = v - j;
+            int j0 = Wrap(j, mapHeight) * mapWidth, j1 = Wrap(j + 1, mapHeight) * mapWidth;
+            int row = (y - mask.Y) * mask.Width + x0 - mask.X;
+            for (int k = 0; k < columns; k++)
+            {
+                int i0 = left[k], i1 = right[k];
+                int c00 = coverage[j0 + i0], c10 = coverage[j0 + i1], c01 = coverage[j1 + i0], c11 = coverage[j1 + i1];
+                if ((c00 | c10 | c01 | c11) == 0) continue;
+                float fu = across[k];
+                float c = ((c00 * (1 - fu) + c10 * fu) * (1 - fv) + (c01 * (1 - fu) + c11 * fu) * fv) / 255f;
+                ref float m = ref values[row + k];
+                m += c - m * c;
+            }
+        }
+    }
+
     /// <summary>A texel index of a repeating picture, as a texture wraps.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Wrap(int i, int n)

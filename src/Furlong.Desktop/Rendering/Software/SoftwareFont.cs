@@ -78,6 +78,42 @@ public sealed unsafe class SoftwareFont
         }
     }
 
+    /// <summary>A glyph's part of the atlas and its place, in the text's units.</summary>
+    public readonly struct Quad(Rectangle source, Rectangle place)
+    {
+        public readonly Rectangle Source = source, Place = place;
+    }
+
+    /// <summary>Where each glyph of a line of text goes, as <see cref="Draw"/> lays it out (an array: a list of a struct would be compiled at start-up).</summary>
+    public Quad[] Quads(string text, float x, float y, float size)
+    {
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value != ' ' && rune.Value != '\t') count++;
+        var quads = new Quad[count];
+        float k = size / BaseSize, offset = 0;
+        int n = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            var g = _glyphs[IndexOf(cp)];
+            if (cp != ' ' && cp != '\t')
+                quads[n++] = new Quad(new Rectangle(g.Rec.X - Padding, g.Rec.Y - Padding, g.Rec.Width + 2f * Padding, g.Rec.Height + 2f * Padding),
+                    new Rectangle(x + offset + g.OffsetX * k - Padding * k, y + g.OffsetY * k - Padding * k,
+                        (g.Rec.Width + 2f * Padding) * k, (g.Rec.Height + 2f * Padding) * k));
+            offset += g.AdvanceX == 0 ? g.Rec.Width * k : g.AdvanceX * k;
+        }
+        return quads;
+    }
+
+    /// <summary>The coverage of a line of text at a scale joined into a mask of canvas pixels (see <see cref="Rasterizer.CoverInto"/>).</summary>
+    public void Cover(Rasterizer.Mask mask, string text, float x, float y, float size, float scale)
+    {
+        foreach (var q in Quads(text, x, y, size))
+            Rasterizer.CoverInto(mask, _coverage, _width, _height, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height,
+                q.Place.X * scale, q.Place.Y * scale, q.Place.Width * scale, q.Place.Height * scale);
+    }
+
     /// <summary>Reads the alpha of a Raylib font atlas image (grey-and-alpha or grey) into one byte a pixel.</summary>
     public static byte[] Coverage(Image image, int height)
     {

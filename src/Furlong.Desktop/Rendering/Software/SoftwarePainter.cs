@@ -11,7 +11,7 @@ namespace Furlong.Desktop.Rendering.Software;
 /// own shapes (the same segments for a curve or a corner), in the sprite's own units, then scaled
 /// to the baked size: the picture is the one the graphics card would draw.
 /// </summary>
-public sealed class SoftwarePainter(PixelCanvas canvas, float scale, SoftwareFonts fonts) : IPainter
+public sealed class SoftwarePainter(PixelCanvas canvas, float scale, SoftwareFonts fonts) : IPainter, IOutlinePainter
 {
     private const float SmoothCircleErrorRate = 0.5f;
     private const float DegToRad = MathF.PI / 180f;
@@ -248,6 +248,16 @@ public sealed class SoftwarePainter(PixelCanvas canvas, float scale, SoftwareFon
         if (font is null || text.Length == 0) return;
         var measured = font.Measure(text, size);
         font.Draw(canvas, text, cx - measured.X / 2, cy - measured.Y / 2, size, C(color), scale);
+    }
+
+    public void OutlinedText(string text, float cx, float cy, float size, EngineColor fill, EngineColor outline, float thickness, bool bold)
+    {
+        var font = fonts.For(bold, size);
+        if (font is null || text.Length == 0) return;
+        var measured = font.Measure(text, size);
+        float x = cx - measured.X / 2, y = cy - measured.Y / 2;
+        Software.OutlinedText.Paint(canvas, font, text, x, y, size, scale, thickness, Game.Art.ArtKit.OutlineCopies, C(outline));
+        font.Draw(canvas, text, x, y, size, C(fill), scale);
     }
 
     public void VerticalGradient(float x, float y, float w, float h, EngineColor top, EngineColor bottom)
