@@ -146,14 +146,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private Page? NewPage(int height)
     {
         // Its pixels are left as the driver gives them: every pixel ever sampled is written first.
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, PageWidth, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = PageWidth,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var texture = RenderTarget.BlankTexture(PageWidth, height);
         if (texture.Id == 0) return null;
         SetTextureFilter(texture, TextureFilter.Bilinear);
         var page = new Page(height) { Texture = texture };

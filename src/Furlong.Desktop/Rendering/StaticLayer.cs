@@ -85,14 +85,7 @@ public sealed unsafe class StaticLayer : IDisposable
     {
         if (_texture.Id == 0)
         {
-            _texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            _texture = RenderTarget.BlankTexture(width, height);
             if (_texture.Id == 0) return false;
             SetTextureFilter(_texture, TextureFilter.Point);
         }

@@ -125,33 +125,18 @@ public static unsafe class Rasterizer
         int x0 = Math.Max(0, (int)MathF.Ceiling(dx - 0.5f)), x1 = Math.Min(canvas.Width, (int)MathF.Ceiling(dx + dw - 0.5f));
         if (x1 <= x0) return;
         float ku = sw / dw, kv = sh / dh;
-        // Where each column samples the map: the same on every row.
         int columns = x1 - x0;
         Span<int> left = columns <= 1024 ? stackalloc int[columns] : new int[columns];
         Span<int> right = columns <= 1024 ? stackalloc int[columns] : new int[columns];
         Span<float> across = columns <= 1024 ? stackalloc float[columns] : new float[columns];
-        for (int x = x0; x < x1; x++)
-        {
-            float u = sx + (x + 0.5f - dx) * ku - 0.5f;
-            int i = (int)MathF.Floor(u);
-            across[x - x0] = u - i;
-            left[x - x0] = Wrap(i, mapWidth);
-            right[x - x0] = Wrap(i + 1, mapWidth);
-        }
+        SampleColumns(left, right, across, x0, sx, dx, ku, mapWidth);
         for (int y = y0; y < y1; y++)
         {
-            float v = sy + (y + 0.5f - dy) * kv - 0.5f;
-            int j = (int)MathF.Floor(v);
-            float fv = v - j;
-            int j0 = Wrap(j, mapHeight) * mapWidth, j1 = Wrap(j + 1, mapHeight) * mapWidth;
+            float fv = SampleRow(y, sy, dy, kv, mapWidth, mapHeight, out int j0, out int j1);
             uint* row = canvas.Pixels + (long)y * canvas.Width + x0;
             for (int k = 0; k < columns; k++)
             {
-                int i0 = left[k], i1 = right[k];
-                int c00 = coverage[j0 + i0], c10 = coverage[j0 + i1], c01 = coverage[j1 + i0], c11 = coverage[j1 + i1];
-                if ((c00 | c10 | c01 | c11) == 0) continue;
-                float fu = across[k];
-                float c = ((c00 * (1 - fu) + c10 * fu) * (1 - fv) + (c01 * (1 - fu) + c11 * fu) * fv) / 255f;
+                if (!Bilinear(coverage, j0, j1, left[k], right[k], across[k], fv, out float c)) continue;
                 row[k] = Blend(new Rgba(tint.R * c, tint.G * c, tint.B * c, tint.A * c).Packed, row[k]);
             }
         }
@@ -186,32 +171,53 @@ public static unsafe class Rasterizer
         Span<int> left = columns <= 1024 ? stackalloc int[columns] : new int[columns];
         Span<int> right = columns <= 1024 ? stackalloc int[columns] : new int[columns];
         Span<float> across = columns <= 1024 ? stackalloc float[columns] : new float[columns];
-        for (int x = x0; x < x1; x++)
-        {
-            float u = sx + (x + 0.5f - dx) * ku - 0.5f;
-            int i = (int)MathF.Floor(u);
-            across[x - x0] = u - i;
-            left[x - x0] = Wrap(i, mapWidth);
-            right[x - x0] = Wrap(i + 1, mapWidth);
-        }
+        SampleColumns(left, right, across, x0, sx, dx, ku, mapWidth);
         for (int y = y0; y < y1; y++)
         {
-            float v = sy + (y + 0.5f - dy) * kv - 0.5f;
-            int j = (int)MathF.Floor(v);
-            float fv = v - j;
-            int j0 = Wrap(j, mapHeight) * mapWidth, j1 = Wrap(j + 1, mapHeight) * mapWidth;
+            float fv = SampleRow(y, sy, dy, kv, mapWidth, mapHeight, out int j0, out int j1);
             int row = (y - mask.Y) * mask.Width + x0 - mask.X;
             for (int k = 0; k < columns; k++)
             {
-                int i0 = left[k], i1 = right[k];
-                int c00 = coverage[j0 + i0], c10 = coverage[j0 + i1], c01 = coverage[j1 + i0], c11 = coverage[j1 + i1];
-                if ((c00 | c10 | c01 | c11) == 0) continue;
-                float fu = across[k];
-                float c = ((c00 * (1 - fu) + c10 * fu) * (1 - fv) + (c01 * (1 - fu) + c11 * fu) * fv) / 255f;
+                if (!Bilinear(coverage, j0, j1, left[k], right[k], across[k], fv, out float c)) continue;
                 ref float m = ref values[row + k];
                 m += c - m * c;
             }
         }
+    }
+
+    /// <summary>Where each column of a drawn rectangle samples the map: the same on every row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SampleColumns(Span<int> left, Span<int> right, Span<float> across, int x0, float sx, float dx, float ku, int mapWidth)
+    {
+        for (int k = 0; k < across.Length; k++)
+        {
+            float u = sx + (x0 + k + 0.5f - dx) * ku - 0.5f;
+            int i = (int)MathF.Floor(u);
+            across[k] = u - i;
+            left[k] = Wrap(i, mapWidth);
+            right[k] = Wrap(i + 1, mapWidth);
+        }
+    }
+
+    /// <summary>The two map rows canvas row <paramref name="y"/> samples (as offsets into the map) and how far it lies from the first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float SampleRow(int y, float sy, float dy, float kv, int mapWidth, int mapHeight, out int j0, out int j1)
+    {
+        float v = sy + (y + 0.5f - dy) * kv - 0.5f;
+        int j = (int)MathF.Floor(v);
+        j0 = Wrap(j, mapHeight) * mapWidth;
+        j1 = Wrap(j + 1, mapHeight) * mapWidth;
+        return v - j;
+    }
+
+    /// <summary>The coverage (0 to 1) between four texels, as a filtered texture samples it; false when all four are empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Bilinear(byte[] coverage, int j0, int j1, int i0, int i1, float fu, float fv, out float c)
+    {
+        int c00 = coverage[j0 + i0], c10 = coverage[j0 + i1], c01 = coverage[j1 + i0], c11 = coverage[j1 + i1];
+        if ((c00 | c10 | c01 | c11) == 0) { c = 0; return false; }
+        c = ((c00 * (1 - fu) + c10 * fu) * (1 - fv) + (c01 * (1 - fu) + c11 * fu) * fv) / 255f;
+        return true;
     }
 
     /// <summary>A texel index of a repeating picture, as a texture wraps.</summary>
