@@ -93,6 +93,7 @@ public sealed unsafe class FontAtlas
             ownTexture = false;
         }
         else ownTexture = !(atlas is not null && atlas.TryAdd((uint*)Pixels, Width, Height, 0, out texture, out at));
+        if (!ownTexture) _placed = at;
         if (ownTexture)
         {
             var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -140,13 +141,58 @@ public sealed unsafe class FontAtlas
         NativeMemory.Free(Pixels);
         Pixels = null;
         _kept = false;
+        _placed = at;
         return true;
+    }
+
+    /// <summary>Where the glyphs lie in the sprite atlas, once they are there.</summary>
+    private Rectangle? _placed;
+
+    /// <summary>
+    /// After the sprite atlas was emptied to be filled anew: glyphs it held are copied in again
+    /// (from the coverage kept for painting) and the font draws from their new place; glyphs never
+    /// uploaded keep room with <see cref="ReserveAgain"/>. False when they found no room.
+    /// </summary>
+    public bool Replace(SpriteAtlas atlas, ref Font font)
+    {
+        if (_placed is not { } old || InMemory is null) return true;
+        var alpha = InMemory.Alpha;
+        var pixels = (uint*)NativeMemory.Alloc((nuint)(Width * Height), 4);
+        try
+        {
+            for (int i = 0; i < Width * Height; i++)
+            {
+                uint a = alpha[i];
+                pixels[i] = a | a << 8 | a << 16 | a << 24;
+            }
+            if (!atlas.TryAdd(pixels, Width, Height, 0, out var page, out var at)) return false;
+            for (int i = 0; i < Count; i++)
+            {
+                font.Recs[i].X += at.X - old.X;
+                font.Recs[i].Y += at.Y - old.Y;
+            }
+            font.Texture = page;
+            _placed = at;
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 
     /// <summary>Keeps this atlas's room in the sprite atlas now, so it lands there whenever it is uploaded.</summary>
     public void Reserve(SpriteAtlas atlas)
     {
         if (_reserved is null && Pixels != null && atlas.TryReserve(Width, Height, out var page, out var at)) _reserved = (page, at);
+    }
+
+    /// <summary>After the sprite atlas was emptied: glyphs not uploaded yet keep room in it anew (the old room went with the old pages).</summary>
+    public void ReserveAgain(SpriteAtlas atlas)
+    {
+        if (Pixels == null || _kept) return;
+        _reserved = null;
+        Reserve(atlas);
     }
 
     /// <summary>Frees what was never uploaded.</summary>

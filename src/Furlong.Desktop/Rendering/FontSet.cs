@@ -111,6 +111,21 @@ public sealed class FontSet : IDisposable
         }
     }
 
+    /// <summary>
+    /// After the sprite atlas was emptied to be filled anew (the window grew): the glyphs go in
+    /// first, in the usual order, as when it opened.
+    /// </summary>
+    public void Replace(SpriteAtlas atlas)
+    {
+        if (_builtIn is not null) return;
+        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
+        {
+            if (_atlases[slot] is not { } source) continue;
+            if (_uploaded[slot] is { } face && face.CameFrom(source)) face.Replace(atlas);
+            else source.ReserveAgain(atlas);
+        }
+    }
+
     /// <summary>The atlas to draw text of this size and weight from.</summary>
     public FontFace For(bool bold, float size) =>
         Face(bold ? (size <= SmallSize ? BoldSmall : BoldLarge) : (size <= SmallSize ? RegularSmall : RegularLarge));
