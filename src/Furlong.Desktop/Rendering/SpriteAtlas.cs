@@ -18,27 +18,33 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public const int PageWidth = 4096, PageHeight = 2048;
 
     /// <summary>
-    /// Rows of the first page a race's glyphs take (they do not shrink with the window) and its
-    /// sprites at the canvas's size (they shrink with the square of the window's scale): measured,
-    /// 1960 rows at 1920 x 1080, 1177 at 1280 x 720.
+    /// Rows of the first page a race's sprites take at the canvas's size (they shrink with the square
+    /// of the window's scale) and its glyphs (they do not shrink; below the canvas's scale only the
+    /// two small atlases keep room): measured, 1960 rows at 1920 x 1080, 863 at 1280 x 720.
     /// </summary>
-    private const int RaceGlyphRows = 560, RaceSpriteRows = 1410;
+    private const int RaceSpriteRows = 1410, RaceSmallGlyphRows = 240;
 
     /// <summary>The first page's height: as many rows as a race fills with the window at that scale (and a little room), at least a later page's.</summary>
     public static int FirstPageHeightFor(float windowScale)
     {
-        float s = Math.Clamp(windowScale, 0, 1);
-        int rows = (int)MathF.Ceiling(1.05f * (RaceGlyphRows + RaceSpriteRows * s * s) / 128) * 128;
+        if (windowScale >= 1) return PageHeight;
+        float s = Math.Max(windowScale, 0);
+        int rows = (int)MathF.Ceiling(1.05f * (RaceSmallGlyphRows + RaceSpriteRows * s * s) / 128) * 128;
         return Math.Clamp(rows, LaterPageHeight, PageHeight);
     }
 
     /// <summary>The first page's height, <see cref="PageHeight"/> unless sized for a smaller window before it is made.</summary>
     public int FirstPageHeight { get; private set; } = PageHeight;
 
+    /// <summary>The window's scale (pixels per canvas unit) the first page is sized for.</summary>
+    public float WindowScale { get; private set; } = 1;
+
     /// <summary>Sizes the first page for a window of that scale (pixels per canvas unit), if it is not made yet.</summary>
     public void SizeFor(float windowScale)
     {
-        if (_pages.Count == 0) FirstPageHeight = FirstPageHeightFor(windowScale);
+        if (_pages.Count > 0) return;
+        WindowScale = windowScale;
+        FirstPageHeight = FirstPageHeightFor(windowScale);
     }
 
     /// <summary>Pages after the first are half as tall: what later scenes add to a full page comes in steps of 16 MB, not 32.</summary>
@@ -187,7 +193,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         Dispose();
         White = default;
-        FirstPageHeight = FirstPageHeightFor(windowScale);
+        SizeFor(windowScale);
     }
 
     public void Dispose()
