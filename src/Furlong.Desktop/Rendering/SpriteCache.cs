@@ -81,6 +81,8 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>Uploads the sprites asked for since the last call, waiting for those still being painted (outside any drawing).</summary>
     public void BakeWanted()
     {
+        // The tallest first: the atlas's skyline packs pictures far tighter so.
+        if (_wanted.Count > 1) _wanted.Sort(TallestFirst);
         foreach (var def in _wanted) Bake(def);
         _wanted.Clear();
     }
@@ -136,6 +138,9 @@ public sealed unsafe class SpriteCache : IDisposable
         _toMove[def.Id] = canvas;
         return true;
     }
+
+    private static readonly Comparison<SpriteDefinition> TallestFirst = (a, b) =>
+        (b.Height * SpriteBakery.Scale(b)).CompareTo(a.Height * SpriteBakery.Scale(a));
 
     private long FullScaleArea(SpriteDefinition def)
     {
