@@ -32,7 +32,7 @@ public static class Preload
             }
             _fonts ??= Task.Run(() => { var f = FontSet.Atlases.Build(FontLocator.Find()); StartupTimeline.Mark("fonts rasterised"); return f; });
             _audio ??= Task.Run(OpenAudio);
-            _sprites ??= new SpriteBakery(_fonts, Log, DesktopWindow.LargerThanCanvas);
+            _sprites ??= new SpriteBakery(_fonts, Log, DesktopWindow.LargerThanCanvas, DesktopHost.ShownScale);
         }
     }
 
