@@ -7,7 +7,10 @@ namespace Furlong.Desktop.Hosting;
 /// of more than 128 KB with a mapping of its own, but after such a block is freed it raises that
 /// limit up to the freed size, so later screen-sized pictures (a layer, the driver's textures, a
 /// sprite's pixels) come from its heaps, and freed, stay there resident. A fixed limit keeps every
-/// large block a mapping of its own, returned to the system when it is freed.
+/// large block a mapping of its own, returned to the system when it is freed. And one heap for
+/// every thread: glibc gives each thread that allocates at once with another a heap of its own
+/// (the painters, the driver's threads), each keeping its freed blocks; the game's threads seldom
+/// allocate natively at the same moment, so one heap costs no time and keeps less.
 /// </summary>
 public static partial class NativeHeap
 {
@@ -15,14 +18,16 @@ public static partial class NativeHeap
     public const int MapThreshold = 128 * 1024;
 
     private const int MmapThresholdParam = -3;   // M_MMAP_THRESHOLD
+    private const int ArenaMaxParam = -8;         // M_ARENA_MAX
 
-    /// <summary>Fixes the limit (before the window opens); false where the C library is not glibc.</summary>
+    /// <summary>Fixes the limit and the one heap (before the window opens); false where the C library is not glibc.</summary>
     public static bool Apply()
     {
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            return mallopt(MmapThresholdParam, MapThreshold) == 1;
+            bool fixedLimit = mallopt(MmapThresholdParam, MapThreshold) == 1;
+            return mallopt(ArenaMaxParam, 1) == 1 && fixedLimit;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

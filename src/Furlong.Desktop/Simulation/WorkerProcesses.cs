@@ -51,6 +51,8 @@ public static class WorkerProcesses
         bool longRun = runGames >= WatchedCallsPayAfterGames * Math.Max(1, games);
         if (games < cores || longRun)
         {
+            // The default tiers, watching calls too: the game's runtime settings turn that off for the window.
+            settings["DOTNET_TieredPGO"] = "1";
             settings["DOTNET_TC_CallCountingDelayMs"] = "0";
             // With cores to spare the compiling runs beside the games, and the sooner the better.
             if (games >= cores) settings["DOTNET_TC_CallCountThreshold"] = CallsBeforeCompilingAgain;
