@@ -164,6 +164,39 @@ public sealed unsafe class Drawing
         if (_live) DrawRectangleLinesEx(rect, thickness, color);
     }
 
+    /// <summary>
+    /// A sprite drawn live: its shapes painted with <paramref name="painter"/> from the sprite's own
+    /// pixels into <paramref name="dest"/>, every colour times <paramref name="tint"/> (premultiplied
+    /// as drawn). One call, whatever the shapes; the shapes' texture is the atlas's white patch.
+    /// </summary>
+    public void Painted(Furlong.Engine.Art.SpriteDefinition sprite, Rectangle dest, Furlong.Engine.Ui.Color tint, RaylibPainter painter)
+    {
+        Next();
+        Mix(10);
+        Mix((ulong)(uint)sprite.Id.GetHashCode());
+        Mix(dest);
+        Mix(tint.R);
+        Mix(tint.G);
+        Mix(tint.B);
+        Mix(tint.A);
+        if (_live) BindShapes();
+        if (!Dry) Recorder?.Shape("R", dest);
+        if (!_live) return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dest.X, dest.Y, 0);
+        Rlgl.Scalef(dest.Width / sprite.Width, dest.Height / sprite.Height, 1);
+        painter.Tint = tint;
+        try
+        {
+            sprite.Draw(painter);
+        }
+        finally
+        {
+            painter.Tint = Furlong.Engine.Ui.Color.White;
+            Rlgl.PopMatrix();
+        }
+    }
+
     /// <param name="textKey">Names the text's content: a new key whenever the bytes behind <paramref name="text"/> change.</param>
     public void Text(Font font, sbyte* text, ulong textKey, Vector2 position, float size, Color color)
     {

@@ -9,7 +9,10 @@ namespace Furlong.Desktop.Rendering;
 /// <summary>Our art's drawing operations done with Raylib's shapes, in the sprite's own pixels (y down).</summary>
 public sealed unsafe class RaylibPainter(FontSet fonts) : IPainter
 {
-    private static Raylib_cs.Color C(EngineColor c) => Colors.Premultiplied(c);
+    /// <summary>Every colour is multiplied by this, as a picture's pixels are by the tint it is drawn with.</summary>
+    public EngineColor Tint { get; set; } = EngineColor.White;
+
+    private Raylib_cs.Color C(EngineColor c) => Colors.Premultiplied(c * Tint);
 
     private static float Roundness(float w, float h, float radius)
     {

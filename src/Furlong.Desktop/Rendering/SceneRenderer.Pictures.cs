@@ -61,6 +61,12 @@ public sealed unsafe partial class SceneRenderer
             DrawPanel(_draw, rect, image, color, t.Scale);
             return;
         }
+        if (SpriteLibrary.TryGet(image.Sprite, out var def) && def.DrawnLive)
+        {
+            // Flat shapes as large as the screen (a background): no shadow, flip or lightening.
+            _draw.Painted(def, rect, color, _painter);
+            return;
+        }
         if (!_sprites.TryGetOrWant(image.Sprite, out var sprite, out bool pending))
         {
             if (!pending) DrawMissing(rect, image.Sprite);

@@ -37,7 +37,7 @@ public sealed unsafe partial class SceneRenderer
         _sprites.Bakery.Prefetch(_toBake);
     }
 
-    /// <summary>Every sprite the world's objects name, shown or hidden, and the lock that marks a disabled button.</summary>
+    /// <summary>Every sprite to bake that the world's objects name, shown or hidden, and the lock that marks a disabled button (not those drawn live).</summary>
     public static HashSet<string> SpriteIds(World world)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal) { LockSprite };
@@ -74,7 +74,7 @@ public sealed unsafe partial class SceneRenderer
     {
         if (go.IsDestroyed) return;
         foreach (var c in go.Components)
-            if (c is Image { Sprite: { } id }) ids.Add(id);
+            if (c is Image { Sprite: { } id } && !(SpriteLibrary.TryGet(id, out var def) && def.DrawnLive)) ids.Add(id);
         foreach (var child in go.Children) Collect(child, ids);
     }
 }

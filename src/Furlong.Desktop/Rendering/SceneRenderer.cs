@@ -29,6 +29,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LabelCache _labels = new();
     private readonly Dictionary<string, nint> _missing = new(StringComparer.Ordinal);
     private readonly Drawing _draw = new();
+    private readonly RaylibPainter _painter;
     private int _framesSinceSweep;
     private ulong _drawnFingerprint;
     private bool _drawnOnce;
@@ -47,6 +48,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _sprites = sprites;
         _fonts = fonts;
         _log = log;
+        _painter = new RaylibPainter(fonts);
     }
 
     public int CachedLabels => _labels.Count;

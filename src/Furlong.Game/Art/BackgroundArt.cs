@@ -12,8 +12,9 @@ public static class BackgroundArt
 
     public static void Register()
     {
-        SpriteLibrary.Register("bg_table", W, H, Table, "backgrounds");
-        SpriteLibrary.Register("bg_turf", W, H, Turf, "backgrounds");
+        // A gradient and a few bands: drawn as shapes whenever shown, not kept as a screen of pixels.
+        SpriteLibrary.Register("bg_table", W, H, Table, "backgrounds", drawnLive: true);
+        SpriteLibrary.Register("bg_turf", W, H, Turf, "backgrounds", drawnLive: true);
         SpriteLibrary.Register("bg_menu", W, H, Menu, "backgrounds");
         SpriteLibrary.Register("logo", 800, 300, Logo, "logo");
     }

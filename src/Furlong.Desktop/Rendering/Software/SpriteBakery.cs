@@ -134,11 +134,11 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
         }
     }
 
-    /// <summary>Starts baking every sprite of the library among these ids.</summary>
+    /// <summary>Starts baking every sprite of the library among these ids (not those drawn live).</summary>
     public void Prefetch(IEnumerable<string> ids)
     {
         foreach (var id in ids)
-            if (SpriteLibrary.TryGet(id, out var def)) Start(def);
+            if (SpriteLibrary.TryGet(id, out var def) && !def.DrawnLive) Start(def);
     }
 
     /// <summary>Whether the sprite's pixels are ready to be taken.</summary>
