@@ -1,4 +1,10 @@
 using System.Text.Json;
+using Furlong.Desktop.Rendering;
+using Furlong.Desktop.Rendering.Software;
+using Furlong.Engine.Art;
+using Furlong.Engine.Services;
+using Furlong.Game.Art;
+using Furlong.Game.Scenes;
 using Furlong.Tests.Screens;
 
 namespace Furlong.Tests.Desktop;
@@ -182,6 +188,52 @@ public class RenderingWindowTests
             long differing = GameProcess.DifferingPixels(grown, begun, tolerance: 24);
             Assert.True(differing >= 0, "the grown window's picture is not 1920 x 1080 (the display must be at least that large)");
             Assert.True(differing <= 1920 * 1080 / 1000, $"{differing} pixels differ");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The flat backgrounds are drawn as shapes, keeping no texture of their own: in a window of
+    /// 1280 x 720, where nothing lies over them (the turf inside and beside one of its light bands,
+    /// the table between panels), the window shows the picture's own pixels, times the tint the
+    /// screen gives it, within a level or two.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("race", "10", "bg_turf", true, 680, 600, 760, 600)]
+    [InlineData("betting_random", "3", "bg_table", false, 640, 700, 1100, 450)]
+    [InlineData("results", "1", "bg_table", false, 640, 690, 520, 300)]
+    public unsafe void AFlatBackgroundIsDrawnAsItsPictureWithoutATextureOfItsOwn(string scene, string seed, string sprite, bool turfTint,
+        int x1, int y1, int x2, int y2)
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-live-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            var script = Path.Combine(dir, "shot.txt");
+            File.WriteAllText(script, $"wait 2\nshot {shot}\nquit\n");
+            var env = new Dictionary<string, string> { ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1" };
+            var (code, _, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data"), "--scene", scene,
+                "--seed", seed, "--window", "1280x720", "--script", script);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            Assert.Contains("0 of their own", File.ReadAllText(Path.Combine(dir, "data", "furlong.log")));
+
+            GameAssets.RegisterAll();
+            Assert.True(SpriteLibrary.TryGet(sprite, out var def) && def.DrawnLive, $"{sprite} is not drawn live");
+            var bakery = new SpriteBakery(Task.Run(() => FontSet.Atlases.Build(FontLocator.Find())), new MemoryLog());
+            using var painted = bakery.Paint(def)!;
+            var tint = turfTint ? Palette.Turf : Furlong.Engine.Ui.Color.White;
+            foreach (var (wx, wy) in new[] { (x1, y1), (x2, y2) })
+            {
+                // The window's pixel lies over one and a half of the canvas's each way.
+                uint p = painted.Pixels[(long)(wy * 3 / 2) * painted.Width + wx * 3 / 2];
+                int[] expected = [(int)MathF.Round((p & 0xFF) * tint.R), (int)MathF.Round((p >> 8 & 0xFF) * tint.G), (int)MathF.Round((p >> 16 & 0xFF) * tint.B)];
+                var shown = GameProcess.Pixel(shot, wx, wy);
+                int worst = new[] { shown.R - expected[0], shown.G - expected[1], shown.B - expected[2] }.Max(Math.Abs);
+                Assert.True(worst <= 2, $"({wx}, {wy}) shows {shown.R} {shown.G} {shown.B}, the picture {string.Join(' ', expected)}");
+            }
         }
         finally
         {
