@@ -39,7 +39,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// fits that monitor; otherwise (a monitor unplugged, a smaller screen, nothing kept) a window of
     /// the default size centred on the first monitor, full screen if it was.
     /// </summary>
-    public static WindowPlacement Choose(WindowPlacement? kept, ReadOnlySpan<MonitorArea> monitors, int defaultWidth, int defaultHeight)
+    public static WindowPlacement Choose(WindowPlacement? kept, MonitorArea[] monitors, int defaultWidth, int defaultHeight)
     {
         var primary = monitors.Length > 0 ? monitors[0] : new MonitorArea(0, 0, defaultWidth, defaultHeight);
         if (kept is { } k && k.Width >= MinWidth && k.Height >= MinHeight)
