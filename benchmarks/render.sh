@@ -8,7 +8,8 @@
 #    benchmarks/DrawFloor replaying that race's own frame from one atlas, run alternately, twice;
 #  - the settings screen left alone for 60 s: CPU time over wall time of the whole process,
 #    then a click on the music slider that must be answered in the next frame;
-#  - peak memory of the race against the bare window.
+#  - peak memory of the race against the bare window at the same size: the race at the bare window's
+#    1280 x 720 (30 s, the memory run), and the 1920 x 1080 race above against the bare window at 1920 x 1080.
 # With a commit as the second argument, the build of that commit is measured as well (start-up as
 # built and as a release file, the idle settings screen's CPU, the race's peak memory), for a
 # before-and-after in the same run.
@@ -62,6 +63,13 @@ for i in \$(seq $runs); do
 done
 # The frame DrawFloor replays: the last one drawn 30 s into the race (writing it down allocates, so
 # it is a run of its own).
+# The bare window at 1920 x 1080, for the race at that size.
+for i in 1 2 3; do dotnet $bare 1920x1080 | tail -1 >> "$work/bare-1080.jsonl"; done
+# Peak memory: the race at the bare window's size.
+dotnet $game --data-dir "$work/m" --window 1280x720 --scene race --seed 10 --script "$work/race.txt" --bench 2>/dev/null | tail -1 >> "$work/race-720.jsonl"
+if [ -n "$basegame" ]; then
+  dotnet "$basegame" --data-dir "$work/mb" --window 1280x720 --scene race --seed 10 --script "$work/race.txt" --bench 2>/dev/null | tail -1 >> "$work/base-race-720.jsonl"
+fi
 FURLONG_DRAW_LOG="$work/race-frame.txt" dotnet $game --data-dir "$work/r0" --window 1920x1080 --scene race --seed 10 --script "$work/race.txt" >/dev/null 2>&1
 for i in 1 2; do
   dotnet $game --data-dir "$work/r\$i" --window 1920x1080 --scene race --seed 10 --script "$work/race.txt" --bench 2>/dev/null | tail -1 >> "$work/race.jsonl"
@@ -114,11 +122,17 @@ if os.path.exists(f"{work}/idle-base-time.txt"):
     u, s, e = map(float, open(f"{work}/idle-base-time.txt").read().split()[-3:])
     print(f"  the base commit, the same 60 s: the whole process {100 * (u + s) / e:.2f} % of one core")
 bare_peak = statistics.median([r["peakWorkingSetMB"] for r in rows("bare-dll")])
-race_peak = max(r["peakWorkingSetMB"] for r in rows("race"))
-print(f"peak memory: the race {race_peak} MB, the bare window {bare_peak} MB, ratio {race_peak / bare_peak:.2f} (target <= 1.5)")
+race_peak = max(r["peakWorkingSetMB"] for r in rows("race-720"))
+print(f"peak memory at 1280 x 720: the race {race_peak} MB, the bare window {bare_peak} MB, ratio {race_peak / bare_peak:.3f} (target <= 1.5)")
+if rows("base-race-720"):
+    base_peak = max(r["peakWorkingSetMB"] for r in rows("base-race-720"))
+    print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_peak:.3f}")
+bare_1080 = statistics.median([r["peakWorkingSetMB"] for r in rows("bare-1080")])
+race_1080 = max(r["peakWorkingSetMB"] for r in rows("race"))
+print(f"peak memory at 1920 x 1080: the race {race_1080} MB, the bare window {bare_1080} MB, ratio {race_1080 / bare_1080:.3f}")
 if rows("base-race"):
     base_peak = max(r["peakWorkingSetMB"] for r in rows("base-race"))
-    print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_peak:.2f}")
+    print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_1080:.3f}")
 menu_peak = statistics.median([r["peakWorkingSetMB"] for r in rows("game-dll")])
 print(f"  the start menu (its first frame and out): {menu_peak} MB")
 PY

@@ -6,15 +6,24 @@
 #   tools/shots.sh /tmp/after /tmp/before      # after it: shoots, compares, exits 1 on a difference
 #   tools/shots.sh --rev HEAD~3 /tmp/before    # the set of an earlier commit, built in a temporary worktree
 #   tools/shots.sh --window /tmp/win /tmp/before   # the window's own pixels (1920 x 1080, layers and all)
+#   tools/shots.sh --window --size 1280x720 /tmp/win720   # the window's own pixels at another window size
+# The window is 1920 x 1080 unless --size says otherwise: sprites are kept for the window's pixels,
+# so a shot drawn at the canvas's size from a smaller window is softer than any window shows.
 # Needs xvfb-run. Differing pixels are written in magenta to OUT/diff/.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
 rev=""
-size=1280x720
+size=1920x1080
 from_window=0
-if [ "${1:-}" = "--rev" ]; then rev=$2; shift 2; fi
-if [ "${1:-}" = "--window" ]; then size=1920x1080; from_window=1; shift; fi
+while [ $# -gt 0 ]; do
+  case $1 in
+    --rev) rev=$2; shift 2 ;;
+    --window) from_window=1; shift ;;
+    --size) size=$2; shift 2 ;;
+    *) break ;;
+  esac
+done
 out=${1:?usage: tools/shots.sh [--rev COMMIT] OUT_DIR [REFERENCE_DIR]}
 reference=${2:-}
 mkdir -p "$out"

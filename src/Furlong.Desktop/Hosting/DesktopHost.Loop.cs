@@ -58,6 +58,8 @@ public sealed partial class DesktopHost
                 if (resized) _barPresents = BarPresents;
                 _shownBox = box;
                 renderer.PixelScale = PixelScale(box);
+                // Asked every frame: the framebuffer tells its new size a frame or two after the window's.
+                if (sprites.GrowTo(renderer.PixelScale)) Refill(world, renderer);
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
                 // Asked every frame: it also bakes the sprites that are about to show.
                 bool changed = _crashLines is not null ? !_crashDrawn : renderer.Changed(world);
@@ -149,6 +151,17 @@ public sealed partial class DesktopHost
         _atlas.Start();
         sprites.MoveIntoAtlas();
         StartupTimeline.Mark("atlas opened");
+    }
+
+    /// <summary>After the sprites were forgotten for a larger window: the fonts and the white patch go into the emptied atlas first, and the scene's sprites are made again.</summary>
+    private void Refill(World world, SceneRenderer renderer)
+    {
+        if (_atlas is { IsOpen: true })
+        {
+            _fonts?.Replace(_atlas);
+            _atlas.Start();
+        }
+        renderer.QueueScene(world);
     }
 
     /// <summary>Wall seconds an idle world can wait before something timed is due (infinity: nothing is).</summary>

@@ -14,6 +14,25 @@ namespace Furlong.Desktop.Hosting;
 /// <summary>The window's input and place: the mouse and keys into the game, full screen, where the window opens and is remembered.</summary>
 public sealed partial class DesktopHost
 {
+    private static readonly TaskCompletionSource<float> Shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The window's pixels per canvas unit once it is shown at its size: what sprites are kept for.</summary>
+    public static Task<float> ShownScale => Shown.Task;
+
+    /// <summary>
+    /// Tells the window's scale once it is shown at its size (just after its size was set, before
+    /// its framebuffer is told: the screen's density stands in for it). FURLONG_SPRITES_DOUBLE=1
+    /// keeps sprites as finely as a window of the canvas's size would, however small the window.
+    /// </summary>
+    private static void TellShownScale(bool open)
+    {
+        float density = open ? MathF.Max(1, GetWindowScaleDPI().X) : 1;
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), World.CanvasSize);
+        float scale = open && box.Width > 0 ? box.Width * density / World.CanvasSize.X : 1f;
+        if (Environment.GetEnvironmentVariable("FURLONG_SPRITES_DOUBLE") == "1") scale = MathF.Max(scale, 1);
+        Shown.TrySetResult(scale);
+    }
+
     /// <summary>The mouse through the letterbox transform, and the keys, into the game's input.</summary>
     private void ReadInput(InputState input, Letterbox box)
     {

@@ -96,6 +96,7 @@ public sealed partial class DesktopHost
     {
         if (!DesktopWindow.Open(_setup.WindowWidth, _setup.WindowHeight, hidden: false))
         {
+            TellShownScale(open: false);
             Console.Error.WriteLine(Display.Available
                 ? "furlong: the window could not be opened"
                 : "furlong: there is no display to open the window on (DISPLAY is not set)");
@@ -106,10 +107,12 @@ public sealed partial class DesktopHost
         }
         var placement = Placement();
         DesktopWindow.Show(placement);
+        TellShownScale(open: true);
         _windowed = placement with { Fullscreen = false };
         StartupTimeline.Mark("window");
 
         var (atlas, fonts) = Preload.TakeCard();
+        atlas.SizeFor(ShownScale.Result);
         var sprites = new SpriteCache(Preload.Sprites, atlas, _log);
         var renderer = new SceneRenderer(sprites, fonts, _log);
 
@@ -131,7 +134,7 @@ public sealed partial class DesktopHost
         };
 
         if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
-        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error);
+        var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error, SetWindowSize);
         int exitCode = Loop(world, renderer, sprites, audio, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));

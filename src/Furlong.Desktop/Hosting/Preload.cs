@@ -32,7 +32,7 @@ public static class Preload
                 _ = Task.Run(() => { _ = Game.Scenes.GameScenes.Registry; StartupTimeline.Mark("registry"); });
             }
             _fonts ??= Task.Run(() => { var f = FontSet.Atlases.Build(FontLocator.Find()); StartupTimeline.Mark("fonts rasterised"); return f; });
-            _sprites ??= new SpriteBakery(_fonts, Log, DesktopWindow.LargerThanCanvas);
+            _sprites ??= new SpriteBakery(_fonts, Log, DesktopWindow.LargerThanCanvas, DesktopHost.ShownScale);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Furlong.Desktop.Rendering;
 
 /// <summary>
 /// A font rasterised into an atlas in memory, ready to upload: glyph data as Raylib keeps it and the
-/// atlas pixels made premultiplied RGBA. Needs no window, so it is built while the window opens.
+/// atlas's coverage, one byte a pixel (made premultiplied RGBA only for the moment of an upload).
+/// Needs no window, so it is built while the window opens.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
@@ -18,8 +19,10 @@ public sealed unsafe class FontAtlas
     public Rectangle* Recs;
     public int Count;
     public int BaseSize;
-    public byte* Pixels;
     public int Width, Height;
+
+    /// <summary>Whether the glyphs still wait to be uploaded (or, in a texture of their own, to move into the atlas).</summary>
+    private bool _pending;
     public readonly string Path;
 
     /// <summary>The same glyphs for painting text into sprites in memory (kept after the upload).</summary>
@@ -53,28 +56,27 @@ public sealed unsafe class FontAtlas
         float used = 0;
         for (int i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         atlas.Height = Math.Clamp((int)MathF.Ceiling(used) + Padding, 1, image.Height);
-        atlas.Pixels = Premultiply(image, atlas.Height);
         atlas.InMemory = new SoftwareFont(atlas.Glyphs, recs, codepoints.Length, pixelSize, Padding,
             SoftwareFont.Coverage(image, atlas.Height), atlas.Width, atlas.Height);
+        atlas._pending = true;
         UnloadImage(image);
         return atlas;
     }
 
-    /// <summary>White glyphs with coverage as alpha become premultiplied RGBA (a, a, a, a).</summary>
-    private static byte* Premultiply(Image image, int height)
+    /// <summary>
+    /// White glyphs with coverage as alpha as premultiplied RGBA (a, a, a, a), the caller's to free:
+    /// made for an upload only, so the atlases waiting for theirs hold a quarter of the memory.
+    /// </summary>
+    private uint* Premultiplied()
     {
-        int n = image.Width * height;
-        var src = (byte*)image.Data;
-        var dst = (byte*)NativeMemory.Alloc((nuint)n * 4);
-        int stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
-        int offset = stride - 1;
-        for (int i = 0; i < n; i++)
+        var alpha = InMemory!.Alpha;
+        var pixels = (uint*)NativeMemory.Alloc((nuint)(Width * Height), 4);
+        for (int i = 0; i < Width * Height; i++)
         {
-            byte a = src[i * stride + offset];
-            uint v = (uint)(a | a << 8 | a << 16 | a << 24);
-            ((uint*)dst)[i] = v;
+            uint a = alpha[i];
+            pixels[i] = a | a << 8 | a << 16 | a << 24;
         }
-        return dst;
+        return pixels;
     }
 
     /// <summary>
@@ -86,20 +88,29 @@ public sealed unsafe class FontAtlas
     {
         Texture2D texture = default;
         Rectangle at = default;
-        if (_reserved is { } room)
+        var pixels = Premultiplied();
+        try
         {
-            (texture, at) = room;
-            SpriteAtlas.Write(texture, at, (uint*)Pixels);
-            ownTexture = false;
+            if (_reserved is { } room)
+            {
+                (texture, at) = room;
+                SpriteAtlas.Write(texture, at, pixels);
+                ownTexture = false;
+            }
+            else ownTexture = !(atlas is not null && atlas.TryAdd(pixels, Width, Height, 0, out texture, out at));
+            if (!ownTexture) _placed = at;
+            if (ownTexture)
+            {
+                var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = LoadTextureFromImage(image);
+                SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
         }
-        else ownTexture = !(atlas is not null && atlas.TryAdd((uint*)Pixels, Width, Height, 0, out texture, out at));
-        if (ownTexture)
+        finally
         {
-            var image = new Image { Data = Pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(image);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
+            NativeMemory.Free(pixels);
         }
-        else
+        if (!ownTexture)
         {
             for (int i = 0; i < Count; i++)
             {
@@ -107,13 +118,9 @@ public sealed unsafe class FontAtlas
                 Recs[i].Y += at.Y;
             }
         }
-        // Glyphs in a texture of their own while the atlas is closed keep their pixels, to be moved in.
+        // Glyphs in a texture of their own while the atlas is closed are moved in once it opens.
         if (ownTexture && atlas is { IsOpen: false }) _kept = true;
-        else
-        {
-            NativeMemory.Free(Pixels);
-            Pixels = null;
-        }
+        else _pending = false;
         var font = new Font { BaseSize = BaseSize, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = Recs, Glyphs = Glyphs };
         Glyphs = null;
         Recs = null;
@@ -129,7 +136,18 @@ public sealed unsafe class FontAtlas
     /// </summary>
     public bool MoveInto(SpriteAtlas atlas, ref Font font)
     {
-        if (!_kept || Pixels == null || !atlas.TryAdd((uint*)Pixels, Width, Height, 0, out var page, out var at)) return false;
+        if (!_kept || !_pending) return false;
+        var pixels = Premultiplied();
+        Texture2D page;
+        Rectangle at;
+        try
+        {
+            if (!atlas.TryAdd(pixels, Width, Height, 0, out page, out at)) return false;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
         for (int i = 0; i < Count; i++)
         {
             font.Recs[i].X += at.X;
@@ -137,25 +155,62 @@ public sealed unsafe class FontAtlas
         }
         UnloadTexture(font.Texture);
         font.Texture = page;
-        NativeMemory.Free(Pixels);
-        Pixels = null;
+        _pending = false;
         _kept = false;
+        _placed = at;
         return true;
+    }
+
+    /// <summary>Where the glyphs lie in the sprite atlas, once they are there.</summary>
+    private Rectangle? _placed;
+
+    /// <summary>
+    /// After the sprite atlas was emptied to be filled anew: glyphs it held are copied in again
+    /// (from the coverage kept for painting) and the font draws from their new place; glyphs never
+    /// uploaded keep room with <see cref="ReserveAgain"/>. False when they found no room.
+    /// </summary>
+    public bool Replace(SpriteAtlas atlas, ref Font font)
+    {
+        if (_placed is not { } old || InMemory is null) return true;
+        var pixels = Premultiplied();
+        try
+        {
+            if (!atlas.TryAdd(pixels, Width, Height, 0, out var page, out var at)) return false;
+            for (int i = 0; i < Count; i++)
+            {
+                font.Recs[i].X += at.X - old.X;
+                font.Recs[i].Y += at.Y - old.Y;
+            }
+            font.Texture = page;
+            _placed = at;
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 
     /// <summary>Keeps this atlas's room in the sprite atlas now, so it lands there whenever it is uploaded.</summary>
     public void Reserve(SpriteAtlas atlas)
     {
-        if (_reserved is null && Pixels != null && atlas.TryReserve(Width, Height, out var page, out var at)) _reserved = (page, at);
+        if (_reserved is null && _pending && atlas.TryReserve(Width, Height, out var page, out var at)) _reserved = (page, at);
+    }
+
+    /// <summary>After the sprite atlas was emptied: glyphs not uploaded yet keep room in it anew (the old room went with the old pages).</summary>
+    public void ReserveAgain(SpriteAtlas atlas)
+    {
+        if (!_pending || _kept) return;
+        _reserved = null;
+        Reserve(atlas);
     }
 
     /// <summary>Frees what was never uploaded.</summary>
     public void Release()
     {
-        if (Pixels != null) NativeMemory.Free(Pixels);
+        _pending = false;
         if (Glyphs != null) UnloadFontData(Glyphs, Count);
         if (Recs != null) MemFree(Recs);
-        Pixels = null;
         Glyphs = null;
         Recs = null;
     }

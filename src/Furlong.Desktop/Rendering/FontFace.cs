@@ -56,6 +56,13 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         _ownTexture = false;
     }
 
+    /// <summary>After the sprite atlas was emptied to be filled anew: the glyphs it held go in again.</summary>
+    public void Replace(SpriteAtlas atlas)
+    {
+        if (_source is null || _ownTexture) return;
+        if (!_source.Replace(atlas, ref Font)) throw new InvalidOperationException("no room for the glyphs in the emptied atlas");
+    }
+
     public float Advance(int codepoint) => _advances.Advance(codepoint);
 
     public void Dispose()

@@ -107,9 +107,31 @@ public sealed class FontSet : IDisposable
         {
             if (_atlases[slot] is not { } source) continue;
             if (_uploaded[slot] is { } face && face.CameFrom(source)) face.MoveInto(atlas);
-            else source.Reserve(atlas);
+            else if (KeepsRoom(atlas, slot)) source.Reserve(atlas);
         }
     }
+
+    /// <summary>
+    /// After the sprite atlas was emptied to be filled anew (the window grew): the glyphs go in
+    /// first, in the usual order, as when it opened.
+    /// </summary>
+    public void Replace(SpriteAtlas atlas)
+    {
+        if (_builtIn is not null) return;
+        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
+        {
+            if (_atlases[slot] is not { } source) continue;
+            if (_uploaded[slot] is { } face && face.CameFrom(source)) face.Replace(atlas);
+            else if (KeepsRoom(atlas, slot)) source.ReserveAgain(atlas);
+        }
+    }
+
+    /// <summary>
+    /// Whether an atlas not drawn from yet keeps room on the first page. The large ones are drawn
+    /// from for text larger than the small size in the window's pixels: in a window smaller than
+    /// the canvas only for titles, so they keep no room there and go in when first drawn.
+    /// </summary>
+    private static bool KeepsRoom(SpriteAtlas atlas, int slot) => slot is RegularSmall or BoldSmall || atlas.WindowScale >= 1;
 
     /// <summary>The atlas to draw text of this size and weight from.</summary>
     public FontFace For(bool bold, float size) =>

@@ -32,6 +32,8 @@ public sealed unsafe partial class SceneRenderer
     {
         foreach (var id in SpriteIds(world))
             if (!_sprites.TryGet(id, out _) && !_toBake.Contains(id)) _toBake.Add(id);
+        // The tallest first, as the atlas packs them tightest.
+        _toBake.Sort(TallestFirst);
         _sprites.Bakery.Prefetch(_toBake);
     }
 
@@ -63,6 +65,10 @@ public sealed unsafe partial class SceneRenderer
             _sprites.Bake(def);
         }
     }
+
+    private static readonly Comparison<string> TallestFirst = (a, b) => PaintedHeight(b).CompareTo(PaintedHeight(a));
+
+    private static int PaintedHeight(string id) => SpriteLibrary.TryGet(id, out var def) ? def.Height * Software.SpriteBakery.Scale(def) : 0;
 
     private static void Collect(GameObject go, HashSet<string> ids)
     {

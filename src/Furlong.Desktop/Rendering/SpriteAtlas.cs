@@ -17,6 +17,36 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>The first page holds all of a race's sprites and glyphs (they reach some 1960 of its rows), so a race frame binds one texture.</summary>
     public const int PageWidth = 4096, PageHeight = 2048;
 
+    /// <summary>
+    /// Rows of the first page a race's sprites take at the canvas's size (they shrink with the square
+    /// of the window's scale) and its glyphs (they do not shrink; below the canvas's scale only the
+    /// two small atlases keep room): measured, 1960 rows at 1920 x 1080, 863 at 1280 x 720.
+    /// </summary>
+    private const int RaceSpriteRows = 1410, RaceSmallGlyphRows = 240;
+
+    /// <summary>The first page's height: as many rows as a race fills with the window at that scale (and a little room), at least a later page's.</summary>
+    public static int FirstPageHeightFor(float windowScale)
+    {
+        if (windowScale >= 1) return PageHeight;
+        float s = Math.Max(windowScale, 0);
+        int rows = (int)MathF.Ceiling(1.05f * (RaceSmallGlyphRows + RaceSpriteRows * s * s) / 128) * 128;
+        return Math.Clamp(rows, LaterPageHeight, PageHeight);
+    }
+
+    /// <summary>The first page's height, <see cref="PageHeight"/> unless sized for a smaller window before it is made.</summary>
+    public int FirstPageHeight { get; private set; } = PageHeight;
+
+    /// <summary>The window's scale (pixels per canvas unit) the first page is sized for.</summary>
+    public float WindowScale { get; private set; } = 1;
+
+    /// <summary>Sizes the first page for a window of that scale (pixels per canvas unit), if it is not made yet.</summary>
+    public void SizeFor(float windowScale)
+    {
+        if (_pages.Count > 0) return;
+        WindowScale = windowScale;
+        FirstPageHeight = FirstPageHeightFor(windowScale);
+    }
+
     /// <summary>Pages after the first are half as tall: what later scenes add to a full page comes in steps of 16 MB, not 32.</summary>
     public const int LaterPageHeight = 1024;
 
@@ -49,7 +79,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public int Pages => _pages.Count;
 
     /// <summary>"2 pages (4096 x 2048, then 4096 x 1024), the last filled to row 1234".</summary>
-    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages ({PageWidth} x {PageHeight}, then {PageWidth} x {LaterPageHeight}), the last filled to row {_pages[^1].Room.Used}";
+    public string Describe() => _pages.Count == 0 ? "no pages" : $"{_pages.Count} pages ({PageWidth} x {FirstPageHeight}, then {PageWidth} x {LaterPageHeight}), the last filled to row {_pages[^1].Room.Used}";
 
     /// <summary>What the pages take in the driver's memory.</summary>
     public long Bytes => _pages.Sum(p => (long)p.Room.Width * p.Room.Height * 4);
@@ -124,7 +154,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         page = null!;
         at = default;
-        if (!IsOpen || w > PageWidth || h > PageHeight) return false;
+        if (!IsOpen || w > PageWidth || h > (_pages.Count == 0 ? FirstPageHeight : Math.Max(_pages[0].Room.Height, LaterPageHeight))) return false;
         int x, y;
         foreach (var p in _pages)
         {
@@ -136,7 +166,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             }
         }
         if (_pages.Count > 0 && h > LaterPageHeight) return false;
-        var fresh = NewPage(_pages.Count == 0 ? PageHeight : LaterPageHeight);
+        var fresh = NewPage(_pages.Count == 0 ? FirstPageHeight : LaterPageHeight);
         if (fresh is null || !fresh.Room.TryPlace(w, h, out x, out y)) return false;
         at = new Rectangle(x, y, w, h);
         page = fresh;
@@ -152,6 +182,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var page = new Page(height) { Texture = texture };
         _pages.Add(page);
         return page;
+    }
+
+    /// <summary>
+    /// Frees every page, to be filled anew (for a larger window: sprites kept finer): the first page
+    /// made next is sized for that scale. Fonts and the white patch go in again first
+    /// (<see cref="FontSet.Replace"/>, <see cref="Start"/>).
+    /// </summary>
+    public void Empty(float windowScale)
+    {
+        Dispose();
+        White = default;
+        SizeFor(windowScale);
     }
 
     public void Dispose()

@@ -81,6 +81,8 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>Uploads the sprites asked for since the last call, waiting for those still being painted (outside any drawing).</summary>
     public void BakeWanted()
     {
+        // The tallest first: the atlas's skyline packs pictures far tighter so.
+        if (_wanted.Count > 1) _wanted.Sort(TallestFirst);
         foreach (var def in _wanted) Bake(def);
         _wanted.Clear();
     }
@@ -112,7 +114,10 @@ public sealed unsafe class SpriteCache : IDisposable
     private bool Upload(SpriteDefinition def, PixelCanvas canvas)
     {
         Forget(def.Id);
-        if ((long)canvas.Width * canvas.Height <= OwnTextureArea
+        // Whether it is as large as the screen is told by its size at the canvas's scale, so a
+        // background kept smaller for a small window still keeps a texture of its own.
+        bool screenSized = FullScaleArea(def) > OwnTextureArea;
+        if (!screenSized
             && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
         {
             _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
@@ -128,10 +133,19 @@ public sealed unsafe class SpriteCache : IDisposable
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
         _sprites[def.Id] = new BakedSprite(texture, new Rectangle(0, 0, canvas.Width, canvas.Height), def.Width, def.Height, Own: true);
-        if (_atlas.IsOpen || (long)canvas.Width * canvas.Height > OwnTextureArea) return false;
+        if (_atlas.IsOpen || screenSized) return false;
         if (_toMove.Remove(def.Id, out var older)) older.Dispose();
         _toMove[def.Id] = canvas;
         return true;
+    }
+
+    private static readonly Comparison<SpriteDefinition> TallestFirst = (a, b) =>
+        (b.Height * SpriteBakery.Scale(b)).CompareTo(a.Height * SpriteBakery.Scale(a));
+
+    private long FullScaleArea(SpriteDefinition def)
+    {
+        long k = _bakery.KeptScale(def);
+        return def.Width * k * def.Height * k;
     }
 
     /// <summary>Once the atlas is open: the sprites drawn from textures of their own so far move into it.</summary>
@@ -148,6 +162,35 @@ public sealed unsafe class SpriteCache : IDisposable
             canvas.Dispose();
         }
         _toMove.Clear();
+    }
+
+    /// <summary>Beyond this window scale every sprite is kept as painted: growing further makes nothing finer.</summary>
+    private const float FinestWindowScale = 2;
+
+    /// <summary>
+    /// When the window has grown past the scale the sprites are kept for: forgets every sprite (and
+    /// empties the atlas, if open) so that each is made again at the new scale as it is next asked
+    /// for (the frame that shows them waits for them once). Shrinking keeps them as they are. True
+    /// when they were forgotten: an open atlas then wants its fonts and white patch again, and the
+    /// scene's hidden sprites want queueing again.
+    /// </summary>
+    public bool GrowTo(float windowScale)
+    {
+        float kept = _bakery.WindowScale;
+        windowScale = Math.Min(windowScale, FinestWindowScale);
+        if (windowScale <= kept * 1.01f) return false;
+        _bakery.WindowScale = windowScale;
+        _bakery.Restart();
+        foreach (var s in _sprites.Values)
+            if (s.Own) UnloadTexture(s.Texture);
+        _sprites.Clear();
+        _wanted.Clear();
+        foreach (var canvas in _toMove.Values) canvas.Dispose();
+        _toMove.Clear();
+        if (_atlas.IsOpen) _atlas.Empty(windowScale);
+        else _atlas.SizeFor(windowScale);
+        _log.Info($"the window grew to {windowScale:0.###} pixels a canvas unit (sprites were kept for {kept:0.###}): sprites are made again");
+        return true;
     }
 
     /// <summary>Frees what an earlier bake of the sprite held (it is baked again).</summary>

@@ -70,6 +70,13 @@ public static class ScriptParser
                 Expect(words, 1, "shot FILE.png");
                 if (!words[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException("a shot is saved as a .png file");
                 return new ScriptStep.Shot(n, words[0]);
+            case "window":
+                Expect(words, 2, "window WIDTH HEIGHT");
+                if (!int.TryParse(words[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int width)
+                    || !int.TryParse(words[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int height)
+                    || width is < 320 or > 16384 || height is < 180 or > 16384)
+                    throw new FormatException("window takes a width of 320 to 16384 and a height of 180 to 16384 pixels");
+                return new ScriptStep.WindowSize(n, width, height);
             case "expect-scene":
                 Expect(words, 1, "expect-scene NAME");
                 return new ScriptStep.ExpectScene(n, words[0]);

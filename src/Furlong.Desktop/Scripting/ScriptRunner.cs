@@ -22,13 +22,17 @@ public sealed class ScriptRunner
     private Vector2 _point;
     private long _sceneLoadedAtFrame = -1;
 
+    private readonly Action<int, int>? _resizeWindow;
+
     /// <param name="saveShot">Saves the frame just drawn as a PNG file at the given path.</param>
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world, Action<string> saveShot, TextWriter warnings)
+    /// <param name="resizeWindow">Gives the window a size; without it a window step fails.</param>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, World world, Action<string> saveShot, TextWriter warnings, Action<int, int>? resizeWindow = null)
     {
         _steps = steps;
         _world = world;
         _saveShot = saveShot;
         _warnings = warnings;
+        _resizeWindow = resizeWindow;
         world.SceneLoaded += _ => _sceneLoadedAtFrame = world.Time.FrameCount;
     }
 
@@ -119,6 +123,10 @@ public sealed class ScriptRunner
                 {
                     throw new ScriptFailure($"shot {s.File} could not be saved: {e.Message}");
                 }
+                return false;
+            case ScriptStep.WindowSize w:
+                if (_resizeWindow is null) throw new ScriptFailure("there is no window to resize");
+                _resizeWindow(w.Width, w.Height);
                 return false;
             case ScriptStep.ExpectScene e:
                 if (_world.ActiveScene != e.Scene)

@@ -11,6 +11,8 @@ public abstract record ScriptStep(int Line)
     public sealed record Click(int Line, float X, float Y) : ScriptStep(Line);
     public sealed record PressKey(int Line, Key Key) : ScriptStep(Line);
     public sealed record Shot(int Line, string File) : ScriptStep(Line);
+    /// <summary>Gives the window that size (as dragging its edge would), in the desktop's units.</summary>
+    public sealed record WindowSize(int Line, int Width, int Height) : ScriptStep(Line);
     public sealed record ExpectScene(int Line, string Scene) : ScriptStep(Line);
     public sealed record ExpectText(int Line, string Path, string Text) : ScriptStep(Line);
     /// <summary>Waits until the object is shown and, when it is a button, a tap on its middle would reach it.</summary>

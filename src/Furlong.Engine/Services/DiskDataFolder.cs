@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 
 namespace Furlong.Engine.Services;
 
@@ -181,7 +180,7 @@ public sealed partial class DiskDataFolder : IDataFolder
         foreach (var path in Directory.EnumerateFileSystemEntries(Path))
         {
             var name = System.IO.Path.GetFileName(path);
-            if (!LeftoverTemp().IsMatch(name) || CheckedFile.Kind(path) is EntryKind.Folder or EntryKind.Missing) continue;
+            if (!IsLeftoverTemp(name) || CheckedFile.Kind(path) is EntryKind.Folder or EntryKind.Missing) continue;
             try
             {
                 File.Delete(path);
@@ -192,7 +191,11 @@ public sealed partial class DiskDataFolder : IDataFolder
         return removed;
     }
 
-    /// <summary>"name.tmp" of earlier versions, and "name.PID-RANDOM.tmp" of <see cref="CreateTemp"/>.</summary>
-    [GeneratedRegex(@"^[^/\\]+?(\.\d+-[0-9a-f]{8})?\.tmp$")]
-    private static partial Regex LeftoverTemp();
+    /// <summary>
+    /// "name.tmp" of earlier versions, and "name.PID-RANDOM.tmp" of <see cref="CreateTemp"/>: a name of
+    /// its own before ".tmp". (Tested by hand: a pattern would load the regular-expression library,
+    /// some 1 MB of the window's memory, for this one check at start.)
+    /// </summary>
+    private static bool IsLeftoverTemp(string name) =>
+        name.Length > ".tmp".Length && name.EndsWith(".tmp", StringComparison.Ordinal) && name.IndexOfAny(['/', '\\']) < 0;
 }

@@ -81,4 +81,26 @@ public class SpriteBakeryTests
         Assert.Equal((space.Width * 2, space.Height * 2), (spaceKept.Width, spaceKept.Height));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// Told a window of 1280 x 720, the bakery keeps a lane (kept at native size) and a track space
+    /// (kept at twice its size) at two thirds of that, each the painted picture averaged down.
+    /// </summary>
+    [Fact]
+    public unsafe void ASmallerWindowKeepsSpritesAtItsScale()
+    {
+        GameAssets.RegisterAll();
+        var log = new MemoryLog();
+        var bakery = new SpriteBakery(Task.Run(() => FontSet.Atlases.Build(FontLocator.Find())), log, Task.FromResult(false), Task.FromResult(1280 / 1920f));
+        foreach (var (id, scale) in new[] { ("lane_red", 1), ("track_space", 2) })
+        {
+            Assert.True(SpriteLibrary.TryGet(id, out var def));
+            using var painted = bakery.Paint(def)!;
+            using var expected = painted.Resized((int)MathF.Round(def.Width * scale * 2 / 3f), (int)MathF.Round(def.Height * scale * 2 / 3f));
+            using var kept = bakery.Take(def)!;
+            Assert.Equal((expected.Width, expected.Height), (kept.Width, kept.Height));
+            Assert.True(new ReadOnlySpan<uint>(expected.Pixels, expected.Width * expected.Height).SequenceEqual(new ReadOnlySpan<uint>(kept.Pixels, kept.Width * kept.Height)), id);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
 }

@@ -41,6 +41,9 @@ public sealed unsafe class SoftwareFont
         _fallback = _index.GetValueOrDefault('?');
     }
 
+    /// <summary>The atlas's alpha, one byte a pixel, rows top-down (what its glyphs are uploaded from again).</summary>
+    public ReadOnlySpan<byte> Alpha => _coverage;
+
     private int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
 
     /// <summary>The size of a line of text at a pixel size (Raylib's MeasureTextEx with no spacing).</summary>

@@ -9,14 +9,31 @@ namespace Furlong.Desktop.Rendering.Software;
 /// size (so they stay crisp and clean-edged at any window size) unless they are as large as the
 /// screen. Those of <see cref="NativeSizeGroups"/> are kept at their native size unless a screen is
 /// larger than the canvas: each 2 x 2 pixels averaged into one, the picture the card made when it
-/// drew them at half size. Needs no window, so the first screen's sprites are baked while the window
-/// opens, and a scene's while it loads; the window's thread only uploads them.
+/// drew them at half size. A window smaller than the canvas keeps every sprite that much smaller
+/// again (<see cref="KeptSize"/>): the pixels it shows, no more. Needs no window, so the first
+/// screen's sprites are baked while the window opens, and a scene's while it loads; the window's
+/// thread only uploads them.
 /// </summary>
 /// <param name="keepDouble">Whether every sprite painted at twice its size is kept so: known once the
 /// window is open and tells the screens' sizes (painting waits for it). Kept so when not given.</param>
-public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<bool>? keepDouble = null)
+/// <param name="windowScale">The window's pixels per canvas unit once it is shown at its size
+/// (keeping waits for it); 1 when not given. Changed later by <see cref="WindowScale"/>.</param>
+public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<bool>? keepDouble = null, Task<float>? windowScale = null)
 {
     private readonly Task<bool> _keepDouble = keepDouble ?? Task.FromResult(true);
+    private readonly Task<float> _firstWindowScale = windowScale ?? Task.FromResult(1f);
+    private float? _windowScale;
+
+    /// <summary>
+    /// The window's pixels per canvas unit that sprites are kept for (waits for the window to be
+    /// shown at first). Set when the window grows past it: what is painted from then on is kept at
+    /// the new scale (the sprites kept before are the caller's to make again).
+    /// </summary>
+    public float WindowScale
+    {
+        get => _windowScale ?? _firstWindowScale.Result;
+        set => _windowScale = value;
+    }
 
     /// <summary>Sprites larger than this many native pixels are baked at their native size only.</summary>
     public const int DoubleSizeLimit = 1024 * 1024;
@@ -37,9 +54,25 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
     /// </summary>
     public static readonly IReadOnlySet<string> NativeSizeGroups = new HashSet<string>(StringComparer.Ordinal) { "lanes", "faces", "horses" };
 
-    /// <summary>The scale a sprite's pixels are kept at once painted (for a group kept at native size, waits until the window tells).</summary>
+    /// <summary>The scale a sprite's pixels are kept at for a window of the canvas's size (for a group kept at native size, waits until the window tells).</summary>
     public int KeptScale(SpriteDefinition def) =>
         Scale(def) == 2 && NativeSizeGroups.Contains(def.Group) && !_keepDouble.Result ? 1 : Scale(def);
+
+    /// <summary>
+    /// The pixels a sprite is kept at: its <see cref="KeptScale"/> times the window's scale (no
+    /// more than it was painted at), so a window of 1280 x 720 keeps two thirds of each side.
+    /// </summary>
+    public (int Width, int Height) KeptSize(SpriteDefinition def) => KeptSize(def, KeptScale(def), WindowScale);
+
+    /// <summary>The pixels of a sprite kept at <paramref name="keptScale"/> times <paramref name="windowScale"/>, no more than painted.</summary>
+    public static (int Width, int Height) KeptSize(SpriteDefinition def, int keptScale, float windowScale)
+    {
+        int painted = Scale(def);
+        float scale = Math.Min(painted, keptScale * Math.Max(windowScale, 0.01f));
+        // Within a hair of a whole scale is that scale: the window's size in pixels rounds its ratio.
+        if (MathF.Abs(scale - MathF.Round(scale)) < 0.002f) scale = MathF.Round(scale);
+        return (Math.Clamp((int)MathF.Round(def.Width * scale), 1, def.Width * painted), Math.Clamp((int)MathF.Round(def.Height * scale), 1, def.Height * painted));
+    }
 
     /// <summary>
     /// Pixels painted ahead and not yet taken (or being painted) at most, beyond the one being
@@ -75,8 +108,12 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
             try
             {
                 var painted = Paint(def);
-                // Painted before the window told the screens' sizes: wait for it without holding a thread.
-                if (painted is not null && Scale(def) == 2 && NativeSizeGroups.Contains(def.Group)) await _keepDouble.ConfigureAwait(false);
+                // Painted before the window told the screens' and its own size: wait for them without holding a thread.
+                if (painted is not null)
+                {
+                    if (Scale(def) == 2 && NativeSizeGroups.Contains(def.Group)) await _keepDouble.ConfigureAwait(false);
+                    await _firstWindowScale.ConfigureAwait(false);
+                }
                 done.SetResult(Kept(def, painted));
             }
             catch (Exception e)
@@ -175,17 +212,39 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
         return canvas;
     }
 
-    /// <summary>The painted pixels as they are kept: halved (and the painted ones freed) when the screen needs no more.</summary>
+    /// <summary>The painted pixels as they are kept: made smaller (and the painted ones freed) when the screen and the window need no more.</summary>
     private PixelCanvas? Kept(SpriteDefinition def, PixelCanvas? painted)
     {
-        if (painted is null || KeptScale(def) == Scale(def)) return painted;
+        if (painted is null) return null;
+        var (w, h) = KeptSize(def);
+        if (w == painted.Width && h == painted.Height) return painted;
         try
         {
-            return painted.Halved();
+            // Halving exactly is the card's own picture at half size, as the canvas's size keeps it.
+            return w == painted.Width / 2 && h == painted.Height / 2 && painted.Width % 2 == 0 && painted.Height % 2 == 0
+                ? painted.Halved()
+                : painted.Resized(w, h);
         }
         finally
         {
             painted.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Forgets everything painted, being painted or waiting (what is still being painted is freed
+    /// when done): the window's scale changed, and what is asked for from now on is kept at the new one.
+    /// </summary>
+    public void Restart()
+    {
+        lock (_gate)
+        {
+            foreach (var (_, done) in _waiting) done.TrySetResult(null);
+            _waiting.Clear();
+            foreach (var task in _baking.Values)
+                _ = task.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+            _baking.Clear();
+            _ahead = 0;
         }
     }
 
