@@ -29,6 +29,14 @@ public static class Program
         var prepared = StartPreparing(args);
         OpenWindowHidden(args);
         StartupTimeline.Mark("window opened");
+        // Shown at once when the first scene is ready (its sprites are then made the window's size
+        // while the fonts are uploaded); otherwise the fonts are uploaded while it is being made.
+        DesktopHost? host = null;
+        if (prepared is { IsCompletedSuccessfully: true, Result: { Setup: { } ready, Game: { } game } })
+        {
+            host = new DesktopHost(ready, game);
+            host.ShowWindow();
+        }
         Preload.PrepareCard();
         var p = prepared.Result;
         if (p.Setup is null)
@@ -40,7 +48,7 @@ public static class Program
             return p.ExitCode;
         }
         // When the window did not open, the host tries once more and reports why.
-        return Launch(p, Console.Error);
+        return Launch(p, Console.Error, host);
     }
 
     /// <summary>Runs <see cref="Preload.Start"/> and then <see cref="Prepare"/> on a new thread.</summary>
@@ -161,14 +169,14 @@ public static class Program
         }
     }
 
-    private static int Launch(Prepared p, TextWriter stderr)
+    private static int Launch(Prepared p, TextWriter stderr, DesktopHost? host = null)
     {
         var log = p.Session!.Log;
         Preload.Start();
         Preload.Log.Forward(log);
         try
         {
-            int code = new DesktopHost(p.Setup!, p.Game!).Run();
+            int code = (host ?? new DesktopHost(p.Setup!, p.Game!)).Run();
             log.Info($"exit {code}");
             return code;
         }

@@ -91,6 +91,24 @@ public sealed partial class DesktopHost
         return new GameWorld(world, platform, audio);
     }
 
+    private bool _shown;
+
+    /// <summary>
+    /// Places and shows the open window and tells the sprites the scale they are kept at (once).
+    /// Called as soon as the first scene is ready, the sprites painted meanwhile are made the
+    /// window's size on other cores while this thread uploads the fonts.
+    /// </summary>
+    public void ShowWindow()
+    {
+        if (_shown || !IsWindowReady()) return;
+        _shown = true;
+        var placement = Placement();
+        DesktopWindow.Show(placement);
+        TellShownScale(open: true);
+        _windowed = placement with { Fullscreen = false };
+        StartupTimeline.Mark("window");
+    }
+
     /// <summary>Runs the game; returns the process's exit code.</summary>
     public int Run()
     {
@@ -105,11 +123,7 @@ public sealed partial class DesktopHost
             if (_game.World.Crash is { } crash) CrashScreen.Report(_game.World, crash, _log);
             return 1;
         }
-        var placement = Placement();
-        DesktopWindow.Show(placement);
-        TellShownScale(open: true);
-        _windowed = placement with { Fullscreen = false };
-        StartupTimeline.Mark("window");
+        ShowWindow();
 
         var (atlas, fonts) = Preload.TakeCard();
         atlas.SizeFor(ShownScale.Result);
