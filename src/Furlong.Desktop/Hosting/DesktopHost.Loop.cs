@@ -59,7 +59,8 @@ public sealed partial class DesktopHost
                 _shownBox = box;
                 renderer.PixelScale = PixelScale(box);
                 // Asked every frame: the framebuffer tells its new size a frame or two after the window's.
-                if (sprites.GrowTo(renderer.PixelScale)) Refill(world, renderer);
+                // A minimised window (no frame to fit) shows nothing and needs nothing finer.
+                if (box.Width > 0 && sprites.GrowTo(renderer.PixelScale)) Refill(world, renderer);
                 // A still screen is neither drawn again nor shown again: the window keeps the last frame.
                 // Asked every frame: it also bakes the sprites that are about to show.
                 bool changed = _crashLines is not null ? !_crashDrawn : renderer.Changed(world);

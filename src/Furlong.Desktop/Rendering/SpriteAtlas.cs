@@ -20,7 +20,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>
     /// Rows of the first page a race's sprites take at the canvas's size (they shrink with the square
     /// of the window's scale) and its glyphs (they do not shrink; below the canvas's scale only the
-    /// two small atlases keep room): measured, 1960 rows at 1920 x 1080, 863 at 1280 x 720.
+    /// two small atlases keep room): measured, 1960 rows at 1920 x 1080 with all four glyph atlases,
+    /// 863 at 1280 x 720 with the small two (before the sprites were packed tallest first: 1886 and 838).
     /// </summary>
     private const int RaceSpriteRows = 1410, RaceSmallGlyphRows = 240;
 

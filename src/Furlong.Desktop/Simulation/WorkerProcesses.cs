@@ -38,6 +38,7 @@ public static class WorkerProcesses
     /// they win back: a single game compiles each method once at full speed on its own thread;
     /// several games in a worker compile each method quickly once for all of them (at full speed
     /// the others would wait for the one compiling) and the hot ones again without the watching.
+    /// On busy cores a method is compiled again only once it has been called many times.
     /// </summary>
     public static IReadOnlyDictionary<string, string> SettingsFor(int games, int cores, int threads = 1, int runGames = 1)
     {
@@ -49,7 +50,11 @@ public static class WorkerProcesses
         if (threads > 1) settings["DOTNET_GCgen0size"] = Gen0Size;
         bool longRun = runGames >= WatchedCallsPayAfterGames * Math.Max(1, games);
         if (games < cores || longRun)
+        {
             settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+            // With cores to spare the compiling runs beside the games, and the sooner the better.
+            if (games >= cores) settings["DOTNET_TC_CallCountThreshold"] = CallsBeforeCompilingAgain;
+        }
         else if (threads == 1)
         {
             settings["DOTNET_TieredCompilation"] = "0";
@@ -60,6 +65,7 @@ public static class WorkerProcesses
         else
         {
             settings["DOTNET_TC_CallCountingDelayMs"] = "0";
+            settings["DOTNET_TC_CallCountThreshold"] = CallsBeforeCompilingAgain;
             settings["DOTNET_TieredPGO"] = "0";
         }
         return settings;
@@ -74,6 +80,16 @@ public static class WorkerProcesses
 
     private static readonly string[] GameAssemblies =
         [.. new[] { typeof(WorkerProcesses), typeof(SimulationRun), typeof(Engine.Hosting.HeadlessHost) }.Select(t => t.Assembly.GetName().Name!)];
+
+    /// <summary>
+    /// Calls of a method after which the tiers compile it again (the runtime's own is 30). Every
+    /// race builds its screens afresh, so a few thousand methods run once or a few times a race:
+    /// at 30 calls each is compiled again (watched, then for good) within the first races, for a
+    /// few microseconds a race, while the compiler's thread takes a core from the games and the
+    /// watched code runs slowly on all of them. At 1000 a method run every frame still gets there
+    /// within the first race, one run every move within the first few.
+    /// </summary>
+    private const string CallsBeforeCompilingAgain = "1000";
 
     // 128 MB (the setting is read in hexadecimal).
     private const string Gen0Size = "0x8000000";
