@@ -15,10 +15,19 @@ public sealed class DeferredDeviceAudio : IAudioBackend, IDisposable
     /// <summary>Voices given out before the device was known are numbered from here, above any device's or silent voice's.</summary>
     private const int FirstWaitingVoice = 1 << 30;
 
+    /// <summary>A voice played before the device was known: what it plays, and its number on the device (or the silent stand-in) once moved there.</summary>
+    private sealed class Waiting(int voice, string clip, float volume, bool loop)
+    {
+        public readonly int Voice = voice;
+        public readonly string Clip = clip;
+        public readonly bool Loop = loop;
+        public float Volume = volume;
+        public int Moved = -1;
+    }
+
     private readonly SilentAudio _silent = new();
-    private readonly Dictionary<int, (string Clip, float Volume, bool Loop)> _waiting = [];
-    /// <summary>A waiting voice's number on the device (or the silent stand-in) once it is known.</summary>
-    private readonly Dictionary<int, int> _moved = [];
+    // A few voices at most, in the order they were played; kept after the move only to find their new numbers.
+    private readonly List<Waiting> _waiting = [];
     private Task<ISoundDevice?>? _opening;
     private IAudioBackend? _backend;
     private int _nextWaiting = FirstWaitingVoice;
@@ -32,9 +41,6 @@ public sealed class DeferredDeviceAudio : IAudioBackend, IDisposable
 
     /// <summary>The device once it is open; null before then and when there is none.</summary>
     public ISoundDevice? Device { get; private set; }
-
-    /// <summary>Whether it is known yet whether there is a device.</summary>
-    public bool Decided => _backend is not null;
 
     /// <summary>Takes the device being opened; it is adopted by the first <see cref="Update"/> after it is done.</summary>
     public void Open(Task<ISoundDevice?> opening) => _opening ??= opening;
@@ -66,12 +72,8 @@ public sealed class DeferredDeviceAudio : IAudioBackend, IDisposable
         if (_backend is not null) return;
         Device = device;
         _backend = device ?? (IAudioBackend)_silent;
-        foreach (var (voice, (clip, volume, loop)) in _waiting.OrderBy(w => w.Key))
-        {
-            int moved = _backend.Play(clip, volume, loop);
-            if (moved >= 0) _moved[voice] = moved;
-        }
-        _waiting.Clear();
+        foreach (var w in _waiting) w.Moved = _backend.Play(w.Clip, w.Volume, w.Loop);
+        _waiting.RemoveAll(w => w.Moved < 0);
         device?.StartSynthesis();
     }
 
@@ -80,37 +82,50 @@ public sealed class DeferredDeviceAudio : IAudioBackend, IDisposable
         if (_backend is not null) return _backend.Play(clip, volume, loop);
         if (!ClipLibrary.TryGet(clip, out _)) return -1;
         int voice = _nextWaiting++;
-        _waiting[voice] = (clip, volume, loop);
+        _waiting.Add(new Waiting(voice, clip, volume, loop));
         return voice;
     }
 
     public void Stop(int voice)
     {
-        if (_waiting.Remove(voice)) return;
-        if (Moved(voice, out int now)) _backend!.Stop(now);
-        _moved.Remove(voice);
+        if (voice < FirstWaitingVoice)
+        {
+            _backend?.Stop(voice);
+            return;
+        }
+        int at = Find(voice);
+        if (at < 0) return;
+        if (_backend is not null) _backend.Stop(_waiting[at].Moved);
+        _waiting.RemoveAt(at);
     }
 
     public bool IsPlaying(int voice)
     {
-        if (_waiting.ContainsKey(voice)) return true;
-        if (!Moved(voice, out int now)) return false;
-        if (_backend!.IsPlaying(now)) return true;
-        _moved.Remove(voice);
+        if (voice < FirstWaitingVoice) return _backend is not null && _backend.IsPlaying(voice);
+        int at = Find(voice);
+        if (at < 0) return false;
+        if (_backend is null || _backend.IsPlaying(_waiting[at].Moved)) return true;
+        _waiting.RemoveAt(at);
         return false;
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_waiting.TryGetValue(voice, out var w)) _waiting[voice] = w with { Volume = volume };
-        else if (Moved(voice, out int now)) _backend!.SetVolume(now, volume);
+        if (voice < FirstWaitingVoice)
+        {
+            _backend?.SetVolume(voice, volume);
+            return;
+        }
+        int at = Find(voice);
+        if (at < 0) return;
+        if (_backend is null) _waiting[at].Volume = volume;
+        else _backend.SetVolume(_waiting[at].Moved, volume);
     }
 
-    /// <summary>The voice's number on the backend: itself for voices played after the device was known.</summary>
-    private bool Moved(int voice, out int now)
+    private int Find(int voice)
     {
-        now = voice;
-        if (_backend is null) return false;
-        return voice < FirstWaitingVoice || _moved.TryGetValue(voice, out now);
+        for (int i = 0; i < _waiting.Count; i++)
+            if (_waiting[i].Voice == voice) return i;
+        return -1;
     }
 }
