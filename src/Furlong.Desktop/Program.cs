@@ -13,7 +13,7 @@ public static class Program
     public const string StartScene = "start";
 
     /// <summary>What a command line comes to: a run of the game, or an exit code with its message already printed.</summary>
-    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, DataFolderSession? Session = null, GameWorld? Game = null,
+    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, DataFolderSession? Session = null, DesktopHost? Host = null,
         string? InUse = null);
 
     public static int Main(string[] args)
@@ -31,12 +31,7 @@ public static class Program
         StartupTimeline.Mark("window opened");
         // Shown at once when the first scene is ready (its sprites are then made the window's size
         // while the fonts are uploaded); otherwise the fonts are uploaded while it is being made.
-        DesktopHost? host = null;
-        if (prepared is { IsCompletedSuccessfully: true, Result: { Setup: { } ready, Game: { } game } })
-        {
-            host = new DesktopHost(ready, game);
-            host.ShowWindow();
-        }
+        if (prepared is { IsCompletedSuccessfully: true, Result.Host: { } ready }) ready.ShowWindow();
         Preload.PrepareCard();
         var p = prepared.Result;
         if (p.Setup is null)
@@ -48,7 +43,7 @@ public static class Program
             return p.ExitCode;
         }
         // When the window did not open, the host tries once more and reports why.
-        return Launch(p, Console.Error, host);
+        return Launch(p, Console.Error);
     }
 
     /// <summary>Runs <see cref="Preload.Start"/> and then <see cref="Prepare"/> on a new thread.</summary>
@@ -158,7 +153,8 @@ public static class Program
         StartupTimeline.Mark("files");
         try
         {
-            return new Prepared(0, setup, session, DesktopHost.BuildWorld(setup));
+            // The host is made here too: its frame statistics take a few megabytes the window's thread need not clear.
+            return new Prepared(0, setup, session, new DesktopHost(setup, DesktopHost.BuildWorld(setup)));
         }
         catch (Exception e)
         {
@@ -169,14 +165,14 @@ public static class Program
         }
     }
 
-    private static int Launch(Prepared p, TextWriter stderr, DesktopHost? host = null)
+    private static int Launch(Prepared p, TextWriter stderr)
     {
         var log = p.Session!.Log;
         Preload.Start();
         Preload.Log.Forward(log);
         try
         {
-            int code = (host ?? new DesktopHost(p.Setup!, p.Game!)).Run();
+            int code = p.Host!.Run();
             log.Info($"exit {code}");
             return code;
         }
