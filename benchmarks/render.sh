@@ -121,18 +121,15 @@ print(f"the settings screen left alone for 60 s: {idle['processCpuPerWallSecond'
 if os.path.exists(f"{work}/idle-base-time.txt"):
     u, s, e = map(float, open(f"{work}/idle-base-time.txt").read().split()[-3:])
     print(f"  the base commit, the same 60 s: the whole process {100 * (u + s) / e:.2f} % of one core")
-bare_peak = statistics.median([r["peakWorkingSetMB"] for r in rows("bare-dll")])
-race_peak = max(r["peakWorkingSetMB"] for r in rows("race-720"))
-print(f"peak memory at 1280 x 720: the race {race_peak} MB, the bare window {bare_peak} MB, ratio {race_peak / bare_peak:.3f} (target <= 1.5)")
-if rows("base-race-720"):
-    base_peak = max(r["peakWorkingSetMB"] for r in rows("base-race-720"))
-    print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_peak:.3f}")
-bare_1080 = statistics.median([r["peakWorkingSetMB"] for r in rows("bare-1080")])
-race_1080 = max(r["peakWorkingSetMB"] for r in rows("race"))
-print(f"peak memory at 1920 x 1080: the race {race_1080} MB, the bare window {bare_1080} MB, ratio {race_1080 / bare_1080:.3f}")
-if rows("base-race"):
-    base_peak = max(r["peakWorkingSetMB"] for r in rows("base-race"))
-    print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_1080:.3f}")
+def peaks(size, race, base_race, bare):
+    bare_peak = statistics.median([r["peakWorkingSetMB"] for r in rows(bare)])
+    race_peak = max(r["peakWorkingSetMB"] for r in rows(race))
+    print(f"peak memory at {size}: the race {race_peak} MB, the bare window {bare_peak} MB, ratio {race_peak / bare_peak:.3f} (target <= 1.5)")
+    if rows(base_race):
+        base_peak = max(r["peakWorkingSetMB"] for r in rows(base_race))
+        print(f"  the base commit's race: {base_peak} MB, ratio {base_peak / bare_peak:.3f}")
+peaks("1280 x 720", "race-720", "base-race-720", "bare-dll")
+peaks("1920 x 1080", "race", "base-race", "bare-1080")
 menu_peak = statistics.median([r["peakWorkingSetMB"] for r in rows("game-dll")])
 print(f"  the start menu (its first frame and out): {menu_peak} MB")
 PY

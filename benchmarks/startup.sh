@@ -6,7 +6,7 @@
 #  - as release files (self-contained single files, published the same way for both);
 #  - with a commit as the second argument, that commit's build and release file as well.
 # Then the idle gallery over 10 s. Prints the medians, every run, the load before and after, and the
-# last run's start-up timeline from furlong.log.
+# start-up timeline from furlong.log of the last run of the build and of the release file.
 # Usage: benchmarks/startup.sh [runs] [base-commit]
 #   FURLONG_CPUS=2-3   pins the virtual display and every run to those cores (the builds are not pinned)
 #   FURLONG_SCENE=race opens that scene at start-up instead of the start menu
@@ -42,9 +42,9 @@ cat > "$work/measure.sh" <<INNER
 set -e
 for i in \$(seq $runs); do
   dotnet $bare | tail -1 >> "$work/bare-dll.jsonl"
-  dotnet $game --data-dir "$work/d" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/game-dll.jsonl"
+  dotnet $game --data-dir "$work/d-dll" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/game-dll.jsonl"
   "$work/rel-bare/MinimalWindow" | tail -1 >> "$work/bare-rel.jsonl"
-  "$work/rel-game/Furlong" --data-dir "$work/d" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/game-rel.jsonl"
+  "$work/rel-game/Furlong" --data-dir "$work/d-rel" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/game-rel.jsonl"
   if [ -n "$basegame" ]; then
     dotnet "$basegame" --data-dir "$work/db" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/base-dll.jsonl"
     "$work/rel-base/Furlong" --data-dir "$work/db" $scene_args --script "$work/quit.txt" --bench 2>/dev/null | tail -1 >> "$work/base-rel.jsonl"
@@ -75,4 +75,6 @@ for kind, label in (("dll", "as built in Release (dotnet FILE.dll)"), ("rel", "r
         print(f"    the base commit: {o:.0f} ms, ratio {o / b:.2f}   runs {[round(x) for x in ov]}")
 print("idle gallery:", json.dumps(json.load(open(f"{work}/idle.json"))))
 PY
-echo "the last run's timeline: $(grep -o 'start-up (ms.*' "$work/d/furlong.log" | tail -1)"
+for kind in dll rel; do
+  echo "the last $kind run's timeline: $(grep -o 'start-up (ms.*' "$work/d-$kind/furlong.log" | tail -1)"
+done

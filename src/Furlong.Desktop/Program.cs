@@ -13,7 +13,7 @@ public static class Program
     public const string StartScene = "start";
 
     /// <summary>What a command line comes to: a run of the game, or an exit code with its message already printed.</summary>
-    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, DataFolderSession? Session = null, GameWorld? Game = null,
+    private sealed record Prepared(int ExitCode, HostSetup? Setup = null, DataFolderSession? Session = null, DesktopHost? Host = null,
         string? InUse = null);
 
     public static int Main(string[] args)
@@ -22,12 +22,16 @@ public static class Program
         if (!Display.Available || args.Any(a => a is "--help" or "-h" or "--version" or "simulate"))
             return Run(args, Console.Out, Console.Error);
         NativeHeap.Apply();
-        // Opening the window takes longest: it opens hidden while the command line, the script, the
-        // scenes and the data folder are read on another core, and is shown only when all are good.
-        Preload.Start();
-        var prepared = Task.Run(() => Prepare(args, Console.Out, Console.Error));
+        // Opening the window takes longest, so this thread goes straight to it: the window opens hidden
+        // while the command line, the script, the scenes and the data folder are read on a thread of
+        // their own, which also starts the rest of the preloading, and is shown only when all are good.
+        // (Starting the thread pool here first kept the window waiting some 5 ms longer.)
+        var prepared = StartPreparing(args);
         OpenWindowHidden(args);
         StartupTimeline.Mark("window opened");
+        // Shown at once when the first scene is ready (its sprites are then made the window's size
+        // while the fonts are uploaded); otherwise the fonts are uploaded while it is being made.
+        if (prepared is { IsCompletedSuccessfully: true, Result.Host: { } ready }) ready.ShowWindow();
         Preload.PrepareCard();
         var p = prepared.Result;
         if (p.Setup is null)
@@ -40,6 +44,26 @@ public static class Program
         }
         // When the window did not open, the host tries once more and reports why.
         return Launch(p, Console.Error);
+    }
+
+    /// <summary>Runs <see cref="Preload.Start"/> and then <see cref="Prepare"/> on a new thread.</summary>
+    private static Task<Prepared> StartPreparing(string[] args)
+    {
+        var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Preload.Start();
+                done.SetResult(Prepare(args, Console.Out, Console.Error));
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }) { IsBackground = true, Name = "start-up" };
+        thread.Start();
+        return done.Task;
     }
 
     private static string[] InUseLines(string why) =>
@@ -65,15 +89,20 @@ public static class Program
     /// <summary>Opens the window hidden, at the size asked for when it can be read at a glance.</summary>
     private static void OpenWindowHidden(string[] args)
     {
-        int w = 1280, h = 720;
-        try
+        var defaults = new Options();
+        int w = defaults.WindowWidth, h = defaults.WindowHeight;
+        // The whole command line is read on the start-up thread; here only a size asked for matters.
+        if (Array.Exists(args, a => a.StartsWith("--window", StringComparison.Ordinal)))
         {
-            var o = OptionParser.Parse(args);
-            (w, h) = (o.WindowWidth, o.WindowHeight);
-        }
-        catch (UsageException)
-        {
-            // Prepare reports it.
+            try
+            {
+                var o = OptionParser.Parse(args);
+                (w, h) = (o.WindowWidth, o.WindowHeight);
+            }
+            catch (UsageException)
+            {
+                // Prepare reports it.
+            }
         }
         DesktopWindow.Open(w, h, hidden: true);
     }
@@ -124,7 +153,8 @@ public static class Program
         StartupTimeline.Mark("files");
         try
         {
-            return new Prepared(0, setup, session, DesktopHost.BuildWorld(setup));
+            // The host is made here too: its frame statistics take a few megabytes the window's thread need not clear.
+            return new Prepared(0, setup, session, new DesktopHost(setup, DesktopHost.BuildWorld(setup)));
         }
         catch (Exception e)
         {
@@ -142,7 +172,7 @@ public static class Program
         Preload.Log.Forward(log);
         try
         {
-            int code = new DesktopHost(p.Setup!, p.Game!).Run();
+            int code = p.Host!.Run();
             log.Info($"exit {code}");
             return code;
         }

@@ -13,7 +13,7 @@ namespace Furlong.Desktop.Audio;
 /// meanwhile). A clip heard several times at once plays on aliases of its
 /// sound. Looping voices are restarted by <see cref="Update"/>, which also starts waiting voices.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+public sealed class RaylibAudio : ISoundDevice
 {
     private const int MaxVoices = 128;
     private const int MaxAliasesPerClip = 8;

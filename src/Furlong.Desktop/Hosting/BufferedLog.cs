@@ -5,7 +5,10 @@ namespace Furlong.Desktop.Hosting;
 /// <summary>Holds the lines written before the log file is open, and passes everything on once it is.</summary>
 public sealed class BufferedLog : ILog
 {
-    private readonly List<(int Level, string Line)> _held = [];
+    // A list of a class, not of a tuple: a list of a struct is compiled by the JIT at start-up.
+    private sealed record Held(int Level, string Line);
+
+    private readonly List<Held> _held = [];
     private ILog? _target;
 
     public void Info(string line) => Write(0, line);
@@ -20,7 +23,7 @@ public sealed class BufferedLog : ILog
             target = _target;
             if (target is null)
             {
-                _held.Add((level, line));
+                _held.Add(new Held(level, line));
                 return;
             }
         }

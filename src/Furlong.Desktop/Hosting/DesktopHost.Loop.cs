@@ -14,7 +14,7 @@ namespace Furlong.Desktop.Hosting;
 /// <summary>The frame loop: step, draw when something changed, present, and wait while nothing moves.</summary>
 public sealed partial class DesktopHost
 {
-    private int Loop(World world, SceneRenderer renderer, SpriteCache sprites, RaylibAudio? device, DesktopPlatform platform, ScriptRunner? script)
+    private int Loop(World world, SceneRenderer renderer, SpriteCache sprites, DeferredDeviceAudio audio, DesktopPlatform platform, ScriptRunner? script)
     {
         bool handCursor = false, firstFrameShown = false;
         var pacer = new FramePacer(new SystemPacerClock());
@@ -47,7 +47,7 @@ public sealed partial class DesktopHost
                 ToggleFullscreenKeys(world.Input);
                 TrackPlacement();
                 world.Step(frameTime);
-                device?.Update();
+                audio.Update();
                 bool hand = world.PointerOverTappable;
                 if (hand != handCursor)
                 {
@@ -90,8 +90,8 @@ public sealed partial class DesktopHost
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 if (_setup.Bench) _stats.FirstFrameShown();
-                // The sounds are made now that the first screen no longer waits for a core.
-                device?.StartSynthesis();
+                // The sound device is opened, and its sounds made, now that the first screen no longer waits.
+                audio.Open(Preload.OpenAudio());
                 OpenAtlas(sprites);
                 WindowIcon.Set(sprites, _log);
                 renderer.QueueScene(world);
@@ -119,7 +119,7 @@ public sealed partial class DesktopHost
             // Nothing moves: wait for input, the next timed callback or the end of the script's wait,
             // then pass the frames in between at once, exactly as if they had run.
             double until = IdleSeconds(world, script);
-            bool waited = pacer.WaitIdle(clock.Now + until, () => Wake(device, platform)) > 0;
+            bool waited = pacer.WaitIdle(clock.Now + until, () => Wake(audio, platform)) > 0;
             pacer.EndOfFrame(frameStart);
             if (!waited) continue;
             double period = FixedFrameTime ?? FramePacer.Period;
@@ -176,10 +176,10 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>One slice of an idle wait: reads the window's events, keeps the sound going; true when something arrived.</summary>
-    private bool Wake(RaylibAudio? device, DesktopPlatform platform)
+    private bool Wake(DeferredDeviceAudio audio, DesktopPlatform platform)
     {
         PollInputEvents();
-        device?.Update();
+        audio.Update();
         TrackPlacement();   // a window moved while the screen is still is remembered where it was left
         if (WindowShouldClose() || platform.QuitRequested || IsWindowResized()) return true;
         if (GetMousePosition() != _mouseAtFrame || GetMouseWheelMove() != 0) return true;

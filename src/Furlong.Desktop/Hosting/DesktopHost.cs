@@ -12,7 +12,7 @@ using static Raylib_cs.Raylib;
 namespace Furlong.Desktop.Hosting;
 
 /// <summary>A world with the desktop's services, its first scene loaded.</summary>
-public sealed record GameWorld(World World, DesktopPlatform Platform, RaylibAudio? Device);
+public sealed record GameWorld(World World, DesktopPlatform Platform, DeferredDeviceAudio Audio);
 
 /// <summary>What the desktop host runs: the services of the world and the first scene.</summary>
 public sealed record HostSetup(
@@ -67,12 +67,12 @@ public sealed partial class DesktopHost
 
     /// <summary>
     /// Makes the world and loads the first scene. It needs no window, so it runs while the window
-    /// opens; the sound device is the one <see cref="Preload"/> opened, or silence.
+    /// opens; the sound device is opened once the first frame is shown (what the game plays before
+    /// then waits for it).
     /// </summary>
     public static GameWorld BuildWorld(HostSetup setup)
     {
-        var device = Preload.Audio;
-        SilentAudio? silent = device is null ? new SilentAudio() : null;
+        var audio = new DeferredDeviceAudio();
         var platform = new DesktopPlatform(setup.Log);
         var world = new World(new WorldServices
         {
@@ -80,15 +80,33 @@ public sealed partial class DesktopHost
             Log = setup.Log,
             Settings = setup.Settings,
             Files = setup.Files,
-            Audio = (IAudioBackend?)device ?? silent!,
+            Audio = audio,
             Platform = platform,
         }, setup.Scenes) { StopOnException = true };
-        if (silent is not null) silent.Clock = world.Time;
+        audio.Clock = world.Time;
         world.LoadSceneNow(setup.Scene);
         StartupTimeline.Mark("scene");
         // The first screen's sprites are painted while the window opens.
         Preload.Sprites.Prefetch(SceneRenderer.SpriteIds(world));
-        return new GameWorld(world, platform, device);
+        return new GameWorld(world, platform, audio);
+    }
+
+    private bool _shown;
+
+    /// <summary>
+    /// Places and shows the open window and tells the sprites the scale they are kept at (once).
+    /// Called as soon as the first scene is ready, the sprites painted meanwhile are made the
+    /// window's size on other cores while this thread uploads the fonts.
+    /// </summary>
+    public void ShowWindow()
+    {
+        if (_shown || !IsWindowReady()) return;
+        _shown = true;
+        var placement = Placement();
+        DesktopWindow.Show(placement);
+        TellShownScale(open: true);
+        _windowed = placement with { Fullscreen = false };
+        StartupTimeline.Mark("window");
     }
 
     /// <summary>Runs the game; returns the process's exit code.</summary>
@@ -105,11 +123,7 @@ public sealed partial class DesktopHost
             if (_game.World.Crash is { } crash) CrashScreen.Report(_game.World, crash, _log);
             return 1;
         }
-        var placement = Placement();
-        DesktopWindow.Show(placement);
-        TellShownScale(open: true);
-        _windowed = placement with { Fullscreen = false };
-        StartupTimeline.Mark("window");
+        ShowWindow();
 
         var (atlas, fonts) = Preload.TakeCard();
         atlas.SizeFor(ShownScale.Result);
@@ -118,7 +132,7 @@ public sealed partial class DesktopHost
 
         var world = _game.World;
         world.MakeCurrent();   // it was built on another thread
-        var device = _game.Device;
+        var audio = _game.Audio;
         _fonts = fonts;
         _atlas = atlas;
         // Only the start menu's few pictures wait for the atlas in textures of their own; a first
@@ -135,12 +149,12 @@ public sealed partial class DesktopHost
 
         if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();
         var script = _setup.Script is null ? null : new ScriptRunner(_setup.Script, world, path => SaveShot(path, world, renderer), Console.Error, SetWindowSize);
-        int exitCode = Loop(world, renderer, sprites, device, _game.Platform, script);
+        int exitCode = Loop(world, renderer, sprites, audio, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
         _log.Info($"at the end: {sprites.Count} sprites on the card, atlas {atlas.Describe()}");
         var (own, ownBytes) = sprites.OwnTextures();
-        _log.Info(MemoryReport.Describe(new MemoryReport.Textures(atlas.Bytes, atlas.Pages, ownBytes, own, _layer.Bytes), device?.ClipBytes ?? 0));
+        _log.Info(MemoryReport.Describe(new MemoryReport.Textures(atlas.Bytes, atlas.Pages, ownBytes, own, _layer.Bytes), audio.Device?.ClipBytes ?? 0));
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);
         KeepPlacement();
         // Everything Raylib made goes before the window and its graphics context close.
@@ -149,7 +163,7 @@ public sealed partial class DesktopHost
         sprites.Dispose();
         fonts.Dispose();
         atlas.Dispose();
-        device?.Dispose();
+        audio.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         DesktopWindow.Close();
         return exitCode;

@@ -30,7 +30,9 @@ public static class DesktopWindow
     {
         var dpi = GetWindowScaleDPI();
         float scale = MathF.Max(1, MathF.Max(dpi.X, dpi.Y));
-        return Monitors().Any(m => m.Width * scale > Furlong.Engine.Core.World.CanvasSize.X || m.Height * scale > Furlong.Engine.Core.World.CanvasSize.Y);
+        foreach (var m in Monitors())
+            if (m.Width * scale > Furlong.Engine.Core.World.CanvasSize.X || m.Height * scale > Furlong.Engine.Core.World.CanvasSize.Y) return true;
+        return false;
     }
 
     private static bool OpenWindow(int width, int height, bool hidden)
@@ -57,15 +59,17 @@ public static class DesktopWindow
     }
 
     /// <summary>The monitors as the desktop places them, the primary first.</summary>
-    public static List<MonitorArea> Monitors()
+    public static MonitorArea[] Monitors()
     {
-        var list = new List<MonitorArea>();
-        for (int i = 0; i < GetMonitorCount(); i++)
+        // An array, not a list: a list of a struct of the game's is compiled by the JIT on the window's
+        // thread at start-up, where an array needs nothing compiled.
+        var monitors = new MonitorArea[Math.Max(0, GetMonitorCount())];
+        for (int i = 0; i < monitors.Length; i++)
         {
             var at = GetMonitorPosition(i);
-            list.Add(new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i));
         }
-        return list;
+        return monitors;
     }
 
     /// <summary>A window of that size centred on the monitor the window is on.</summary>
@@ -73,7 +77,7 @@ public static class DesktopWindow
     {
         var monitors = Monitors();
         int current = GetCurrentMonitor();
-        var monitor = current >= 0 && current < monitors.Count ? monitors[current] : new MonitorArea(0, 0, width, height);
+        var monitor = current >= 0 && current < monitors.Length ? monitors[current] : new MonitorArea(0, 0, width, height);
         return WindowPlacement.Centred(monitor, width, height, fullscreen);
     }
 

@@ -9,13 +9,14 @@ namespace Furlong.Desktop.Hosting;
 
 /// <summary>
 /// The start-up work that needs no window, begun at once on other cores: the scene registry with
-/// all art and sound registered, the font atlases, the sound device and its synthesised clips. The window's thread picks the results up when it needs them.
+/// all art and sound registered, the font atlases, the first screen's sprites. The window's thread
+/// picks the results up when it needs them. The sound device is opened once the first frame is shown.
 /// </summary>
 public static class Preload
 {
     private static readonly Lock Gate = new();
     private static Task<FontSet.Atlases>? _fonts;
-    private static Task<RaylibAudio?>? _audio;
+    private static Task<ISoundDevice?>? _audio;
     private static SpriteBakery? _sprites;
 
     /// <summary>Where lines go before the log file is open (Raylib's own messages among them).</summary>
@@ -31,7 +32,6 @@ public static class Preload
                 _ = Task.Run(() => { _ = Game.Scenes.GameScenes.Registry; StartupTimeline.Mark("registry"); });
             }
             _fonts ??= Task.Run(() => { var f = FontSet.Atlases.Build(FontLocator.Find()); StartupTimeline.Mark("fonts rasterised"); return f; });
-            _audio ??= Task.Run(OpenAudio);
             _sprites ??= new SpriteBakery(_fonts, Log, DesktopWindow.LargerThanCanvas, DesktopHost.ShownScale);
         }
     }
@@ -55,14 +55,13 @@ public static class Preload
         }
     }
 
-    /// <summary>The sound device with every clip loaded, or null when there is no device.</summary>
-    public static RaylibAudio? Audio
+    /// <summary>
+    /// Opens the sound device on another core (called again, the same opening): null when there is
+    /// none. Opened while the window opens, its libraries and configuration kept the window waiting.
+    /// </summary>
+    public static Task<ISoundDevice?> OpenAudio()
     {
-        get
-        {
-            Start();
-            return _audio!.Result;
-        }
+        lock (Gate) return _audio ??= Task.Run(OpenAudioDevice);
     }
 
     private static (SpriteAtlas Atlas, FontSet Fonts)? _card;
@@ -110,8 +109,8 @@ public static class Preload
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) Raylib_cs.Raylib.CloseAudioDevice();
     }
 
-    /// <summary>Opens the sound device; the clips are synthesised from then on, each on its own.</summary>
-    private static RaylibAudio? OpenAudio()
+    /// <summary>Opens the sound device with every clip of the game, to be synthesised once it is adopted.</summary>
+    private static ISoundDevice? OpenAudioDevice()
     {
         AlsaQuiet.Apply();
         Raylib_cs.Raylib.InitAudioDevice();

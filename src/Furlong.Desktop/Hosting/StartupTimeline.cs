@@ -12,7 +12,10 @@ namespace Furlong.Desktop.Hosting;
 public static class StartupTimeline
 {
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
-    private static readonly List<(string Step, double Ms, bool Window, double Jit, double Cpu)> Marks = [];
+    // A list of a class, not of a tuple: a list of a struct would be compiled by the JIT on the first mark, before the window opens.
+    private sealed record Step(string Name, double Ms, bool Window, double Jit, double Cpu);
+
+    private static readonly List<Step> Marks = [];
     private static double _processToMain;
     private static int _windowThread;
     private static volatile bool _described;
@@ -33,7 +36,7 @@ public static class StartupTimeline
         // The whole process's CPU time beside the clock: on a machine with few cores free, work on the
         // other threads delays the window's as much as work on its own.
         double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
-        lock (Marks) Marks.Add((step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, cpu));
+        lock (Marks) Marks.Add(new Step(step, ms, window, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, cpu));
     }
 
     /// <summary>"start-up (ms from the process's start): main 41; window thread: ... 180; others: ...; JIT: ...".</summary>

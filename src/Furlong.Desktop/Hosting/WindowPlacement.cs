@@ -39,12 +39,12 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// fits that monitor; otherwise (a monitor unplugged, a smaller screen, nothing kept) a window of
     /// the default size centred on the first monitor, full screen if it was.
     /// </summary>
-    public static WindowPlacement Choose(WindowPlacement? kept, IReadOnlyList<MonitorArea> monitors, int defaultWidth, int defaultHeight)
+    public static WindowPlacement Choose(WindowPlacement? kept, MonitorArea[] monitors, int defaultWidth, int defaultHeight)
     {
-        var primary = monitors.Count > 0 ? monitors[0] : new MonitorArea(0, 0, defaultWidth, defaultHeight);
+        var primary = monitors.Length > 0 ? monitors[0] : new MonitorArea(0, 0, defaultWidth, defaultHeight);
         if (kept is { } k && k.Width >= MinWidth && k.Height >= MinHeight)
-            foreach (var m in monitors)
-                if (TopEdgeOn(k, m) && k.Width <= m.Width && k.Height <= m.Height) return k;
+            for (int i = 0; i < monitors.Length; i++)
+                if (TopEdgeOn(k, monitors[i]) && k.Width <= monitors[i].Width && k.Height <= monitors[i].Height) return k;
         return Centred(primary, defaultWidth, defaultHeight, kept?.Fullscreen ?? false);
     }
 
