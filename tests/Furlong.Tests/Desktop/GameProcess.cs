@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Raylib_cs;
 
 namespace Furlong.Tests.Desktop;
@@ -35,6 +36,29 @@ internal static class GameProcess
             Assert.Fail("the game did not end within 90 s");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Plays the race of seed 10 in a window of <paramref name="window"/> (e.g. "1920x1080"), stepped at
+    /// a fixed frame time, runs <paramref name="steps"/> and shoots it into DIR/NAME.png, with its data
+    /// folder DIR/data-NAME. The shot reads the window as shown unless <paramref name="fromWindow"/> is
+    /// false; <paramref name="twice"/> keeps every sprite at twice its size. Returns the shot and what
+    /// --bench printed (the default when <paramref name="bench"/> is false).
+    /// </summary>
+    public static (string Shot, JsonElement Bench) ShootRace(string dir, string name, string window, string steps,
+        bool fromWindow = true, bool twice = false, bool bench = false)
+    {
+        var shot = Path.Combine(dir, name + ".png");
+        var script = Path.Combine(dir, name + ".txt");
+        File.WriteAllText(script, $"{steps}\nshot {shot}\nquit\n");
+        var env = new Dictionary<string, string>
+        {
+            ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = fromWindow ? "1" : "0", ["FURLONG_SPRITES_DOUBLE"] = twice ? "1" : "0",
+        };
+        string[] args = ["--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race", "--seed", "10", "--window", window, "--script", script];
+        var (code, stdout, stderr) = RunWith(env, bench ? [.. args, "--bench"] : args);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        return (shot, bench ? JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement.Clone() : default);
     }
 
     /// <summary>Runs the game to its end; its exit code and what it said on stderr.</summary>

@@ -25,21 +25,8 @@ public class RenderingWindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-layers-").FullName;
         try
         {
-            string Shoot(string name, bool fromWindow, out JsonElement bench)
-            {
-                var shot = Path.Combine(dir, name + ".png");
-                var script = Path.Combine(dir, name + ".txt");
-                File.WriteAllText(script, $"wait 7\nshot {shot}\nquit\n");
-                var env = new Dictionary<string, string> { ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = fromWindow ? "1" : "0" };
-                var (code, stdout, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
-                    "--seed", "10", "--window", "1920x1080", "--script", script, "--bench");
-                Assert.True(code == 0, $"exit {code}: {stderr}");
-                bench = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement.Clone();
-                return shot;
-            }
-
-            var window = Shoot("window", fromWindow: true, out var bench);
-            var redrawn = Shoot("redrawn", fromWindow: false, out _);
+            var (window, bench) = GameProcess.ShootRace(dir, "window", "1920x1080", "wait 7", bench: true);
+            var (redrawn, _) = GameProcess.ShootRace(dir, "redrawn", "1920x1080", "wait 7", fromWindow: false, bench: true);
 
             Assert.True(bench.GetProperty("layersMade").GetInt32() > 0, $"no layer was made: {bench}");
             long differing = GameProcess.DifferingPixels(window, redrawn, tolerance: 24);
@@ -89,22 +76,8 @@ public class RenderingWindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-native-").FullName;
         try
         {
-            string Shoot(string name, bool twice)
-            {
-                var shot = Path.Combine(dir, name + ".png");
-                var script = Path.Combine(dir, name + ".txt");
-                File.WriteAllText(script, $"wait 7\nshot {shot}\nquit\n");
-                var env = new Dictionary<string, string>
-                {
-                    ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1", ["FURLONG_SPRITES_DOUBLE"] = twice ? "1" : "0",
-                };
-                var (code, _, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
-                    "--seed", "10", "--window", "1920x1080", "--script", script);
-                Assert.True(code == 0, $"exit {code}: {stderr}");
-                return shot;
-            }
-
-            long differing = GameProcess.DifferingPixels(Shoot("native", twice: false), Shoot("twice", twice: true), tolerance: 24);
+            long differing = GameProcess.DifferingPixels(GameProcess.ShootRace(dir, "native", "1920x1080", "wait 7").Shot,
+                GameProcess.ShootRace(dir, "twice", "1920x1080", "wait 7", twice: true).Shot, tolerance: 24);
             Assert.True(differing >= 0, "the window's picture is not 1920 x 1080 (the display must be at least that large)");
             Assert.True(differing <= 1920 * 1080 / 500, $"{differing} pixels differ");
         }
@@ -127,24 +100,8 @@ public class RenderingWindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-scale-").FullName;
         try
         {
-            string Shoot(string name, bool twice, out JsonElement bench)
-            {
-                var shot = Path.Combine(dir, name + ".png");
-                var script = Path.Combine(dir, name + ".txt");
-                File.WriteAllText(script, $"wait 7\nshot {shot}\nquit\n");
-                var env = new Dictionary<string, string>
-                {
-                    ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1", ["FURLONG_SPRITES_DOUBLE"] = twice ? "1" : "0",
-                };
-                var (code, stdout, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
-                    "--seed", "10", "--window", "1280x720", "--script", script, "--bench");
-                Assert.True(code == 0, $"exit {code}: {stderr}");
-                bench = JsonDocument.Parse(stdout.Trim().Split('\n')[^1]).RootElement.Clone();
-                return shot;
-            }
-
-            var scaled = Shoot("scaled", twice: false, out var bench);
-            var twice = Shoot("twice", twice: true, out _);
+            var (scaled, bench) = GameProcess.ShootRace(dir, "scaled", "1280x720", "wait 7", bench: true);
+            var (twice, _) = GameProcess.ShootRace(dir, "twice", "1280x720", "wait 7", twice: true, bench: true);
             Assert.True(bench.GetProperty("textureSwitchesP50").GetInt32() == 1, $"a race frame changes texture more than once: {bench}");
             Assert.Contains("atlas 1 pages (4096 x 1024", File.ReadAllText(Path.Combine(dir, "data-scaled", "furlong.log")));
             long differing = GameProcess.DifferingPixels(scaled, twice, tolerance: 48);
@@ -168,20 +125,8 @@ public class RenderingWindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-grow-").FullName;
         try
         {
-            string Shoot(string name, string window, string steps)
-            {
-                var shot = Path.Combine(dir, name + ".png");
-                var script = Path.Combine(dir, name + ".txt");
-                File.WriteAllText(script, $"{steps}\nshot {shot}\nquit\n");
-                var env = new Dictionary<string, string> { ["FURLONG_FRAME_TIME"] = "0.0166667", ["FURLONG_SHOT_WINDOW"] = "1" };
-                var (code, _, stderr) = GameProcess.RunWith(env, "--data-dir", Path.Combine(dir, "data-" + name), "--scene", "race",
-                    "--seed", "10", "--window", window, "--script", script);
-                Assert.True(code == 0, $"exit {code}: {stderr}");
-                return shot;
-            }
-
-            var grown = Shoot("grown", "1280x720", "wait 2\nwindow 1920 1080\nwait 5");
-            var begun = Shoot("begun", "1920x1080", "wait 7");
+            var (grown, _) = GameProcess.ShootRace(dir, "grown", "1280x720", "wait 2\nwindow 1920 1080\nwait 5");
+            var (begun, _) = GameProcess.ShootRace(dir, "begun", "1920x1080", "wait 7");
             var log = File.ReadAllText(Path.Combine(dir, "data-grown", "furlong.log"));
             Assert.Contains("sprites are made again", log);
             Assert.Contains("atlas 1 pages (4096 x 2048", log);
