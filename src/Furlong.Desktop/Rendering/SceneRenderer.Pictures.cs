@@ -61,16 +61,20 @@ public sealed unsafe partial class SceneRenderer
             DrawPanel(_draw, rect, image, color, t.Scale);
             return;
         }
-        if (SpriteLibrary.TryGet(image.Sprite, out var def) && def.DrawnLive)
+        // A baked sprite is found at once; only a miss asks whether the sprite is drawn live instead.
+        if (!_sprites.TryGet(image.Sprite, out var sprite))
         {
-            // Flat shapes as large as the screen (a background): no shadow, flip or lightening.
-            _draw.Painted(def, rect, color, _painter);
-            return;
-        }
-        if (!_sprites.TryGetOrWant(image.Sprite, out var sprite, out bool pending))
-        {
-            if (!pending) DrawMissing(rect, image.Sprite);
-            return;
+            if (SpriteLibrary.TryGet(image.Sprite, out var def) && def.DrawnLive)
+            {
+                // Flat shapes as large as the screen (a background): no shadow, flip or lightening.
+                _draw.Painted(def, rect, color, _painter);
+                return;
+            }
+            if (!_sprites.TryGetOrWant(image.Sprite, out sprite, out bool pending))
+            {
+                if (!pending) DrawMissing(rect, image.Sprite);
+                return;
+            }
         }
         bool flip = image.FlipX ^ (go.WorldScale.X < 0);
         var source = sprite.Source;

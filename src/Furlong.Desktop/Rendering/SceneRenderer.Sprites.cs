@@ -68,7 +68,7 @@ public sealed unsafe partial class SceneRenderer
 
     private static readonly Comparison<string> TallestFirst = (a, b) => PaintedHeight(b).CompareTo(PaintedHeight(a));
 
-    private static int PaintedHeight(string id) => SpriteLibrary.TryGet(id, out var def) ? def.Height * Software.SpriteBakery.Scale(def) : 0;
+    private static int PaintedHeight(string id) => SpriteLibrary.TryGet(id, out var def) ? Software.SpriteBakery.PaintedHeight(def) : 0;
 
     private static void Collect(GameObject go, HashSet<string> ids)
     {

@@ -82,7 +82,7 @@ public sealed unsafe class SpriteCache : IDisposable
     public void BakeWanted()
     {
         // The tallest first: the atlas's skyline packs pictures far tighter so.
-        if (_wanted.Count > 1) _wanted.Sort(TallestFirst);
+        if (_wanted.Count > 1) _wanted.Sort(SpriteBakery.TallestFirst);
         foreach (var def in _wanted) Bake(def);
         _wanted.Clear();
     }
@@ -139,9 +139,6 @@ public sealed unsafe class SpriteCache : IDisposable
         return true;
     }
 
-    private static readonly Comparison<SpriteDefinition> TallestFirst = (a, b) =>
-        (b.Height * SpriteBakery.Scale(b)).CompareTo(a.Height * SpriteBakery.Scale(a));
-
     private long FullScaleArea(SpriteDefinition def)
     {
         long k = _bakery.KeptScale(def);
@@ -181,12 +178,8 @@ public sealed unsafe class SpriteCache : IDisposable
         if (windowScale <= kept * 1.01f) return false;
         _bakery.WindowScale = windowScale;
         _bakery.Restart();
-        foreach (var s in _sprites.Values)
-            if (s.Own) UnloadTexture(s.Texture);
-        _sprites.Clear();
+        ForgetAll();
         _wanted.Clear();
-        foreach (var canvas in _toMove.Values) canvas.Dispose();
-        _toMove.Clear();
         if (_atlas.IsOpen) _atlas.Empty(windowScale);
         else _atlas.SizeFor(windowScale);
         _log.Info($"the window grew to {windowScale:0.###} pixels a canvas unit (sprites were kept for {kept:0.###}): sprites are made again");
@@ -214,13 +207,19 @@ public sealed unsafe class SpriteCache : IDisposable
         return new Image { Data = data, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void Dispose()
+    /// <summary>Frees every baked sprite's own texture and the pixels waiting to move into the atlas.</summary>
+    private void ForgetAll()
     {
         foreach (var s in _sprites.Values)
             if (s.Own) UnloadTexture(s.Texture);
         _sprites.Clear();
         foreach (var canvas in _toMove.Values) canvas.Dispose();
         _toMove.Clear();
+    }
+
+    public void Dispose()
+    {
+        ForgetAll();
         _bakery.Clear();
     }
 }

@@ -47,6 +47,12 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
     /// <summary>The scale a sprite is painted at.</summary>
     public static int Scale(SpriteDefinition def) => def.Width * def.Height <= DoubleSizeLimit ? 2 : 1;
 
+    /// <summary>Rows a sprite takes as painted: the atlas's skyline packs pictures far tighter taken tallest first.</summary>
+    public static int PaintedHeight(SpriteDefinition def) => def.Height * Scale(def);
+
+    /// <summary>Orders sprites tallest (as painted) first.</summary>
+    public static readonly Comparison<SpriteDefinition> TallestFirst = (a, b) => PaintedHeight(b).CompareTo(PaintedHeight(a));
+
     /// <summary>
     /// The groups of sprites shown at their own size or larger, on whole pixels or moving: kept at
     /// their native size they draw the same picture (compared screen by screen) in a quarter of the
