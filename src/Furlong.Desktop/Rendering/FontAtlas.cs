@@ -43,8 +43,18 @@ public sealed unsafe class FontAtlas
             atlas.Glyphs = LoadFontData(data, file.Length, pixelSize, cps, codepoints.Length, FontType.Default);
         }
         if (atlas.Glyphs == null) return null;
+        // Packed on a skyline the glyphs take some two thirds of the rows they take in rows of the
+        // font's height; should one not fit that way, the rows are the fallback.
+        Image image = default;
         Rectangle* recs = null;
-        var image = GenImageFontAtlas(atlas.Glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+        foreach (int packMethod in (ReadOnlySpan<int>)[SkylinePacking, RowPacking])
+        {
+            if (image.Data != null) UnloadImage(image);
+            if (recs != null) MemFree(recs);
+            recs = null;
+            image = GenImageFontAtlas(atlas.Glyphs, &recs, codepoints.Length, pixelSize, Padding, packMethod);
+            if (image.Data == null || AllInside(recs, codepoints.Length, image.Width, image.Height)) break;
+        }
         atlas.Recs = recs;
         if (image.Data == null)
         {
@@ -63,18 +73,48 @@ public sealed unsafe class FontAtlas
         return atlas;
     }
 
+    /// <summary>Raylib's packers: its skyline (stb_rect_pack) and rows of the font's height.</summary>
+    private const int SkylinePacking = 1, RowPacking = 0;
+
+    /// <summary>Whether every glyph was placed inside the image: Raylib's skyline leaves a glyph it found no room for far outside.</summary>
+    private static bool AllInside(Rectangle* recs, int count, int width, int height)
+    {
+        for (int i = 0; i < count; i++)
+            if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > width || recs[i].Y + recs[i].Height > height) return false;
+        return true;
+    }
+
     /// <summary>
-    /// White glyphs with coverage as alpha as premultiplied RGBA (a, a, a, a), the caller's to free:
-    /// made for an upload only, so the atlases waiting for theirs hold a quarter of the memory.
+    /// Transparent pixels around the atlas wherever it is placed: packed tightly, a glyph's padding
+    /// can end at the atlas's edge, and bilinear filtering reads a pixel beyond it (on a page, the
+    /// picture next to it).
+    /// </summary>
+    private const int Margin = 1;
+
+    /// <summary>The block the atlas takes with its margin.</summary>
+    private int BlockWidth => Width + 2 * Margin;
+
+    private int BlockHeight => Height + 2 * Margin;
+
+    /// <summary>
+    /// White glyphs with coverage as alpha as premultiplied RGBA (a, a, a, a) inside a transparent
+    /// margin, the caller's to free: made for an upload only, so the atlases waiting for theirs hold
+    /// a quarter of the memory.
     /// </summary>
     private uint* Premultiplied()
     {
         var alpha = InMemory!.Alpha;
-        var pixels = (uint*)NativeMemory.Alloc((nuint)(Width * Height), 4);
-        for (int i = 0; i < Width * Height; i++)
+        int w = BlockWidth;
+        var pixels = (uint*)NativeMemory.AllocZeroed((nuint)(w * BlockHeight), 4);
+        for (int y = 0; y < Height; y++)
         {
-            uint a = alpha[i];
-            pixels[i] = a | a << 8 | a << 16 | a << 24;
+            uint* row = pixels + (y + Margin) * w + Margin;
+            var from = alpha.Slice(y * Width, Width);
+            for (int x = 0; x < Width; x++)
+            {
+                uint a = from[x];
+                row[x] = a | a << 8 | a << 16 | a << 24;
+            }
         }
         return pixels;
     }
@@ -97,26 +137,24 @@ public sealed unsafe class FontAtlas
                 SpriteAtlas.Write(texture, at, pixels);
                 ownTexture = false;
             }
-            else ownTexture = !(atlas is not null && atlas.TryAdd(pixels, Width, Height, 0, out texture, out at));
+            else ownTexture = !(atlas is not null && atlas.TryAdd(pixels, BlockWidth, BlockHeight, 0, out texture, out at));
             if (!ownTexture) _placed = at;
             if (ownTexture)
             {
-                var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = pixels, Width = BlockWidth, Height = BlockHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = LoadTextureFromImage(image);
                 SetTextureFilter(texture, TextureFilter.Bilinear);
+                at = new Rectangle(0, 0, BlockWidth, BlockHeight);
             }
         }
         finally
         {
             NativeMemory.Free(pixels);
         }
-        if (!ownTexture)
+        for (int i = 0; i < Count; i++)
         {
-            for (int i = 0; i < Count; i++)
-            {
-                Recs[i].X += at.X;
-                Recs[i].Y += at.Y;
-            }
+            Recs[i].X += at.X + Margin;
+            Recs[i].Y += at.Y + Margin;
         }
         // Glyphs in a texture of their own while the atlas is closed are moved in once it opens.
         if (ownTexture && atlas is { IsOpen: false }) _kept = true;
@@ -142,7 +180,7 @@ public sealed unsafe class FontAtlas
         Rectangle at;
         try
         {
-            if (!atlas.TryAdd(pixels, Width, Height, 0, out page, out at)) return false;
+            if (!atlas.TryAdd(pixels, BlockWidth, BlockHeight, 0, out page, out at)) return false;
         }
         finally
         {
@@ -175,7 +213,7 @@ public sealed unsafe class FontAtlas
         var pixels = Premultiplied();
         try
         {
-            if (!atlas.TryAdd(pixels, Width, Height, 0, out var page, out var at)) return false;
+            if (!atlas.TryAdd(pixels, BlockWidth, BlockHeight, 0, out var page, out var at)) return false;
             for (int i = 0; i < Count; i++)
             {
                 font.Recs[i].X += at.X - old.X;
@@ -194,7 +232,7 @@ public sealed unsafe class FontAtlas
     /// <summary>Keeps this atlas's room in the sprite atlas now, so it lands there whenever it is uploaded.</summary>
     public void Reserve(SpriteAtlas atlas)
     {
-        if (_reserved is null && _pending && atlas.TryReserve(Width, Height, out var page, out var at)) _reserved = (page, at);
+        if (_reserved is null && _pending && atlas.TryReserve(BlockWidth, BlockHeight, out var page, out var at)) _reserved = (page, at);
     }
 
     /// <summary>After the sprite atlas was emptied: glyphs not uploaded yet keep room in it anew (the old room went with the old pages).</summary>
