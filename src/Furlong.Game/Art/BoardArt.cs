@@ -15,7 +15,7 @@ public static class BoardArt
         {
             SpriteLibrary.Register($"horseshoe_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, Palette.Of(colour)), "board");
             SpriteLibrary.Register($"shoe_off_{colour.Id()}", 96, 96, p => Horseshoe(p, colour, HorseshoeGrey), "board");
-            SpriteLibrary.Register($"lane_{colour.Id()}", 1600, 120, p => Lane(p, colour), "lanes");
+            SpriteLibrary.Register($"lane_{colour.Id()}", 1600, 120, p => Lane(p, colour), "lanes", drawnLive: true);
         }
         SpriteLibrary.Register("jockey", 140, 140, Jockey, "board");
         SpriteLibrary.Register("flag_checkered", 96, 96, CheckeredFlag, "board");
