@@ -63,10 +63,10 @@ public sealed class FontSet : IDisposable
             _faces.Add(_builtIn);
             return;
         }
-        // Room for all four in the sprite atlas's first page, the large first (the four side by side
-        // across the page); each is copied in when text first needs it.
+        // Room for the small two at the top of the sprite atlas's first page; each is copied in when
+        // text first needs it, and the large two wherever there is room then.
         if (sprites is not null)
-            foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall]) _atlases[slot]?.Reserve(sprites);
+            foreach (int slot in (ReadOnlySpan<int>)[RegularSmall, BoldSmall]) _atlases[slot]?.Reserve(sprites);
         Face(RegularSmall);
         log.Info($"fonts: {atlases.Regular.Path}, bold {(atlases.Bold is null ? "(the regular face)" : atlases.Bold.Path)}; atlases "
             + string.Join(", ", _atlases.Select(a => a is null ? "none" : $"{a.Width} x {a.Height}")));
@@ -107,7 +107,7 @@ public sealed class FontSet : IDisposable
         {
             if (_atlases[slot] is not { } source) continue;
             if (_uploaded[slot] is { } face && face.CameFrom(source)) face.MoveInto(atlas);
-            else if (KeepsRoom(atlas, slot)) source.Reserve(atlas);
+            else if (KeepsRoom(slot)) source.Reserve(atlas);
         }
     }
 
@@ -122,16 +122,17 @@ public sealed class FontSet : IDisposable
         {
             if (_atlases[slot] is not { } source) continue;
             if (_uploaded[slot] is { } face && face.CameFrom(source)) face.Replace(atlas);
-            else if (KeepsRoom(atlas, slot)) source.ReserveAgain(atlas);
+            else if (KeepsRoom(slot)) source.ReserveAgain(atlas);
         }
     }
 
     /// <summary>
     /// Whether an atlas not drawn from yet keeps room on the first page. The large ones are drawn
-    /// from for text larger than the small size in the window's pixels: in a window smaller than
-    /// the canvas only for titles, so they keep no room there and go in when first drawn.
+    /// from only for text larger than the small size in the window's pixels: titles and a few
+    /// figures (a race draws its number from the bold one, in a window of the canvas's size or
+    /// larger, and nothing from the regular one), so they keep no room and go in when first drawn.
     /// </summary>
-    private static bool KeepsRoom(SpriteAtlas atlas, int slot) => slot is RegularSmall or BoldSmall || atlas.WindowScale >= 1;
+    private static bool KeepsRoom(int slot) => slot is RegularSmall or BoldSmall;
 
     /// <summary>The atlas to draw text of this size and weight from.</summary>
     public FontFace For(bool bold, float size) =>

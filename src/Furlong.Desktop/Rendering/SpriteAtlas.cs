@@ -14,24 +14,26 @@ namespace Furlong.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>The first page holds all of a race's sprites and glyphs (they reach some 1960 of its rows), so a race frame binds one texture.</summary>
+    /// <summary>The first page is at most this tall; later pages are <see cref="LaterPageHeight"/>.</summary>
     public const int PageWidth = 4096, PageHeight = 2048;
 
     /// <summary>
-    /// Rows of the first page a race's sprites take at the canvas's size (they shrink with the square
-    /// of the window's scale) and its glyphs (they do not shrink; below the canvas's scale only the
-    /// two small atlases keep room): measured, 1960 rows at 1920 x 1080 with all four glyph atlases,
-    /// 863 at 1280 x 720 with the small two (before the sprites were packed tallest first: 1886 and 838).
+    /// Rows of the first page a race fills: its glyphs (the two small atlases, and the large bold
+    /// one its number is drawn from in a window of the canvas's size) do not shrink with the
+    /// window, its sprites with the square of the window's scale. Fitted to what a race fills,
+    /// measured: 1354 rows at 1920 x 1080, 688 at 1280 x 720.
     /// </summary>
-    private const int RaceSpriteRows = 1410, RaceSmallGlyphRows = 240;
+    private const int RaceSpriteRows = 1200, RaceGlyphRows = 155;
+
+    /// <summary>Room over what a race fills, a few per cent: a row of pages (128 rows) is 2 MB the driver keeps whether used or not.</summary>
+    private const float RaceRoom = 1.03f;
 
     /// <summary>The first page's height: as many rows as a race fills with the window at that scale (and a little room), at least a later page's.</summary>
     public static int FirstPageHeightFor(float windowScale)
     {
-        if (windowScale >= 1) return PageHeight;
         float s = Math.Max(windowScale, 0);
-        int rows = (int)MathF.Ceiling(1.05f * (RaceSmallGlyphRows + RaceSpriteRows * s * s) / 128) * 128;
-        return Math.Clamp(rows, LaterPageHeight, PageHeight);
+        float rows = RaceRoom * (RaceGlyphRows + RaceSpriteRows * s * s);
+        return Math.Clamp((int)MathF.Ceiling(rows / 128) * 128, LaterPageHeight, PageHeight);
     }
 
     /// <summary>The first page's height, <see cref="PageHeight"/> unless sized for a smaller window before it is made.</summary>

@@ -66,9 +66,10 @@ public class RenderingWindowTests
     }
 
     /// <summary>
-    /// Seven seconds into a seeded race, with lanes, horses and portraits kept at their native size
-    /// (a screen no larger than the canvas), the window shows the same picture within a shade at the
-    /// edges as with every sprite kept at twice its size.
+    /// Seven seconds into a seeded race, with horses and portraits kept at their native size (a
+    /// screen no larger than the canvas), the window shows the same picture within a shade at the
+    /// edges as with every sprite kept at twice its size; the race's sprites and glyphs fill one
+    /// first page sized for that window, one texture change a frame.
     /// </summary>
     [WindowFact]
     public void SpritesKeptAtNativeSizeShowTheSameRaceAsSpritesKeptAtTwiceTheirSize()
@@ -76,7 +77,10 @@ public class RenderingWindowTests
         var dir = Directory.CreateTempSubdirectory("furlong-native-").FullName;
         try
         {
-            long differing = GameProcess.DifferingPixels(GameProcess.ShootRace(dir, "native", "1920x1080", "wait 7").Shot,
+            var (native, bench) = GameProcess.ShootRace(dir, "native", "1920x1080", "wait 7", bench: true);
+            Assert.True(bench.GetProperty("textureSwitchesP50").GetInt32() == 1, $"a race frame changes texture more than once: {bench}");
+            Assert.Contains($"atlas 1 pages (4096 x {SpriteAtlas.FirstPageHeightFor(1)}", File.ReadAllText(Path.Combine(dir, "data-native", "furlong.log")));
+            long differing = GameProcess.DifferingPixels(native,
                 GameProcess.ShootRace(dir, "twice", "1920x1080", "wait 7", twice: true).Shot, tolerance: 24);
             Assert.True(differing >= 0, "the window's picture is not 1920 x 1080 (the display must be at least that large)");
             Assert.True(differing <= 1920 * 1080 / 500, $"{differing} pixels differ");
@@ -129,7 +133,7 @@ public class RenderingWindowTests
             var (begun, _) = GameProcess.ShootRace(dir, "begun", "1920x1080", "wait 7");
             var log = File.ReadAllText(Path.Combine(dir, "data-grown", "furlong.log"));
             Assert.Contains("sprites are made again", log);
-            Assert.Contains("atlas 1 pages (4096 x 2048", log);
+            Assert.Contains($"atlas 1 pages (4096 x {SpriteAtlas.FirstPageHeightFor(1)}", log);
             long differing = GameProcess.DifferingPixels(grown, begun, tolerance: 24);
             Assert.True(differing >= 0, "the grown window's picture is not 1920 x 1080 (the display must be at least that large)");
             Assert.True(differing <= 1920 * 1080 / 1000, $"{differing} pixels differ");
