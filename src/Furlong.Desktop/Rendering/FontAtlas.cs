@@ -61,6 +61,12 @@ public sealed unsafe class FontAtlas
             atlas.Release();
             return null;
         }
+        // Each glyph's own picture is in the atlas now; text is drawn and measured from the atlas.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(atlas.Glyphs[i].Image);
+            atlas.Glyphs[i].Image = default;
+        }
         atlas.Width = image.Width;
         // Raylib's atlas is a power of two tall; only the rows down to the lowest glyph are kept.
         float used = 0;
