@@ -189,4 +189,38 @@ public class RenderingWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The lanes are drawn as shapes too: in a race at 1920 x 1080 the first lane's rail and its
+    /// turf (in a mowing stripe, between two track spaces) show the lane's own picture, stretched
+    /// to the lane's 1720 x 128 and times the light turf it is tinted with, within a level or two.
+    /// </summary>
+    [WindowFact]
+    public unsafe void ALaneIsDrawnAsItsPictureWithoutATextureOfItsOwn()
+    {
+        var dir = Directory.CreateTempSubdirectory("furlong-lane-").FullName;
+        try
+        {
+            var (shot, _) = GameProcess.ShootRace(dir, "lane", "1920x1080", "wait 2");
+            GameAssets.RegisterAll();
+            Assert.True(SpriteLibrary.TryGet("lane_red", out var def) && def.DrawnLive, "lane_red is not drawn live");
+            var bakery = new SpriteBakery(Task.Run(() => FontSet.Atlases.Build(FontLocator.Find())), new MemoryLog());
+            using var painted = bakery.Paint(def)!;
+            var tint = Palette.TurfLight;
+            // The first lane lies from 140 to 1860 across and from 186 down, 1600 x 120 drawn as 1720 x 128.
+            foreach (var (wx, wy) in new[] { (1020, 190), (1020, 250) })
+            {
+                float u = (wx + 0.5f - 140) * 1600 / 1720, v = (wy + 0.5f - 186) * 120 / 128;
+                uint p = painted[(int)(u * painted.Width / 1600), (int)(v * painted.Height / 120)];
+                int[] expected = [(int)MathF.Round((p & 0xFF) * tint.R), (int)MathF.Round((p >> 8 & 0xFF) * tint.G), (int)MathF.Round((p >> 16 & 0xFF) * tint.B)];
+                var shown = GameProcess.Pixel(shot, wx, wy);
+                int worst = new[] { shown.R - expected[0], shown.G - expected[1], shown.B - expected[2] }.Max(Math.Abs);
+                Assert.True(worst <= 2, $"({wx}, {wy}) shows {shown.R} {shown.G} {shown.B}, the picture {string.Join(' ', expected)}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
