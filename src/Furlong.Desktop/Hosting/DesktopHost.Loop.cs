@@ -90,7 +90,6 @@ public sealed partial class DesktopHost
                 firstFrameShown = true;
                 StartupTimeline.Mark($"first frame ({renderer.BakedSprites} sprites baked)");
                 if (_setup.Bench) _stats.FirstFrameShown();
-                NativeHeap.OneHeap();
                 // The sound device is opened, and its sounds made, now that the first screen no longer waits.
                 audio.Open(Preload.OpenAudio());
                 OpenAtlas(sprites);
