@@ -32,7 +32,7 @@ public sealed class FileLockedException(string path) : IOException($"{path} is l
 /// is respected. On Linux the checks are made on the opened file itself, so nothing can be swapped
 /// in between the check and the open; elsewhere they are made by name just before it.
 /// </summary>
-public static partial class CheckedFile
+public static class CheckedFile
 {
     /// <summary>What stands at the path; a link is a link, whatever it points to.</summary>
     public static EntryKind Kind(string path)
@@ -136,7 +136,7 @@ public static partial class CheckedFile
     }
 
     /// <summary>The Linux system calls behind the checked open.</summary>
-    private static partial class Native
+    private static class Native
     {
         public const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_EXCL = 0x80, O_NOCTTY = 0x100,
             O_APPEND = 0x400, O_NONBLOCK = 0x800, O_NOFOLLOW = 0x20000, O_CLOEXEC = 0x80000;
@@ -148,22 +148,20 @@ public static partial class CheckedFile
             ENOTDIR = 20, EROFS = 30, ENOSPC = 28, ENXIO = 6;
         private const int StatxSize = 256, StatxModeOffset = 28;
 
-        // Imports whose marshalling is generated code: compiled ahead of time with the game, where a
-        // DllImport's stub is compiled by the JIT on the first open, at start-up.
-        [LibraryImport("libc", SetLastError = true, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int SysOpen(string path, int flags, int mode);
+        [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+        private static extern int SysOpen(string path, int flags, int mode);
 
-        [LibraryImport("libc", SetLastError = true, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int SysStatx(int dirfd, string path, int flags, uint mask, byte[] buffer);
+        [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
+        private static extern int SysStatx(int dirfd, string path, int flags, uint mask, byte[] buffer);
 
-        [LibraryImport("libc", SetLastError = true, EntryPoint = "flock")]
-        private static partial int SysFlock(int fd, int operation);
+        [DllImport("libc", SetLastError = true, EntryPoint = "flock")]
+        private static extern int SysFlock(int fd, int operation);
 
-        [LibraryImport("libc", SetLastError = true, EntryPoint = "fcntl")]
-        private static partial int SysFcntl(int fd, int command, int argument);
+        [DllImport("libc", SetLastError = true, EntryPoint = "fcntl")]
+        private static extern int SysFcntl(int fd, int command, int argument);
 
-        [LibraryImport("libc", SetLastError = true, EntryPoint = "close")]
-        private static partial int SysClose(int fd);
+        [DllImport("libc", SetLastError = true, EntryPoint = "close")]
+        private static extern int SysClose(int fd);
 
         public static EntryKind Kind(string path)
         {

@@ -14,12 +14,10 @@ public static class CityArt
 
     public static void Register()
     {
-        // Joined rather than interpolated: an enum in an interpolated text is formatted by a generic
-        // method that the JIT compiles while the window opens.
         foreach (var city in Enum.GetValues<CityNames>())
         {
-            SpriteLibrary.Register("flag_" + city, (int)FW, (int)FH, p => Flag(p, city), "cities");
-            SpriteLibrary.Register("city_" + city, (int)PW, (int)PH, p => Postcard(p, city), "cities");
+            SpriteLibrary.Register($"flag_{city}", (int)FW, (int)FH, p => Flag(p, city), "cities");
+            SpriteLibrary.Register($"city_{city}", (int)PW, (int)PH, p => Postcard(p, city), "cities");
         }
     }
 

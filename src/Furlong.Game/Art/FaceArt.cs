@@ -21,9 +21,8 @@ public static partial class FaceArt
 
     public static void Register()
     {
-        // Joined rather than interpolated, as the cities' names (no generic formatting for the JIT at start-up).
         foreach (var who in Enum.GetValues<PlayerNames>())
-            SpriteLibrary.Register("face_" + who, Size, Size, p => Portrait(p, who), "faces");
+            SpriteLibrary.Register($"face_{who}", Size, Size, p => Portrait(p, who), "faces");
         SpriteLibrary.Register("face_auto", Size, Size, Auto, "faces");
     }
 

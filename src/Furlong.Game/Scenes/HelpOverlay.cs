@@ -110,20 +110,9 @@ public static class HelpOverlay
 
     private static void StackByArea(GameObject explanations)
     {
-        // Largest first, boxes of the same area in the order they were made: a stable insertion sort
-        // (a screen has a handful of boxes; a sort keyed by a float costs the JIT at start-up).
-        var byArea = explanations.Children.ToArray();
-        for (int i = 1; i < byArea.Length; i++)
-        {
-            var box = byArea[i];
-            int j = i;
-            for (; j > 0 && Area(byArea[j - 1]) < Area(box); j--) byArea[j] = byArea[j - 1];
-            byArea[j] = box;
-        }
-        for (int i = 0; i < byArea.Length; i++) byArea[i].SetSiblingIndex(i);
+        var byArea = explanations.Children.OrderByDescending(c => c.Size.X * c.Size.Y).ToList();
+        for (int i = 0; i < byArea.Count; i++) byArea[i].SetSiblingIndex(i);
     }
-
-    private static float Area(GameObject box) => box.Size.X * box.Size.Y;
 
     /// <summary>The help box template: a light rounded panel with its text in "Text"; kept hidden, copied for each box.</summary>
     public static GameObject BoxTemplate(GameObject parent, string name)

@@ -122,9 +122,9 @@ public static partial class PlayerDataFile
 
     private static T ToEnum<T>(int value) where T : struct, System.Enum
     {
-        // Asked of the type, not of a generic T: each enum's own instantiation is compiled at start-up.
-        if (!System.Enum.IsDefined(typeof(T), value)) throw new InvalidSaveFileException($"{value} is not a {typeof(T).Name}");
-        return (T)(object)value;
+        var e = (T)(object)value;
+        if (!System.Enum.IsDefined(e)) throw new InvalidSaveFileException($"{value} is not a {typeof(T).Name}");
+        return e;
     }
 
     private static List<Horsecolor>? Horses(int[]? values)
