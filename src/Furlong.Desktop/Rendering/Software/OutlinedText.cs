@@ -11,7 +11,7 @@ namespace Furlong.Desktop.Rendering.Software;
 /// </summary>
 public static class OutlinedText
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public static unsafe void Paint(PixelCanvas canvas, SoftwareFont font, string text, float x, float y, float size,
         float scale, float thickness, int copies, Rgba outline)
     {

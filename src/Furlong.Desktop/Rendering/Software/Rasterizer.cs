@@ -14,10 +14,10 @@ public static unsafe class Rasterizer
 {
 #if READY_TO_RUN
     // Compiled ahead of time with the rest of the game: nothing is left for the JIT to do.
-    private const MethodImplOptions Hot = 0;
+    internal const MethodImplOptions Hot = 0;
 #else
     // Compiled at full speed on first use: a sprite is millions of pixels, too many for the first tier.
-    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+    internal const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 #endif
 
     /// <summary>A colour as four premultiplied bytes' worth of floats (0–255).</summary>
