@@ -177,11 +177,7 @@ public class RenderingWindowTests
             foreach (var (wx, wy) in new[] { (x1, y1), (x2, y2) })
             {
                 // The window's pixel lies over one and a half of the canvas's each way.
-                uint p = painted.Pixels[(long)(wy * 3 / 2) * painted.Width + wx * 3 / 2];
-                int[] expected = [(int)MathF.Round((p & 0xFF) * tint.R), (int)MathF.Round((p >> 8 & 0xFF) * tint.G), (int)MathF.Round((p >> 16 & 0xFF) * tint.B)];
-                var shown = GameProcess.Pixel(shot, wx, wy);
-                int worst = new[] { shown.R - expected[0], shown.G - expected[1], shown.B - expected[2] }.Max(Math.Abs);
-                Assert.True(worst <= 2, $"({wx}, {wy}) shows {shown.R} {shown.G} {shown.B}, the picture {string.Join(' ', expected)}");
+                AssertShowsTinted(shot, wx, wy, painted.Pixels[(long)(wy * 3 / 2) * painted.Width + wx * 3 / 2], tint);
             }
         }
         finally
@@ -211,16 +207,21 @@ public class RenderingWindowTests
             foreach (var (wx, wy) in new[] { (1020, 190), (1020, 250) })
             {
                 float u = (wx + 0.5f - 140) * 1600 / 1720, v = (wy + 0.5f - 186) * 120 / 128;
-                uint p = painted[(int)(u * painted.Width / 1600), (int)(v * painted.Height / 120)];
-                int[] expected = [(int)MathF.Round((p & 0xFF) * tint.R), (int)MathF.Round((p >> 8 & 0xFF) * tint.G), (int)MathF.Round((p >> 16 & 0xFF) * tint.B)];
-                var shown = GameProcess.Pixel(shot, wx, wy);
-                int worst = new[] { shown.R - expected[0], shown.G - expected[1], shown.B - expected[2] }.Max(Math.Abs);
-                Assert.True(worst <= 2, $"({wx}, {wy}) shows {shown.R} {shown.G} {shown.B}, the picture {string.Join(' ', expected)}");
+                AssertShowsTinted(shot, wx, wy, painted[(int)(u * painted.Width / 1600), (int)(v * painted.Height / 120)], tint);
             }
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>The window's pixel shows the painted (premultiplied) pixel times the tint, within two levels.</summary>
+    private static void AssertShowsTinted(string shot, int wx, int wy, uint p, Furlong.Engine.Ui.Color tint)
+    {
+        int[] expected = [(int)MathF.Round((p & 0xFF) * tint.R), (int)MathF.Round((p >> 8 & 0xFF) * tint.G), (int)MathF.Round((p >> 16 & 0xFF) * tint.B)];
+        var shown = GameProcess.Pixel(shot, wx, wy);
+        int worst = new[] { shown.R - expected[0], shown.G - expected[1], shown.B - expected[2] }.Max(Math.Abs);
+        Assert.True(worst <= 2, $"({wx}, {wy}) shows {shown.R} {shown.G} {shown.B}, the picture {string.Join(' ', expected)}");
     }
 }
