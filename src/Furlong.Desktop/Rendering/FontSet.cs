@@ -100,29 +100,27 @@ public sealed class FontSet : IDisposable
     /// When the sprite atlas opens after the first frame: the glyphs drawn so far move in from their
     /// own textures, in the usual order (the large first), and the others keep room there.
     /// </summary>
-    public void MoveInto(SpriteAtlas atlas)
-    {
-        if (_builtIn is not null) return;
-        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
-        {
-            if (_atlases[slot] is not { } source) continue;
-            if (_uploaded[slot] is { } face && face.CameFrom(source)) face.MoveInto(atlas);
-            else if (KeepsRoom(slot)) source.Reserve(atlas);
-        }
-    }
+    public void MoveInto(SpriteAtlas atlas) => EachAtlas(face => face.MoveInto(atlas), source => source.Reserve(atlas));
 
     /// <summary>
     /// After the sprite atlas was emptied to be filled anew (the window grew): the glyphs go in
     /// first, in the usual order, as when it opened.
     /// </summary>
-    public void Replace(SpriteAtlas atlas)
+    public void Replace(SpriteAtlas atlas) => EachAtlas(face => face.Replace(atlas), source => source.ReserveAgain(atlas));
+
+    /// <summary>
+    /// Walks the rasterised atlases in the sprite atlas's order (the large first): those drawn from
+    /// so far go to <paramref name="uploaded"/>, those that keep room while not drawn from to
+    /// <paramref name="waiting"/>.
+    /// </summary>
+    private void EachAtlas(Action<FontFace> uploaded, Action<FontAtlas> waiting)
     {
         if (_builtIn is not null) return;
         foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
         {
             if (_atlases[slot] is not { } source) continue;
-            if (_uploaded[slot] is { } face && face.CameFrom(source)) face.Replace(atlas);
-            else if (KeepsRoom(slot)) source.ReserveAgain(atlas);
+            if (_uploaded[slot] is { } face && face.CameFrom(source)) uploaded(face);
+            else if (KeepsRoom(slot)) waiting(source);
         }
     }
 
