@@ -22,6 +22,7 @@ public static class Program
         if (!Display.Available || args.Any(a => a is "--help" or "-h" or "--version" or "simulate"))
             return Run(args, Console.Out, Console.Error);
         NativeHeap.Apply();
+        ComposeTable.SkipForTheWindow();
         // Opening the window takes longest, so this thread goes straight to it: the window opens hidden
         // while the command line, the script, the scenes and the data folder are read on a thread of
         // their own, which also starts the rest of the preloading, and is shown only when all are good.
