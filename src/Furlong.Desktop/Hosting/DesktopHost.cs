@@ -152,7 +152,7 @@ public sealed partial class DesktopHost
         int exitCode = Loop(world, renderer, sprites, audio, _game.Platform, script);
 
         if (_setup.Bench) Console.WriteLine(_stats.ToJson(_layer.Made));
-        _log.Info($"at the end: {sprites.Count} sprites on the card, atlas {atlas.Describe()}");
+        _log.Info($"at the end: {sprites.Count} sprites on the card, atlas {atlas.Describe()}, {sprites.PlacesReused} places given to another sprite");
         var (own, ownBytes) = sprites.OwnTextures();
         _log.Info(MemoryReport.Describe(new MemoryReport.Textures(atlas.Bytes, atlas.Pages, ownBytes, own, _layer.Bytes), audio.Device?.ClipBytes ?? 0));
         if (renderer.Recorder is not null) renderer.Recorder.Save(DrawRecorder.RequestedPath!);

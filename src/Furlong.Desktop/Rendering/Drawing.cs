@@ -66,11 +66,13 @@ public sealed unsafe class Drawing
     /// <summary>When set, every call of a drawn frame is written down too.</summary>
     public DrawRecorder? Recorder { get; set; }
 
-    public void Begin(bool dry)
+    /// <param name="pictures">Mixed into the fingerprint first: changed, no earlier pass agrees with this one (the pictures behind the textures changed).</param>
+    public void Begin(bool dry, ulong pictures = 0)
     {
         if (!dry) Recorder?.BeginFrame();
         Dry = dry;
         _hash = Start;
+        if (pictures != 0) Mix(pictures);
         TextureSwitches = 0;
         _lastTexture = uint.MaxValue;
         _index = _depth = 0;

@@ -31,7 +31,7 @@ public sealed unsafe partial class SceneRenderer
     public void QueueScene(World world)
     {
         foreach (var id in SpriteIds(world))
-            if (!_sprites.TryGet(id, out _) && !_toBake.Contains(id)) _toBake.Add(id);
+            if (!_sprites.Has(id) && !_toBake.Contains(id)) _toBake.Add(id);
         // The tallest first, as the atlas packs them tightest.
         _toBake.Sort(TallestFirst);
         _sprites.Bakery.Prefetch(_toBake);
@@ -55,7 +55,7 @@ public sealed unsafe partial class SceneRenderer
         for (int i = 0; i < _toBake.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs; i++)
         {
             string id = _toBake[i];
-            if (_sprites.TryGet(id, out _) || !SpriteLibrary.TryGet(id, out var def))
+            if (_sprites.Has(id) || !SpriteLibrary.TryGet(id, out var def))
             {
                 _toBake.RemoveAt(i--);
                 continue;

@@ -74,6 +74,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Whether the scene would now look different from the frame drawn last (walks it without drawing).</summary>
     public bool Changed(World world)
     {
+        // The frame's walks tell which sprites it draws: those keep their places on the atlas.
+        _sprites.BeginFrame();
         Walk(world, dry: true);
         if (_sprites.HasWanted)
         {
@@ -150,7 +152,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private void Walk(World world, bool dry)
     {
-        _draw.Begin(dry);
+        // A place on the atlas given to another sprite draws another picture from the same
+        // texture and source: no frame or layer drawn before it is the same as one after it.
+        _draw.Begin(dry, (ulong)_sprites.PlacesReused);
         _textScale = world.TextScale > 0 ? world.TextScale : 1f;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)

@@ -99,7 +99,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         const int patch = 4;
         var white = stackalloc uint[patch * patch];
         for (int i = 0; i < patch * patch; i++) white[i] = 0xFFFFFFFF;
-        if (!Place(patch, patch, out var page, out var at)) return false;
+        if (!Place(patch, patch, newPage: true, out var page, out var at)) return false;
         UpdateTextureRec(page.Texture, at, white);
         White = new Rectangle(at.X + 1, at.Y + 1, patch - 2, patch - 2);
         SetShapesTexture(page.Texture, White);
@@ -110,7 +110,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public bool TryReserve(int width, int height, out Texture2D texture, out Rectangle at)
     {
         texture = default;
-        if (!Place(width, height, out var page, out at)) return false;
+        if (!Place(width, height, newPage: true, out var page, out at)) return false;
         texture = page.Texture;
         return true;
     }
@@ -120,15 +120,31 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Copies premultiplied RGBA pixels (rows top-down) into a page. False when the picture is larger
-    /// than a page or no page can be made; the caller keeps a texture of its own then.
+    /// than a page or no page can be made (or, without <paramref name="newPage"/>, the pages made so
+    /// far have no room); the caller keeps a texture of its own then.
     /// </summary>
     /// <param name="gutter">Repeat the edge pixels this far around (font atlases carry their own transparent padding).</param>
-    public bool TryAdd(uint* pixels, int width, int height, int gutter, out Texture2D texture, out Rectangle source)
+    public bool TryAdd(uint* pixels, int width, int height, int gutter, out Texture2D texture, out Rectangle source, bool newPage = true)
     {
         texture = default;
         source = default;
-        if (!Place(width + 2 * gutter, height + 2 * gutter, out var page, out var at)) return false;
+        if (!Place(width + 2 * gutter, height + 2 * gutter, newPage, out var page, out var at)) return false;
+        texture = page.Texture;
+        source = new Rectangle(at.X + gutter, at.Y + gutter, width, height);
+        WriteOver(texture, source, pixels, gutter);
+        return true;
+    }
+
+    /// <summary>
+    /// Writes a picture of the size of <paramref name="source"/> over the place a picture of that size
+    /// was added at (its edge pixels repeated around it as <see cref="TryAdd"/> does): the place is
+    /// another picture's from now on.
+    /// </summary>
+    public static void WriteOver(Texture2D page, Rectangle source, uint* pixels, int gutter)
+    {
+        int width = (int)source.Width, height = (int)source.Height;
         int w = width + 2 * gutter, h = height + 2 * gutter;
+        var at = new Rectangle(source.X - gutter, source.Y - gutter, w, h);
         var padded = gutter == 0 ? pixels : (uint*)NativeMemory.Alloc((nuint)(w * h * 4));
         try
         {
@@ -141,19 +157,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
                     for (int x = 0; x < w; x++) dst[x] = src[Math.Clamp(x - gutter, 0, width - 1)];
                 }
             }
-            UpdateTextureRec(page.Texture, at, padded);
+            UpdateTextureRec(page, at, padded);
         }
         finally
         {
             if (gutter > 0) NativeMemory.Free(padded);
         }
-        texture = page.Texture;
-        source = new Rectangle(at.X + gutter, at.Y + gutter, width, height);
-        return true;
     }
 
-    /// <summary>Finds room for a w x h block: on a page made so far, or on a new page.</summary>
-    private bool Place(int w, int h, out Page page, out Rectangle at)
+    /// <summary>Finds room for a w x h block: on a page made so far, or (when <paramref name="newPage"/>) on a new page.</summary>
+    private bool Place(int w, int h, bool newPage, out Page page, out Rectangle at)
     {
         page = null!;
         at = default;
@@ -168,7 +181,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 return true;
             }
         }
-        if (_pages.Count > 0 && h > LaterPageHeight) return false;
+        if (!newPage || (_pages.Count > 0 && h > LaterPageHeight)) return false;
         var fresh = NewPage(_pages.Count == 0 ? FirstPageHeight : LaterPageHeight);
         if (fresh is null || !fresh.Room.TryPlace(w, h, out x, out y)) return false;
         at = new Rectangle(x, y, w, h);

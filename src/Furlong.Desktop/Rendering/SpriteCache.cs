@@ -37,6 +37,14 @@ public sealed unsafe class SpriteCache : IDisposable
 
     public int Count => _sprites.Count;
 
+    private readonly SpritePlaces _places = new();
+
+    /// <summary>Places on the atlas given to another sprite so far (its sprite, shown again, is baked anew).</summary>
+    public int PlacesReused => _places.Reused;
+
+    /// <summary>A new frame begins: what its walks ask for counts as drawn in it.</summary>
+    public void BeginFrame() => _places.NextFrame();
+
     /// <summary>The sprites drawn from textures of their own, and the bytes of those textures.</summary>
     public (int Count, long Bytes) OwnTextures()
     {
@@ -56,7 +64,16 @@ public sealed unsafe class SpriteCache : IDisposable
     private readonly List<SpriteDefinition> _wanted = [];
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
 
-    public bool TryGet(string id, out BakedSprite sprite) => _sprites.TryGetValue(id, out sprite);
+    /// <summary>The baked sprite, or false; asked for while a frame is walked, it counts as drawn in that frame.</summary>
+    public bool TryGet(string id, out BakedSprite sprite)
+    {
+        if (!_sprites.TryGetValue(id, out sprite)) return false;
+        if (!sprite.Own) _places.Drawn(id);
+        return true;
+    }
+
+    /// <summary>Whether the sprite is baked (not counted as drawn).</summary>
+    public bool Has(string id) => _sprites.ContainsKey(id);
 
     /// <summary>
     /// The baked sprite, or false. A sprite of the library not baked yet is noted (and its baking
@@ -65,7 +82,7 @@ public sealed unsafe class SpriteCache : IDisposable
     public bool TryGetOrWant(string id, out BakedSprite sprite, out bool pending)
     {
         pending = false;
-        if (_sprites.TryGetValue(id, out sprite)) return true;
+        if (TryGet(id, out sprite)) return true;
         if (_failed.Contains(id) || !SpriteLibrary.TryGet(id, out var def)) return false;
         pending = true;
         if (!_wanted.Contains(def))
@@ -117,8 +134,7 @@ public sealed unsafe class SpriteCache : IDisposable
         // Whether it is as large as the screen is told by its size at the canvas's scale, so a
         // background kept smaller for a small window still keeps a texture of its own.
         bool screenSized = FullScaleArea(def) > OwnTextureArea;
-        if (!screenSized
-            && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
+        if (!screenSized && TryPlace(def.Id, canvas, out var page, out var source))
         {
             _sprites[def.Id] = new BakedSprite(page, source, def.Width, def.Height, Own: false);
             return false;
@@ -139,6 +155,29 @@ public sealed unsafe class SpriteCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Copies the pixels into the atlas: into room on a page made so far, else over the place of a
+    /// sprite no recent frame drew that it fits (that one is forgotten, to be baked anew if it shows
+    /// again), else onto a new page.
+    /// </summary>
+    private bool TryPlace(string id, PixelCanvas canvas, out Texture2D page, out Rectangle source)
+    {
+        const int g = SpriteAtlas.Gutter;
+        int w = canvas.Width, h = canvas.Height;
+        bool placed = _atlas.TryAdd(canvas.Pixels, w, h, g, out page, out source, newPage: false);
+        if (!placed && _places.TryTake(w + 2 * g, h + 2 * g, out var given, out page, out var place))
+        {
+            _sprites.Remove(given);
+            source = new Rectangle(place.X + g, place.Y + g, w, h);
+            SpriteAtlas.WriteOver(page, source, canvas.Pixels, g);
+            _places.Add(id, page, place);
+            return true;
+        }
+        placed = placed || _atlas.TryAdd(canvas.Pixels, w, h, g, out page, out source);
+        if (placed) _places.Add(id, page, new Rectangle(source.X - g, source.Y - g, w + 2 * g, h + 2 * g));
+        return placed;
+    }
+
     private long FullScaleArea(SpriteDefinition def)
     {
         long k = _bakery.KeptScale(def);
@@ -150,8 +189,7 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         foreach (var (id, canvas) in _toMove)
         {
-            if (_sprites.TryGetValue(id, out var own) && own.Own
-                && _atlas.TryAdd(canvas.Pixels, canvas.Width, canvas.Height, SpriteAtlas.Gutter, out var page, out var source))
+            if (_sprites.TryGetValue(id, out var own) && own.Own && TryPlace(id, canvas, out var page, out var source))
             {
                 UnloadTexture(own.Texture);
                 _sprites[id] = own with { Texture = page, Source = source, Own = false };
@@ -190,6 +228,7 @@ public sealed unsafe class SpriteCache : IDisposable
     private void Forget(string id)
     {
         if (_sprites.TryGetValue(id, out var old) && old.Own) UnloadTexture(old.Texture);
+        _places.Remove(id);
     }
 
     /// <summary>
@@ -213,6 +252,7 @@ public sealed unsafe class SpriteCache : IDisposable
         foreach (var s in _sprites.Values)
             if (s.Own) UnloadTexture(s.Texture);
         _sprites.Clear();
+        _places.Clear();
         foreach (var canvas in _toMove.Values) canvas.Dispose();
         _toMove.Clear();
     }
