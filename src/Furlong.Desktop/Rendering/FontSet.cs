@@ -19,8 +19,13 @@ public sealed class FontSet : IDisposable
         public static Atlases Build(FontLocator.FontFiles files)
         {
             var codepoints = Codepoints();
-            Task<FontAtlas?> Start(string? path, int size) =>
-                Task.Run(() => path is null ? null : FontAtlas.Build(path, size, codepoints));
+            // The small sizes are what the first screen uploads: their pixels are made here, not on the window's thread.
+            Task<FontAtlas?> Start(string? path, int size) => Task.Run(() =>
+            {
+                var atlas = path is null ? null : FontAtlas.Build(path, size, codepoints);
+                if (size == SmallSize) atlas?.MakeReady();
+                return atlas;
+            });
             string? bold = files.Bold == files.Regular ? null : files.Bold;
             var tasks = new[] { Start(files.Regular, SmallSize), Start(files.Regular, LargeSize), Start(bold, SmallSize), Start(bold, LargeSize) };
             Task.WaitAll(tasks);
