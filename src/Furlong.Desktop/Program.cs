@@ -130,6 +130,8 @@ public static class Program
             StartupTimeline.Mark("options");
             if (options.ScriptPath is not null) script = ReadScript(options.ScriptPath);
             scene = ChooseScene(options.Scene);
+            // The start menu's title pictures take longest to paint: begun now, not once the menu is built.
+            if (scene == StartScene) Preload.Sprites.Prefetch(Game.Scenes.StartScene.PaintedFirst);
             StartupTimeline.Mark("script and scenes");
         }
         catch (UsageException e)

@@ -111,6 +111,12 @@ public sealed partial class DesktopHost
 
             // The scene's hidden sprites, one a frame, once it is on screen.
             if (firstFrameShown) renderer.BakeNext();
+            if (_freeEmptyPages && !renderer.HasPendingWork)
+            {
+                _freeEmptyPages = false;
+                _atlas?.FreeEmptyPages();
+                NativeHeap.Trim();
+            }
             if (!firstFrameShown || _barPresents > 0 || !world.IsIdle || renderer.HasPendingWork)
             {
                 pacer.EndOfFrame(frameStart);
@@ -136,6 +142,12 @@ public sealed partial class DesktopHost
     private const int BarPresents = 3;
 
     private int _barPresents;
+
+    /// <summary>
+    /// Set when the atlas was emptied for a new screen: once its sprites are in, the pages it leaves
+    /// empty are freed, and the C library's heap gives back what the screen before left in it.
+    /// </summary>
+    private bool _freeEmptyPages;
     private Letterbox _shownBox;
     private bool _crashDrawn;
     private System.Numerics.Vector2 _mouseAtFrame;

@@ -139,12 +139,24 @@ public sealed partial class DesktopHost
         // screen of many (a race asked for on the command line) goes into the page at once, so its
         // pictures are never held twice.
         if (world.ActiveScene != Program.StartScene) OpenAtlas(sprites);
-        // A scene's shown sprites are baked before its first frame, its hidden ones one a frame after it.
+        // A scene's shown sprites are baked before its first frame, its hidden ones one a frame after
+        // it. Once the atlas is open, each screen holds only its own: the pages are emptied in place and
+        // all of the new screen's sprites go in before its first frame, together (so they pack as
+        // tightly as a first screen's); pages left empty are freed after.
         world.SceneLoaded += _ =>
         {
             renderer.Sweep();
-            renderer.QueueScene(world);
-            _log.Info($"scene {world.ActiveScene}: {renderer.BakedSprites} sprites baked, {atlas.Pages} atlas pages");
+            if (sprites.StartAfresh())
+            {
+                renderer.DropQueue();
+                fonts.ReplaceForNewScreen(atlas);
+                atlas.Start();
+                renderer.QueueScene(world);
+                renderer.WantQueued();
+                _freeEmptyPages = true;
+            }
+            else renderer.QueueScene(world);
+            _log.Info($"scene {world.ActiveScene}: {atlas.Pages} atlas pages");
         };
 
         if (DrawRecorder.RequestedPath is not null) renderer.Recorder = new DrawRecorder();

@@ -35,6 +35,28 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives the system back the free pages inside the C library's heap (a screen's worth of small
+    /// blocks freed when another screen loads leaves holes that stay resident); false where the C
+    /// library is not glibc.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            malloc_trim(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 }

@@ -126,6 +126,27 @@ public sealed unsafe class FontAtlas
     }
 
     /// <summary>
+    /// The premultiplied pixels made ahead, on the fonts' thread, for an atlas the first screen uploads
+    /// (the window's thread then only copies them to the card); kept after an upload into a texture of
+    /// its own until they move into the sprite atlas.
+    /// </summary>
+    private uint* _ready;
+
+    /// <summary>Makes the pixels of the upload now (off the window's thread); they are freed once the glyphs are on the page.</summary>
+    public void MakeReady()
+    {
+        if (_ready == null && InMemory is not null) _ready = Premultiplied();
+    }
+
+    /// <summary>The pixels made ahead, now the caller's, or new ones.</summary>
+    private uint* TakePixels()
+    {
+        var pixels = _ready != null ? _ready : Premultiplied();
+        _ready = null;
+        return pixels;
+    }
+
+    /// <summary>
     /// Copies the glyphs into the sprite atlas (on the thread of the window), or into a texture of
     /// their own when the atlas has no room, and hands the glyph data to a Raylib font.
     /// <paramref name="ownTexture"/> tells whether the font's texture is its own.
@@ -134,7 +155,8 @@ public sealed unsafe class FontAtlas
     {
         Texture2D texture = default;
         Rectangle at = default;
-        var pixels = Premultiplied();
+        var pixels = TakePixels();
+        bool keepPixels = false;
         try
         {
             if (_reserved is { } room)
@@ -151,11 +173,14 @@ public sealed unsafe class FontAtlas
                 texture = LoadTextureFromImage(image);
                 SetTextureFilter(texture, TextureFilter.Bilinear);
                 at = new Rectangle(0, 0, BlockWidth, BlockHeight);
+                // Moved into the atlas once it opens, a moment after the first frame.
+                keepPixels = atlas is { IsOpen: false };
             }
         }
         finally
         {
-            NativeMemory.Free(pixels);
+            if (keepPixels) _ready = pixels;
+            else NativeMemory.Free(pixels);
         }
         for (int i = 0; i < Count; i++)
         {
@@ -181,7 +206,7 @@ public sealed unsafe class FontAtlas
     public bool MoveInto(SpriteAtlas atlas, ref Font font)
     {
         if (!_kept || !_pending) return false;
-        var pixels = Premultiplied();
+        var pixels = TakePixels();
         Texture2D page;
         Rectangle at;
         try
@@ -253,6 +278,8 @@ public sealed unsafe class FontAtlas
     public void Release()
     {
         _pending = false;
+        if (_ready != null) NativeMemory.Free(_ready);
+        _ready = null;
         if (Glyphs != null) UnloadFontData(Glyphs, Count);
         if (Recs != null) MemFree(Recs);
         Glyphs = null;

@@ -19,8 +19,13 @@ public sealed class FontSet : IDisposable
         public static Atlases Build(FontLocator.FontFiles files)
         {
             var codepoints = Codepoints();
-            Task<FontAtlas?> Start(string? path, int size) =>
-                Task.Run(() => path is null ? null : FontAtlas.Build(path, size, codepoints));
+            // The small sizes are what the first screen uploads: their pixels are made here, not on the window's thread.
+            Task<FontAtlas?> Start(string? path, int size) => Task.Run(() =>
+            {
+                var atlas = path is null ? null : FontAtlas.Build(path, size, codepoints);
+                if (size == SmallSize) atlas?.MakeReady();
+                return atlas;
+            });
             string? bold = files.Bold == files.Regular ? null : files.Bold;
             var tasks = new[] { Start(files.Regular, SmallSize), Start(files.Regular, LargeSize), Start(bold, SmallSize), Start(bold, LargeSize) };
             Task.WaitAll(tasks);
@@ -76,7 +81,13 @@ public sealed class FontSet : IDisposable
     private FontFace Face(int slot)
     {
         if (_builtIn is not null) return _builtIn;
-        if (_uploaded[slot] is { } face) return face;
+        if (_uploaded[slot] is { } face)
+        {
+            // Left out when the atlas was emptied for a new screen: back in once that screen draws from it.
+            if (_unplaced[slot] && _sprites is not null) face.Replace(_sprites);
+            _unplaced[slot] = false;
+            return face;
+        }
         var atlas = _atlases[slot];
         if (atlas is null)
         {
@@ -107,6 +118,29 @@ public sealed class FontSet : IDisposable
     /// first, in the usual order, as when it opened.
     /// </summary>
     public void Replace(SpriteAtlas atlas) => EachAtlas(face => face.Replace(atlas), source => source.ReserveAgain(atlas));
+
+    /// <summary>Large atlases drawn from before the sprite atlas was emptied for a new screen, waiting to go in again until that screen draws from them.</summary>
+    private readonly bool[] _unplaced = new bool[4];
+
+    /// <summary>
+    /// After the sprite atlas was emptied in place for a new screen: the small glyphs go in again at
+    /// once (nearly every screen draws from them), the large ones only when the new screen first
+    /// draws from them (a title's size), as when the atlas opened.
+    /// </summary>
+    public void ReplaceForNewScreen(SpriteAtlas atlas)
+    {
+        if (_builtIn is not null) return;
+        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
+        {
+            if (_atlases[slot] is not { } source) continue;
+            if (_uploaded[slot] is { } face && face.CameFrom(source))
+            {
+                if (KeepsRoom(slot)) face.Replace(atlas);
+                else _unplaced[slot] = true;
+            }
+            else if (KeepsRoom(slot)) source.ReserveAgain(atlas);
+        }
+    }
 
     /// <summary>
     /// Walks the rasterised atlases in the sprite atlas's order (the large first): those drawn from

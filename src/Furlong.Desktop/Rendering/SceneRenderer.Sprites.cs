@@ -37,6 +37,19 @@ public sealed unsafe partial class SceneRenderer
         _sprites.Bakery.Prefetch(_toBake);
     }
 
+    /// <summary>Forgets the sprites queued for the screen before (another screen loaded and the cache started afresh).</summary>
+    public void DropQueue() => _toBake.Clear();
+
+    /// <summary>
+    /// Asks for every queued sprite before the next frame: into an emptied atlas a screen's sprites
+    /// packed together, the tallest first, take the fewest rows.
+    /// </summary>
+    public void WantQueued()
+    {
+        foreach (var id in _toBake) _sprites.TryGetOrWant(id, out _, out _);
+        _toBake.Clear();
+    }
+
     /// <summary>Every sprite to bake that the world's objects name, shown or hidden, and the lock that marks a disabled button (not those drawn live).</summary>
     public static HashSet<string> SpriteIds(World world)
     {

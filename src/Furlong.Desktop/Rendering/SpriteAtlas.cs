@@ -59,7 +59,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private sealed class Page(int height)
     {
         public Texture2D Texture;
-        public readonly SkylinePacker Room = new(PageWidth, height);
+        public SkylinePacker Room = new(PageWidth, height);
     }
 
     private readonly List<Page> _pages = [];
@@ -210,6 +210,30 @@ public sealed unsafe class SpriteAtlas : IDisposable
         Dispose();
         White = default;
         SizeFor(windowScale);
+    }
+
+    /// <summary>
+    /// Empties every page where it is, to be filled by the next screen's pictures: the textures are
+    /// kept, so none is made beside one the driver still holds. Fonts and the white patch go in
+    /// again first (<see cref="FontSet.Replace"/>, <see cref="Start"/>); what was drawn from the
+    /// pages before must be forgotten.
+    /// </summary>
+    public void ClearInPlace()
+    {
+        foreach (var p in _pages) p.Room = new SkylinePacker(PageWidth, p.Room.Height);
+        White = default;
+    }
+
+    /// <summary>Frees the pages after the first that hold nothing (after <see cref="ClearInPlace"/>, once the screen's pictures are in); how many were freed.</summary>
+    public int FreeEmptyPages()
+    {
+        int freed = 0;
+        for (int i = _pages.Count - 1; i >= 1 && _pages[i].Room.Used == 0; i--, freed++)
+        {
+            UnloadTexture(_pages[i].Texture);
+            _pages.RemoveAt(i);
+        }
+        return freed;
     }
 
     public void Dispose()

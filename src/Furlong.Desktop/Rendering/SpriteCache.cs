@@ -224,6 +224,23 @@ public sealed unsafe class SpriteCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// When another screen loads: every sprite is forgotten (textures of their own freed, what was
+    /// painted for the screen before and not taken yet dropped) and the open atlas's pages are
+    /// emptied in place, so a screen holds only its own pictures: those it shares with the screen
+    /// before are painted again. False (and nothing done) while the atlas is still closed. The
+    /// caller puts the fonts and the white patch back and queues the new screen's sprites.
+    /// </summary>
+    public bool StartAfresh()
+    {
+        if (!_atlas.IsOpen) return false;
+        _bakery.Restart();
+        ForgetAll();
+        _wanted.Clear();
+        _atlas.ClearInPlace();
+        return true;
+    }
+
     /// <summary>Frees what an earlier bake of the sprite held (it is baked again).</summary>
     private void Forget(string id)
     {

@@ -11,7 +11,16 @@ public interface IGlyphMetrics
 public record struct TextLine(int Start, int Length, float Width, float OffsetX);
 
 /// <summary>What a label asks of its text.</summary>
-public readonly record struct TextStyle(float FontSize, float MinFontSize, bool ShrinkToFit, bool Wrap, Engine.Ui.TextAlign Align);
+public readonly record struct TextStyle(float FontSize, float MinFontSize, bool ShrinkToFit, bool Wrap, Engine.Ui.TextAlign Align)
+{
+    // Compared field by field: the generated comparison asks the framework's comparer of the
+    // alignment enum, which the JIT compiles on the window's thread before the first frame.
+    public bool Equals(TextStyle other) =>
+        FontSize.Equals(other.FontSize) && MinFontSize.Equals(other.MinFontSize) && ShrinkToFit == other.ShrinkToFit
+        && Wrap == other.Wrap && Align == other.Align;
+
+    public override int GetHashCode() => HashCode.Combine(FontSize, MinFontSize, ShrinkToFit, Wrap, (int)Align);
+}
 
 /// <summary>
 /// Lays text out in a box: breaks lines at spaces to fit the width (and at every newline), and when

@@ -9,10 +9,18 @@ namespace Furlong.Game.Scenes;
 [Scene("start")]
 public static class StartScene
 {
+    private const string Backdrop = "bg_menu", Title = "logo";
+
+    /// <summary>
+    /// The menu's largest pictures, the stands and the title: the window's first frame waits for
+    /// them, so they are painted while the data folder is still being read, before the menu is built.
+    /// </summary>
+    public static readonly string[] PaintedFirst = [Backdrop, Title];
+
     public static void Build(World world)
     {
-        var canvas = ScreenFrame.Canvas(world, "bg_menu");
-        UiKit.Image(canvas, "Logo", 0, 320, 800, 300, "logo");
+        var canvas = ScreenFrame.Canvas(world, Backdrop);
+        UiKit.Image(canvas, "Logo", 0, 320, 800, 300, Title);
 
         var menu = UiKit.Node(canvas, "StartMenu").AddComponent<StartMenu>();
         menu.startButton = KeyShortcut.Confirm(MenuKit.Button(canvas, "StartButton", 0, 90, 580, 116, "New game", "Nueva partida",

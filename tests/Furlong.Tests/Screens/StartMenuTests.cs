@@ -217,4 +217,12 @@ public class StartMenuTests
         host.Tap("Canvas/ExitButton");
         Assert.True(host.Platform.QuitRequested);
     }
+
+    // Painted before the menu is built, a picture the menu does not show would be held unused.
+    [Fact]
+    public void ThePicturesPaintedFirstAreTheMenusOwn()
+    {
+        var host = OpenOnSaved(_ => { });
+        Assert.Subset(Furlong.Desktop.Rendering.SceneRenderer.SpriteIds(host.World), new HashSet<string>(Furlong.Game.Scenes.StartScene.PaintedFirst));
+    }
 }

@@ -239,7 +239,8 @@ public sealed class SpriteBakery(Task<FontSet.Atlases> fonts, ILog log, Task<boo
 
     /// <summary>
     /// Forgets everything painted, being painted or waiting (what is still being painted is freed
-    /// when done): the window's scale changed, and what is asked for from now on is kept at the new one.
+    /// when done): the window's scale changed, and what is asked for from now on is kept at the new
+    /// one; or another screen loaded, and what the screen before asked for is not wanted any more.
     /// </summary>
     public void Restart()
     {
