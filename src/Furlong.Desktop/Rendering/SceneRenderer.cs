@@ -152,9 +152,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private void Walk(World world, bool dry)
     {
-        // A place on the atlas given to another sprite draws another picture from the same
-        // texture and source: no frame or layer drawn before it is the same as one after it.
-        _draw.Begin(dry, (ulong)_sprites.PlacesReused);
+        // A place on the atlas that took another picture draws it from the same texture and
+        // source: no frame or layer drawn before that is the same as one after it.
+        _draw.Begin(dry, _sprites.Generation);
         _textScale = world.TextScale > 0 ? world.TextScale : 1f;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)

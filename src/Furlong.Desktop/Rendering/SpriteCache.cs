@@ -42,6 +42,15 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>Places on the atlas given to another sprite so far (its sprite, shown again, is baked anew).</summary>
     public int PlacesReused => _places.Reused;
 
+    private uint _forgotten;
+
+    /// <summary>
+    /// Changes whenever a place on the atlas may hold another picture than before (a place given to
+    /// another sprite, every sprite forgotten and the pages filled anew): the same texture and source
+    /// drawn before and after it are not the same picture.
+    /// </summary>
+    public ulong Generation => (ulong)_forgotten << 32 | (uint)_places.Reused;
+
     /// <summary>A new frame begins: what its walks ask for counts as drawn in it.</summary>
     public void BeginFrame() => _places.NextFrame();
 
@@ -270,6 +279,7 @@ public sealed unsafe class SpriteCache : IDisposable
             if (s.Own) UnloadTexture(s.Texture);
         _sprites.Clear();
         _places.Clear();
+        _forgotten++;
         foreach (var canvas in _toMove.Values) canvas.Dispose();
         _toMove.Clear();
     }

@@ -20,7 +20,8 @@ public class SpriteCacheWindowTests
     /// faces have not been drawn for some frames, takes the place of the one drawn longest ago, its
     /// pixels (and the repeated edge around them) written there, and no page is made; the slot takes
     /// the other's; the deck, wanted when every face left was drawn in this frame, takes none and
-    /// goes on a new page. The face that lost its place is painted anew when it shows again.
+    /// goes on a new page. The face that lost its place is painted anew when it shows again. Each
+    /// place given away changes the cache's generation, which every frame's fingerprint holds.
     /// </summary>
     [WindowFact]
     public unsafe void ANewCardTakesThePlaceOfTheFaceDrawnLongestAgoAndNeverOneDrawnNow()
@@ -58,14 +59,20 @@ public class SpriteCacheWindowTests
             foreach (var id in faces)
                 if (id != longestAgo && id != sinceFrameTwo) Get(cache, id);
             var pages = new List<int>();
+            var generations = new List<ulong> { cache.Generation };
             foreach (var id in new[] { "card_back", "card_slot", "deck" })
             {
                 Assert.False(cache.TryGetOrWant(id, out _, out _));
                 cache.BakeWanted();
                 pages.Add(atlas.Pages);
+                generations.Add(cache.Generation);
             }
 
             Assert.Equal([1, 1, 2], pages);
+            // A frame drawn after a place took another picture is never the same as one before it.
+            Assert.Equal(4, generations.Count);
+            Assert.True(generations[1] != generations[0] && generations[2] != generations[1] && generations[3] == generations[2],
+                $"the pictures' generations {string.Join(", ", generations)}");
             var back = Get(cache, "card_back");
             Assert.Equal((places[longestAgo], atlas.FirstPage.Id), (back.Source, back.Texture.Id));
             Assert.Equal(places[sinceFrameTwo], Get(cache, "card_slot").Source);
