@@ -28,13 +28,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Room over what a race fills, a few per cent: a row of pages (128 rows) is 2 MB the driver keeps whether used or not.</summary>
     private const float RaceRoom = 1.03f;
 
-    /// <summary>The first page's height: as many rows as a race fills with the window at that scale (and a little room), at least a later page's.</summary>
+    /// <summary>
+    /// The first page's height: as many rows as a race fills with the window at that scale (and a
+    /// little room), in steps of 128 rows: 768 at 1280 x 720, where every screen fills 700 or fewer.
+    /// </summary>
     public static int FirstPageHeightFor(float windowScale)
     {
         float s = Math.Max(windowScale, 0);
         float rows = RaceRoom * (RaceGlyphRows + RaceSpriteRows * s * s);
-        return Math.Clamp((int)MathF.Ceiling(rows / 128) * 128, LaterPageHeight, PageHeight);
+        return Math.Clamp((int)MathF.Ceiling(rows / 128) * 128, MinPageHeight, PageHeight);
     }
+
+    /// <summary>The first page is at least this tall, whatever the window: the small fonts and a menu's pictures fill some 400 rows.</summary>
+    private const int MinPageHeight = 512;
 
     /// <summary>The first page's height, <see cref="PageHeight"/> unless sized for a smaller window before it is made.</summary>
     public int FirstPageHeight { get; private set; } = PageHeight;

@@ -107,7 +107,7 @@ public class RenderingWindowTests
             var (scaled, bench) = GameProcess.ShootRace(dir, "scaled", "1280x720", "wait 7", bench: true);
             var (twice, _) = GameProcess.ShootRace(dir, "twice", "1280x720", "wait 7", twice: true, bench: true);
             Assert.True(bench.GetProperty("textureSwitchesP50").GetInt32() == 1, $"a race frame changes texture more than once: {bench}");
-            Assert.Contains("atlas 1 pages (4096 x 1024", File.ReadAllText(Path.Combine(dir, "data-scaled", "furlong.log")));
+            Assert.Contains($"atlas 1 pages (4096 x {SpriteAtlas.FirstPageHeightFor(2f / 3)}", File.ReadAllText(Path.Combine(dir, "data-scaled", "furlong.log")));
             long differing = GameProcess.DifferingPixels(scaled, twice, tolerance: 48);
             Assert.True(differing >= 0, "the window's pictures are not the same size");
             Assert.True(differing <= 1280 * 720 / 500, $"{differing} pixels differ");
