@@ -33,7 +33,7 @@ public class SpriteCacheWindowTests
             var log = new MemoryLog();
             var atlases = FontSet.Atlases.Build(FontLocator.Find());
             using var atlas = new SpriteAtlas();
-            atlas.SizeFor(0.5f);
+            atlas.SizeFor(0.8f);
             Assert.Equal(1024, atlas.FirstPageHeight);   // two rows of twelve cards
             Assert.True(atlas.Start());
             var bakery = new SpriteBakery(Task.FromResult(atlases), log);
