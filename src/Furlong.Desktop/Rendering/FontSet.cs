@@ -111,13 +111,13 @@ public sealed class FontSet : IDisposable
     /// When the sprite atlas opens after the first frame: the glyphs drawn so far move in from their
     /// own textures, in the usual order (the large first), and the others keep room there.
     /// </summary>
-    public void MoveInto(SpriteAtlas atlas) => EachAtlas(face => face.MoveInto(atlas), source => source.Reserve(atlas));
+    public void MoveInto(SpriteAtlas atlas) => EachAtlas((_, face) => face.MoveInto(atlas), source => source.Reserve(atlas));
 
     /// <summary>
     /// After the sprite atlas was emptied to be filled anew (the window grew): the glyphs go in
     /// first, in the usual order, as when it opened.
     /// </summary>
-    public void Replace(SpriteAtlas atlas) => EachAtlas(face => face.Replace(atlas), source => source.ReserveAgain(atlas));
+    public void Replace(SpriteAtlas atlas) => EachAtlas((_, face) => face.Replace(atlas), source => source.ReserveAgain(atlas));
 
     /// <summary>Large atlases drawn from before the sprite atlas was emptied for a new screen, waiting to go in again until that screen draws from them.</summary>
     private readonly bool[] _unplaced = new bool[4];
@@ -127,33 +127,24 @@ public sealed class FontSet : IDisposable
     /// once (nearly every screen draws from them), the large ones only when the new screen first
     /// draws from them (a title's size), as when the atlas opened.
     /// </summary>
-    public void ReplaceForNewScreen(SpriteAtlas atlas)
+    public void ReplaceForNewScreen(SpriteAtlas atlas) => EachAtlas((slot, face) =>
     {
-        if (_builtIn is not null) return;
-        foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
-        {
-            if (_atlases[slot] is not { } source) continue;
-            if (_uploaded[slot] is { } face && face.CameFrom(source))
-            {
-                if (KeepsRoom(slot)) face.Replace(atlas);
-                else _unplaced[slot] = true;
-            }
-            else if (KeepsRoom(slot)) source.ReserveAgain(atlas);
-        }
-    }
+        if (KeepsRoom(slot)) face.Replace(atlas);
+        else _unplaced[slot] = true;
+    }, source => source.ReserveAgain(atlas));
 
     /// <summary>
     /// Walks the rasterised atlases in the sprite atlas's order (the large first): those drawn from
-    /// so far go to <paramref name="uploaded"/>, those that keep room while not drawn from to
-    /// <paramref name="waiting"/>.
+    /// so far go to <paramref name="uploaded"/> (with their slot), those that keep room while not
+    /// drawn from to <paramref name="waiting"/>.
     /// </summary>
-    private void EachAtlas(Action<FontFace> uploaded, Action<FontAtlas> waiting)
+    private void EachAtlas(Action<int, FontFace> uploaded, Action<FontAtlas> waiting)
     {
         if (_builtIn is not null) return;
         foreach (int slot in (ReadOnlySpan<int>)[RegularLarge, BoldLarge, RegularSmall, BoldSmall])
         {
             if (_atlases[slot] is not { } source) continue;
-            if (_uploaded[slot] is { } face && face.CameFrom(source)) uploaded(face);
+            if (_uploaded[slot] is { } face && face.CameFrom(source)) uploaded(slot, face);
             else if (KeepsRoom(slot)) waiting(source);
         }
     }
